@@ -1,0 +1,116 @@
+namespace Grimway.Engine;
+
+/// <summary>
+/// One running game: clock, scenes, behaviours, routines, deferred destroys, assets, input, audio,
+/// storage and services. Exactly one world is current at a time (<see cref="Current"/>); the host creates
+/// it and calls <see cref="Step"/> once per rendered frame.
+/// Frame order: input (filled before Step) → fixed steps → Start/Update → LateUpdate → routines →
+/// deferred destroys → scene swap.
+/// </summary>
+public sealed class World
+{
+    private static World? _current;
+
+    /// <summary>The world of the running host.</summary>
+    public static World Current => _current ?? throw new InvalidOperationException("no world is running");
+    public static World? CurrentOrNull => _current;
+
+    public GameClock Clock { get; } = new();
+    public SceneLoader Scenes { get; }
+    public Assets Assets { get; } = new();
+    public InputState Input { get; } = new();
+    public AudioSystem Audio { get; } = new();
+    public IKeyValueStore Store { get; set; } = new MemoryKeyValueStore();
+    public ServiceSet? Services { get; set; }
+    public Rng Random => Rng.Shared;
+
+    internal BehaviourRegistry Behaviours { get; } = new();
+    internal RoutineScheduler Routines { get; }
+    internal Destroyer Destroyer { get; } = new();
+
+    private readonly Dictionary<Type, IWorldSystem> _systems = new();
+
+    /// <summary>
+    /// The world's instance of an engine system (physics, navigation, UI…), created and attached on first use.
+    /// </summary>
+    public T GetSystem<T>() where T : class, IWorldSystem, new()
+    {
+        if (_systems.TryGetValue(typeof(T), out var s)) return (T)s;
+        var sys = new T();
+        _systems[typeof(T)] = sys;
+        sys.Attach(this);
+        return sys;
+    }
+
+    /// <summary>The system if it was ever created, else null (no creation).</summary>
+    public T? FindSystem<T>() where T : class, IWorldSystem
+        => _systems.TryGetValue(typeof(T), out var s) ? (T)s : null;
+
+    /// <summary>Fixed steps run at most this many times per frame, so a slow frame cannot snowball.</summary>
+    public int MaxFixedStepsPerFrame { get; set; } = 5;
+
+    /// <summary>Hooks that run inside each fixed step after the behaviours' FixedUpdate (physics, contacts).</summary>
+    public event Action<float>? FixedStepped;
+    /// <summary>Hooks that run after Update and before LateUpdate (navigation agents, animation).</summary>
+    public event Action<float>? Updated;
+    /// <summary>Hooks that run at the very end of a frame, after destroys and scene swaps.</summary>
+    public event Action? FrameEnded;
+
+    public World()
+    {
+        Routines = new RoutineScheduler(Clock);
+        Scenes = new SceneLoader();
+        _current = this;
+    }
+
+    /// <summary>Makes this world current (tests that hold several).</summary>
+    public void MakeCurrent() => _current = this;
+
+    /// <summary>Ends this world: destroys every node. It stops being current.</summary>
+    public void Shutdown()
+    {
+        if (_current != this) _current = this;
+        Scenes.Active.DestroyAll();
+        Scenes.Persistent.DestroyAll();
+        _current = null;
+    }
+
+    /// <summary>Runs one frame that lasted <paramref name="realDelta"/> real seconds.</summary>
+    public void Step(double realDelta)
+    {
+        _current = this;
+        Clock.BeginFrame(realDelta);
+
+        int steps = 0;
+        while (Clock.TakeFixedStep())
+        {
+            if (++steps > MaxFixedStepsPerFrame) { Clock.DropAccumulated(); break; }
+            Clock.InFixedStep = true;
+            Behaviours.RunFixedUpdates();
+            FixedStepped?.Invoke(Clock.FixedDeltaTime);
+            Clock.InFixedStep = false;
+        }
+
+        Behaviours.RunStarts();
+        Behaviours.RunUpdates();
+        Updated?.Invoke(Clock.DeltaTime);
+        Behaviours.RunLateUpdates();
+        Routines.Tick();
+        Audio.Advance(Clock.UnscaledDeltaTime);
+
+        if (Destroyer.Flush(Clock.Time)) Behaviours.CountDestroyed();
+        Scenes.EndOfFrame();
+        Behaviours.CountDestroyed();
+        Behaviours.Compact();
+        FrameEnded?.Invoke();
+    }
+
+    /// <summary>Loads a scene at once (host start-up); in play, use <see cref="SceneLoader.Load"/>.</summary>
+    public void LoadSceneNow(string name)
+    {
+        _current = this;
+        Scenes.SwapNow(name);
+        Behaviours.CountDestroyed();
+        Behaviours.Compact();
+    }
+}

@@ -1,0 +1,97 @@
+using System.Numerics;
+
+namespace Grimway.Engine;
+
+/// <summary>
+/// The input of one frame: filled by the backend (or by a test or the bot) before the frame runs.
+/// Screen points are pixels with the origin at the bottom left, y up. "Pressed"/"released" hold for one frame.
+/// </summary>
+public sealed class InputState
+{
+    private readonly bool[] _keys = new bool[(int)Key.Count];
+    private readonly bool[] _keysPrev = new bool[(int)Key.Count];
+    private readonly bool[] _mouse = new bool[3];
+    private readonly bool[] _mousePrev = new bool[3];
+    private readonly bool[] _pad = new bool[(int)PadButton.Count];
+    private readonly bool[] _padPrev = new bool[(int)PadButton.Count];
+    private readonly float[] _axes = new float[(int)PadAxis.Count];
+
+    /// <summary>Pointer position in screen pixels (origin bottom-left).</summary>
+    public Vector2 MousePosition { get; set; }
+    public Vector2 MouseDelta { get; private set; }
+    private Vector2 _prevMouse;
+    public float ScrollDelta { get; set; }
+    public bool PadConnected { get; set; }
+    /// <summary>Window size in pixels, kept here so screen maths has it.</summary>
+    public int ScreenWidth { get; set; } = 1280;
+    public int ScreenHeight { get; set; } = 720;
+
+    /// <summary>
+    /// Axis values forced by a virtual stick or a bot for this frame (NaN: none). They win over keys and pad.
+    /// </summary>
+    public float VirtualHorizontal { get; set; } = float.NaN;
+    public float VirtualVertical { get; set; } = float.NaN;
+
+    /// <summary>Called by the host at the start of a frame: what was down becomes "previous".</summary>
+    public void NextFrame()
+    {
+        Array.Copy(_keys, _keysPrev, _keys.Length);
+        Array.Copy(_mouse, _mousePrev, _mouse.Length);
+        Array.Copy(_pad, _padPrev, _pad.Length);
+        MouseDelta = MousePosition - _prevMouse;
+        _prevMouse = MousePosition;
+        ScrollDelta = 0f;
+    }
+
+    public void SetKey(Key k, bool down) => _keys[(int)k] = down;
+    public void SetMouseButton(MouseButton b, bool down) => _mouse[(int)b] = down;
+    public void SetPadButton(PadButton b, bool down) => _pad[(int)b] = down;
+    public void SetPadAxis(PadAxis a, float v) => _axes[(int)a] = Math.Clamp(v, -1f, 1f);
+
+    public bool GetKey(Key k) => _keys[(int)k];
+    public bool GetKeyDown(Key k) => _keys[(int)k] && !_keysPrev[(int)k];
+    public bool GetKeyUp(Key k) => !_keys[(int)k] && _keysPrev[(int)k];
+    public bool GetMouseButton(MouseButton b) => _mouse[(int)b];
+    public bool GetMouseButtonDown(MouseButton b) => _mouse[(int)b] && !_mousePrev[(int)b];
+    public bool GetMouseButtonUp(MouseButton b) => !_mouse[(int)b] && _mousePrev[(int)b];
+    public bool GetPadButton(PadButton b) => _pad[(int)b];
+    public bool GetPadButtonDown(PadButton b) => _pad[(int)b] && !_padPrev[(int)b];
+    public float GetPadAxis(PadAxis a) => _axes[(int)a];
+
+    /// <summary>Dead zone of the gamepad sticks.</summary>
+    public float DeadZone { get; set; } = 0.2f;
+
+    /// <summary>"Horizontal" or "Vertical", −1..1: a virtual stick if set, else keys (WASD, arrows), else the left stick.</summary>
+    public float GetAxis(string name)
+    {
+        bool h = name == "Horizontal";
+        if (!h && name != "Vertical") return 0f;
+        float virt = h ? VirtualHorizontal : VirtualVertical;
+        if (!float.IsNaN(virt)) return Math.Clamp(virt, -1f, 1f);
+        float v = 0f;
+        if (h)
+        {
+            if (GetKey(Key.D) || GetKey(Key.Right)) v += 1f;
+            if (GetKey(Key.A) || GetKey(Key.Left)) v -= 1f;
+        }
+        else
+        {
+            if (GetKey(Key.W) || GetKey(Key.Up)) v += 1f;
+            if (GetKey(Key.S) || GetKey(Key.Down)) v -= 1f;
+        }
+        if (v != 0f) return v;
+        float pad = h ? _axes[(int)PadAxis.LeftX] : -_axes[(int)PadAxis.LeftY];
+        return MathF.Abs(pad) < DeadZone ? 0f : pad;
+    }
+
+    /// <summary>Clears every button and axis (focus lost, tests).</summary>
+    public void Reset()
+    {
+        Array.Clear(_keys); Array.Clear(_keysPrev);
+        Array.Clear(_mouse); Array.Clear(_mousePrev);
+        Array.Clear(_pad); Array.Clear(_padPrev);
+        Array.Clear(_axes);
+        VirtualHorizontal = float.NaN;
+        VirtualVertical = float.NaN;
+    }
+}
