@@ -1,0 +1,17 @@
+namespace Grimway.Game;
+
+/// <summary>How the program was started: the command line as the game needs it.</summary>
+public sealed record GameOptions
+{
+    public bool Headless { get; init; }
+    public bool Autoplay { get; init; }
+    public ulong Seed { get; init; } = 1;
+    /// <summary>A language code ("de", "ja") that wins over the profile and the system for this run.</summary>
+    public string? Language { get; init; }
+    /// <summary>Start straight in this scene (development).</summary>
+    public string? StartScene { get; init; }
+    /// <summary>Folder of saves, settings and logs (the XDG folders unless --data-dir).</summary>
+    public string? DataDir { get; init; }
+    public string? ConfigDir { get; init; }
+    public string? LogDir { get; init; }
+}
