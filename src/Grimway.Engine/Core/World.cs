@@ -24,6 +24,12 @@ public sealed class World
     public ServiceSet? Services { get; set; }
     public Rng Random => Rng.Shared;
 
+    /// <summary>Frames per second the host aims for (the game sets 50, then 55 after its quality call).</summary>
+    public int TargetFrameRate { get; set; } = 50;
+
+    /// <summary>Graphics quality 0–3 chosen by the game; the renderer reads it.</summary>
+    public int QualityLevel { get; set; } = 2;
+
     internal BehaviourRegistry Behaviours { get; } = new();
     internal RoutineScheduler Routines { get; }
     internal Destroyer Destroyer { get; } = new();

@@ -10,7 +10,73 @@ public static class GameSetup
     public static void Install(World world, GameOptions options)
     {
         world.Random.Reseed(options.Seed);
-        world.Scenes.Register(BootScene, _ => { });
+        ResetStatics();
+        world.Scenes.Register(BootScene, BuildBoot);
+        RegisterPlayScenes(world);
         world.LoadSceneNow(BootScene);
+    }
+
+    /// <summary>Writes a pending save; the host calls it before the program ends.</summary>
+    public static void Shutdown(World world)
+    {
+        _ = world;
+        if (StoreManager.saveFlag)
+        {
+            try { StoreManager.saveByRoot(); }
+            catch (Exception e) { Log.Error("final save: " + e.Message); }
+        }
+    }
+
+    /// <summary>Clears the game's statics so a second game in the same process starts clean.</summary>
+    internal static void ResetStatics()
+    {
+        Root.inst = null;
+        Root.actor = null;
+        Root.pet = null;
+        Root.mainCamera = null;
+        Root.gunCamera = null;
+        Root.pause = true;
+        Root.NET_TIME = -1.0;
+        EventManager.reset();
+        DEF.ON_FIGHT = false;
+        DEF.LAST_COIN_UP_TIME = -1f;
+        SceneManager.inst = null;
+        SceneManager.curCity = null;
+        SceneManager.isCarMode = false;
+        UIManager.inst = null;
+        PopupManager.inst = null;
+        SoundManager.inst = null;
+        StoreManager.actorInfo = null;
+        StoreManager.saveFlag = false;
+    }
+
+    private static void BuildBoot(Scene scene)
+    {
+        _ = scene;
+        var rootNode = new Node("Root");
+        var root = new Root();
+        var cam = new Node("camera", rootNode).AddComponent<Camera>();
+        var gunCam = new Node("camera1", rootNode).AddComponent<Camera>();
+        root.camera = cam;
+        root.camera1 = gunCam;
+        root.gameUI = new Node("gameUI", rootNode);
+        root.gameUI.SetActive(false);
+        root.loadingRoot = new Node("loadingRoot", rootNode);
+        root.loading = new Node("loading", root.loadingRoot);
+        root.lookNullPoint = new Node("lookNullPoint", rootNode) { LocalPosition = new System.Numerics.Vector3(0, 1, 60) };
+        var carNode = new Node("carObj", rootNode);
+        root.carObj = carNode.AddComponent<CarControl>();
+        carNode.SetActive(false);
+        root.cityObj = new Node("cityObj", rootNode).AddComponent<MouseControl>();
+        rootNode.AddComponent(root);
+    }
+
+    private static void RegisterPlayScenes(World world)
+    {
+        // Scenes that later content fills; each exists so every load succeeds.
+        foreach (var name in new[] { Root.SCENE_LOADING, Root.SCENE_STORY, Root.SCENE_HUB, Root.SCENE_CAR, "Scene1" })
+        {
+            if (!world.Scenes.IsRegistered(name)) world.Scenes.Register(name, _ => { });
+        }
     }
 }

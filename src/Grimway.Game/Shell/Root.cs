@@ -1,0 +1,209 @@
+using System.Numerics;
+using Grimway.Engine;
+
+namespace Grimway.Game;
+
+/// <summary>
+/// The one long-lived object of the game: shows the logo, runs the boot sequence once, then drives the
+/// combat director, the fighter, the pet and the popups every frame, and the slower work every 0.1 s and 0.3 s.
+/// Every change of playing area goes through <see cref="changeLevel"/>.
+/// </summary>
+public sealed partial class Root : Behaviour
+{
+    /// <summary>Seconds of game time the logo shows before the boot sequence runs (strictly more than this).</summary>
+    public const float LOGO_SECONDS = 2.5f;
+
+    public static Root? inst;
+    public static GameActor? actor;
+    public static GamePet? pet;
+    public static Camera? mainCamera;
+    public static Camera? gunCamera;
+    public static float HALF_WIDTH = 512f;
+    public static float HALF_HEIGHT = 512f;
+    public static double NET_TIME = -1.0;
+    public static bool pause = true;
+    public static readonly DateTime dt = new(1970, 1, 1, 0, 0, 0, DateTimeKind.Utc);
+
+    public bool showLogo = true;
+    public float logoTime = 3f;
+    public bool onLine = true;
+    public string nextScene = "";
+    public Node? bp;
+    public SceneLoad? async;
+    public Node? gameUI;
+    public Node? loadingRoot;
+    public Node? loading;
+    public Node? lookNullPoint;
+    public Camera? camera;
+    public Camera? camera1;
+    public CarControl? carObj;
+    public MouseControl? cityObj;
+
+    /// <summary>How many times the boot sequence ran (it must run exactly once).</summary>
+    internal int bootCount;
+
+    protected override void Start()
+    {
+        // The desktop window is always landscape; there is no orientation to set.
+        Log.Info("Game starting ....");
+        mainCamera = camera;
+        gunCamera = camera1;
+        HALF_WIDTH = World.Current.Input.ScreenWidth / 2f;
+        HALF_HEIGHT = World.Current.Input.ScreenHeight / 2f;
+        startGame();
+    }
+
+    private void startGame()
+    {
+        World.Current.TargetFrameRate = 50;
+        logoTime = Time.time;
+        try { FirebaseManager.loginEvent(); }
+        catch (Exception e) { Log.Error("login event: " + e.Message); }
+    }
+
+    public override void Update()
+    {
+        if (showLogo)
+        {
+            if (Time.time - logoTime > LOGO_SECONDS)
+            {
+                showLogo = false;
+                boot();
+            }
+            return;
+        }
+        try
+        {
+            if (SceneManager.inst) SceneManager.inst!.update();
+            if (actor) actor!.update();
+            if (pet) pet!.update();
+            if (PopupManager.inst) PopupManager.inst!.update();
+        }
+        catch (Exception)
+        {
+            // The per-frame block ends this frame's work silently; the next frame starts again from the top.
+        }
+    }
+
+    private void boot()
+    {
+        bootCount++;
+        DataTableManager.init();
+        StoreManager.load();
+        DEF.setLanguage();
+        DataTableManager.mergeLan();
+        initData();
+        setQuality();
+    }
+
+    private void initData()
+    {
+        Node.KeepAcrossLoads();
+        inst = this;
+        InvokeRepeating(minorUpdate, 0f, 0.3f);
+        // Saving runs on unscaled time so a paused game (time scale 0) still writes its pending changes.
+        InvokeRepeating(delayUpdate, 0f, 0.1f, unscaled: true);
+
+        var services = World.Current.Services;
+        if (services != null && services.GameServices.IsSignedIn && !StoreManager.actorInfo!.isGoogle)
+        {
+            StoreManager.actorInfo.isGoogle = true;
+            StoreManager.save();
+        }
+
+        if (StoreManager.actorInfo!.isNew)
+        {
+            World.Current.Scenes.Load("story");
+            StoreManager.actorInfo.isNew = false;
+        }
+        else changeLevel();
+
+        if (loadingRoot)
+        {
+            Node.Destroy(loadingRoot);
+            loadingRoot = null;
+        }
+    }
+
+    private void delayUpdate()
+    {
+        if (StoreManager.saveFlag)
+        {
+            try { StoreManager.saveByRoot(); }
+            catch (Exception e) { Log.Error("save: " + e.Message); }
+        }
+        try
+        {
+            if (UIManager.inst && SceneManager.inst) UIManager.inst!.fixedUpdate();
+            if (actor)
+            {
+                actor!.testTarget();
+                actor.recHp();
+            }
+            if (StoreManager.actorInfo != null && StoreManager.actorInfo.pdelay > 0) StoreManager.actorInfo.pdelay--;
+            if (SceneManager.inst) SceneManager.inst!.updateDeadEnemy();
+            if (SoundManager.inst) SoundManager.inst!.update();
+        }
+        catch (Exception e)
+        {
+            Log.Error("delayUpdate: " + e.Message);
+        }
+    }
+
+    private void minorUpdate()
+    {
+        try
+        {
+            if (UIManager.inst) UIManager.inst!.minorUpdate();
+        }
+        catch (Exception e)
+        {
+            Log.Error("minorUpdate: " + e.Message);
+        }
+    }
+
+    /// <summary>Applies the profile's quality level 0–3 and the 55 fps target; any other value changes nothing.</summary>
+    public static void setQuality()
+    {
+        int qh = StoreManager.actorInfo?.qh ?? -1;
+        if (qh < 0 || qh > 3) return;
+        World.Current.QualityLevel = qh;
+        World.Current.TargetFrameRate = 55;
+    }
+
+    /// <summary>Destroys every child object of <paramref name="g"/>.</summary>
+    public static void delChilds(Node? g)
+    {
+        if (!g) return;
+        for (int i = g!.ChildCount - 1; i >= 0; i--) Node.Destroy(g.GetChild(i));
+    }
+
+    /// <summary>Distance in world units from <paramref name="g"/> to the player's fighter (a large number without one).</summary>
+    public static float disFromActor(Node? g)
+    {
+        if (!g || !actor) return float.MaxValue;
+        return Vector3.Distance(g!.Position, actor!.Node.Position);
+    }
+
+    /// <summary>A fresh copy of the template at <paramref name="path"/>, or null when none exists.</summary>
+    public Node? initObj(string path) => World.Current.Assets.Instantiate(path);
+
+    public void quit(float s) => Invoke(quitGame, s);
+
+    /// <summary>Ends the application after writing any pending save.</summary>
+    public void quitGame()
+    {
+        if (StoreManager.saveFlag) StoreManager.saveByRoot();
+        World.Current.Services?.Device.Quit();
+    }
+
+    public static double GetTimeStamp() => (DateTime.UtcNow - dt).TotalSeconds;
+
+    public static void setNetTime(DateTime now) => NET_TIME = (now.ToUniversalTime() - dt).TotalSeconds;
+
+    protected override void OnDestroy()
+    {
+        Log.Info("game over");
+        if (inst == this) inst = null;
+    }
+}
