@@ -13,40 +13,13 @@ public static class DataTableManager
 public static partial class DEF
 {
     public static void setLanguage() { }
+    public static string getLLStr(int id) => id.ToString(System.Globalization.CultureInfo.InvariantCulture);
 }
 
 public sealed class ModelCity
 {
     public int id;
     public string scene = "";
-}
-
-public sealed class Hero
-{
-    public int id = 1;
-}
-
-public sealed class ActorInfo
-{
-    public bool isNew = true;
-    public bool isGoogle;
-    public int pdelay;
-    public int qh;
-    public bool pf = true;
-    public Hero hero = new();
-    public Hero pet = new();
-}
-
-public static class StoreManager
-{
-    public static ActorInfo? actorInfo;
-    public static bool saveFlag;
-    public static void load() => actorInfo ??= new ActorInfo();
-    public static void save() => saveFlag = true;
-    public static void saveByRoot() => saveFlag = false;
-    public static void addHp(float hp) { }
-    public static void addEngry(float e) { }
-    public static void addPetHp(float hp) { }
 }
 
 public sealed class SoundManager : Behaviour
@@ -83,6 +56,8 @@ public sealed class GameActor : Behaviour
     public void initGun() { }
     public void updateHp() { }
     public void updatePetHp() { }
+    public float maxHp = 100f;
+    public int m_max_engry = 200;
 }
 
 public sealed class ThirdPersonControl : Behaviour
@@ -96,12 +71,14 @@ public sealed class GamePet : Behaviour
     public void update() { }
     public void init() { }
     public void loadProperty() { }
+    public float maxHp = 200f;
 }
 
 public sealed class PopupManager : Behaviour
 {
     public static PopupManager? inst;
     public void update() { }
+    public static void showRedTips(string msg) { }
 }
 
 public sealed class UIManager : Behaviour
@@ -111,6 +88,8 @@ public sealed class UIManager : Behaviour
     public void fixedUpdate() { }
     public void minorUpdate() { }
     public void updateGunEngry() { }
+    public void updateStn() { }
+    public void updateStrmina() { }
     public void checkTempBtn(bool b) { }
     public void chckCureBtn(bool b) { }
     public void resetMaxPetHp() { }
