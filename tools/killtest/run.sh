@@ -37,10 +37,17 @@ if (( KILL_MAX_MS < KILL_MIN_MS )); then die 2 "KILL_MAX_MS ($KILL_MAX_MS) is be
 if [[ -n "${GRIMWAY_CMD:-}" ]]; then
     read -r -a program <<<"$GRIMWAY_CMD"
 else
-    out="${KILLTEST_OUT:-$(mktemp -d "${TMPDIR:-/tmp}/grimway-killtest-build.XXXXXX")}"
+    if [[ -n "${KILLTEST_OUT:-}" ]]; then
+        out="$KILLTEST_OUT"
+        mkdir -p "$out"
+    else
+        out="$(mktemp -d "${TMPDIR:-/tmp}/grimway-killtest-build.XXXXXX")"
+        trap 'rm -rf "$out"' EXIT
+    fi
     say "building the desktop program into $out ..."
     if ! dotnet build "$repo/src/Grimway.Desktop/Grimway.Desktop.csproj" -c Release -o "$out" -nologo -v quiet >"$out/build.log" 2>&1; then
         tail -n 30 "$out/build.log" >&2
+        trap - EXIT
         die 2 "the desktop program does not build (log: $out/build.log)"
     fi
     [[ -x "$out/Grimway" ]] || die 2 "the build has no program $out/Grimway"
@@ -72,6 +79,7 @@ if (( p_rc == 0 )) || ! grep -qi "no stored profile" <<<"$p_out$p_err"; then
     say "the program cannot print profiles yet: '--print-profile --data-dir EMPTY' should say \"no stored profile\" and exit non-zero,"
     say "but it exited with $p_rc and printed:"
     printf '%s\n%s\n' "$p_out" "$p_err" | head -n 10 | sed 's/^/    /'
+    rm -rf "$work"
     exit 2
 fi
 
