@@ -13,7 +13,4 @@ public sealed class Hero
     public int s3;
     public int s4;
     public int s5;
-
-    /// <summary>A field-by-field copy.</summary>
-    public Hero Clone() => (Hero)MemberwiseClone();
 }

@@ -166,8 +166,15 @@ public sealed class SaveStoreTests : IDisposable
     {
         var edited = new ActorInfo
         {
-            mapH = 7, qh = -1, city = 0, cm = 99, m_hp = double.NaN, m_str = 250,
-            hero = new Hero { id = 99, s1 = 21, s3 = -4 }, gun = new Hero { id = 0 }, pet = new Hero { id = 10, s5 = 20 },
+            mapH = 7,
+            qh = -1,
+            city = 0,
+            cm = 99,
+            m_hp = double.NaN,
+            m_str = 250,
+            hero = new Hero { id = 99, s1 = 21, s3 = -4 },
+            gun = new Hero { id = 0 },
+            pet = new Hero { id = 10, s5 = 20 },
             car = new Hero { id = 3 },
         };
         string stored = StoreManager.getMd5Json(edited);
