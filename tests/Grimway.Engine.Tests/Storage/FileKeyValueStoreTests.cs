@@ -38,7 +38,7 @@ public sealed class FileKeyValueStoreTests : IDisposable
     private string[] BadFiles() => Directory.GetFiles(_dir, "*.bad").Select(Path.GetFileName).Order(StringComparer.Ordinal).ToArray()!;
 
     [Fact]
-    public void Values_survive_a_reopen_unicode_and_json_specials_included()
+    public void Values_survive_a_reopen_unicode_and_json_escapes_included()
     {
         var values = new Dictionary<string, string>
         {

@@ -39,7 +39,7 @@ internal static class ProfileGen
         _ => (rng.NextDouble() - 0.5) * Math.Pow(10, rng.Next(-20, 20)),
     };
 
-    /// <summary>Text of random Unicode scalar values: ASCII, JSON specials, accents, CJK, emoji, controls.</summary>
+    /// <summary>Text of random Unicode scalar values: ASCII, JSON punctuation, accents, CJK, emoji, controls.</summary>
     public static string Text(Random rng, int maxLength = 60)
     {
         var sb = new StringBuilder();
