@@ -46,8 +46,7 @@ public static class GameSetup
         UIManager.inst = null;
         PopupManager.inst = null;
         SoundManager.inst = null;
-        StoreManager.actorInfo = null;
-        StoreManager.saveFlag = false;
+        StoreManager.reset();
     }
 
     private static void BuildBoot(Scene scene)

@@ -7,4 +7,5 @@ namespace Grimway.Game;
 public static partial class DEF
 {
     public static void setLanguage() { }
+    public static string getLLStr(int id) => id.ToString(System.Globalization.CultureInfo.InvariantCulture);
 }
