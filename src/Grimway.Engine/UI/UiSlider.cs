@@ -42,7 +42,7 @@ public sealed class UiSlider : UiInteractive
         {
             float lo = MathF.Min(_min, _max), hi = MathF.Max(_min, _max);
             float v = float.IsNaN(value) ? lo : Math.Clamp(value, lo, hi);
-            if (WholeNumbers) v = MathF.Round(v);
+            if (WholeNumbers) v = MathF.Round(v, MidpointRounding.AwayFromZero);
             _value = v;
             Apply();
         }
