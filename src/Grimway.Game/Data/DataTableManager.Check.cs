@@ -89,7 +89,7 @@ public static partial class DataTableManager
 
     private static int StrictInt(string s, string entry)
     {
-        if (int.TryParse(s, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int v)) return v;
+        if (int.TryParse(s, NumberStyles.Integer, CultureInfo.InvariantCulture, out int v)) return v;
         throw new DataTableException(null, "entry \"" + entry + "\": \"" + s + "\" is not a whole number");
     }
 }
