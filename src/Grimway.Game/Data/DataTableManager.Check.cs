@@ -15,7 +15,11 @@ public static partial class DataTableManager
     /// modes or poison kinds are logged and kept; a list that cannot be read throws <see cref="DataTableException"/>.
     /// </summary>
     /// <returns>The number of logged faults.</returns>
-    public static int check() => check(cityTable, enemyTable, TableSource.PathOf("city"), null);
+    public static int check() => check(cityTable, enemyTable, _cityFile, _cityLines);
+
+    // Where the loaded city rows came from, so that a later check names their lines too.
+    private static string _cityFile = TableSource.PathOf("city");
+    private static Dictionary<int, int>? _cityLines;
 
     /// <summary>
     /// Checks one monster list against the loaded monster table; see <see cref="check()"/>. A boss entry is

@@ -61,7 +61,8 @@ public static partial class DataTableManager
         var charge = makeTable<ModelCharge>("charge", source);
         var kill = makeTable<ModelKill>("kill", source);
 
-        check(city, enemy, source.Describe("city"), cityLines);
+        string cityFile = source.Describe("city");
+        check(city, enemy, cityFile, cityLines);
 
         localTable = local;
         gunTable = gun;
@@ -76,6 +77,8 @@ public static partial class DataTableManager
         cityTable = city;
         chargeTable = charge;
         killTable = kill;
+        _cityFile = cityFile;
+        _cityLines = cityLines;
         isLoaded = true;
     }
 
@@ -113,6 +116,8 @@ public static partial class DataTableManager
         cityTable = new();
         chargeTable = new();
         killTable = new();
+        _cityFile = TableSource.PathOf("city");
+        _cityLines = null;
         isLoaded = false;
     }
 }
