@@ -5,15 +5,20 @@ internal static partial class CueRecipes
 {
     private static short[] Footstep(int variant)
     {
-        // per variant: thud pitch, scuff centre, grit amount, a second (toe) contact or not
-        float[] thud = { 120f, 135f, 110f, 145f };
-        float[] scuff = { 1600f, 2200f, 1900f, 2500f };
-        float[] grit = { 0.2f, 0.12f, 0.28f, 0.16f };
+        // per variant: heel thud (pitch, settle, weight), scuff (centre, weight), grit, and a toe contact or not;
+        // the third lands scuff first, heel a moment later
+        float[] thud = { 120f, 150f, 95f, 165f };
+        float[] settle = { 62f, 75f, 55f, 80f };
+        float[] weight = { 0.9f, 0.6f, 0.8f, 0.5f };
+        float[] scuff = { 1600f, 2200f, 1300f, 2600f };
+        float[] scuffGain = { 0.9f, 1.1f, 0.7f, 1.2f };
+        float[] grit = { 0.2f, 0.12f, 0.35f, 0.16f };
         bool toe = variant % 2 == 1;
         var y = Buf(0.2f);
         uint seed = 510u + (uint)variant * 7u;
-        Layers.Thump(y, 0, thud[variant], 62f + variant * 3f, 0.01f, 0.08f, 0.9f);
-        Layers.Noise(y, 0, new NoiseSpec { Duration = 0.08f, Attack = 0.002f, Decay = 0.05f, Filter = FilterMode.Band, Cutoff = Curve.Const(scuff[variant]), Q = 1f, Gain = 0.9f, Seed = seed });
+        int heel = variant == 2 ? At(0.012f) : 0;
+        Layers.Thump(y, heel, thud[variant], settle[variant], 0.01f, 0.08f, weight[variant]);
+        Layers.Noise(y, 0, new NoiseSpec { Duration = 0.08f, Attack = 0.002f, Decay = 0.05f, Filter = FilterMode.Band, Cutoff = Curve.Const(scuff[variant]), Q = 1f, Gain = scuffGain[variant], Seed = seed });
         Layers.Crackle(y, At(0.005f), 0.08f, 600f, grit[variant], seed + 1);
         if (toe)
             Layers.Noise(y, At(0.035f), new NoiseSpec { Duration = 0.05f, Attack = 0.002f, Decay = 0.03f, Filter = FilterMode.Band, Cutoff = Curve.Const(scuff[variant] * 1.3f), Q = 1.2f, Gain = 0.45f, Seed = seed + 2 });
