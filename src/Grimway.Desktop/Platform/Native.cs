@@ -14,6 +14,8 @@ public static unsafe class Native
     /// <summary>Writes what has been drawn this frame (before EndDrawing) to a PNG at a full path.</summary>
     public static bool SaveScreen(string fullPath)
     {
+        // Shapes and text wait in raylib's batch until EndDrawing; send them to the screen before reading it.
+        Rlgl.DrawRenderBatchActive();
         Image img = Raylib.LoadImageFromScreen();
         try
         {
