@@ -44,7 +44,12 @@ public class KeyMapTests
         var problems = new List<string>();
         var bindings = new Dictionary<string, string>(StringComparer.OrdinalIgnoreCase)
         {
-            ["z"] = "W", ["Q"] = "a", ["Bogus"] = "W", ["X"] = "Nothing", ["5"] = "A", ["K"] = "None",
+            ["z"] = "W",
+            ["Q"] = "a",
+            ["Bogus"] = "W",
+            ["X"] = "Nothing",
+            ["5"] = "A",
+            ["K"] = "None",
         };
         var route = KeyMap.Route(bindings, problems);
         Key RouteOf(Raylib_cs.KeyboardKey k) => route[Array.FindIndex(KeyMap.Keys, e => e.Physical == k)];

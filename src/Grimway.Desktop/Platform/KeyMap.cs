@@ -1,7 +1,7 @@
 using Grimway.Engine;
+using RAxis = Raylib_cs.GamepadAxis;
 using RKey = Raylib_cs.KeyboardKey;
 using RPad = Raylib_cs.GamepadButton;
-using RAxis = Raylib_cs.GamepadAxis;
 
 namespace Grimway.Desktop.Platform;
 
