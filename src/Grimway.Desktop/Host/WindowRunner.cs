@@ -36,6 +36,13 @@ internal sealed partial class WindowRunner
         _sizeGiven = _o.Width != null || _o.Height != null;
         int width = _o.Width ?? _settings.WindowWidth;
         int height = _o.Height ?? _settings.WindowHeight;
+        string? noWindow = DisplayProbe.Problem(env);
+        if (noWindow != null)
+        {
+            Log.Error("window: " + noWindow);
+            _errors.WriteLine($"grimway: cannot open a window: {noWindow}; --headless runs without one");
+            return 1;
+        }
         if (!OpenWindow(width, height)) return 1;
 
         GameSession? session = null;
@@ -50,6 +57,7 @@ internal sealed partial class WindowRunner
                 _errors.WriteLine("grimway: " + problem);
                 return 2;
             }
+            session.World.Audio.MasterVolume = _settings.MasterVolume;
             passes = LoadPasses(session.World);
             audio = StartAudio(session.World);
             return Loop(session, passes, audio);
@@ -63,8 +71,11 @@ internal sealed partial class WindowRunner
                 try { p.Unload(); }
                 catch (Exception e) { Log.Exception(e, "unloading " + p.GetType().Name); }
             }
-            RememberWindow();
-            Raylib.CloseWindow();
+            if (Raylib.IsWindowReady())
+            {
+                RememberWindow();
+                Raylib.CloseWindow();
+            }
         }
     }
 
@@ -83,7 +94,7 @@ internal sealed partial class WindowRunner
         }
         if (!Raylib.IsWindowReady())
         {
-            _errors.WriteLine("grimway: cannot open a window (is a display available? DISPLAY / WAYLAND_DISPLAY); --headless runs without one");
+            _errors.WriteLine("grimway: cannot open a window; --headless runs without one");
             Log.Error("window: cannot open a window");
             return false;
         }
