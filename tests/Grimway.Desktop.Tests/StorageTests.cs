@@ -38,9 +38,15 @@ public class StorageTests
         File.WriteAllText(path, text);
         var s = new FileKeyValueStore(path);
         Assert.Empty(s.Keys);
-        Assert.NotNull(s.KeptAside);
-        Assert.Equal(text, File.ReadAllText(s.KeptAside!));
-        Assert.False(File.Exists(path));
+        Assert.True(s.OpenedDamaged);
+        // the damaged file stays as it was until a flush moves it aside, never overwritten
+        Assert.Equal(text, File.ReadAllText(path));
+        s.Set("k", "v");
+        Assert.True(s.Flush());
+        var bad = Directory.GetFiles(tmp.Path, "*.bad");
+        Assert.Single(bad);
+        Assert.Equal(text, File.ReadAllText(bad[0]));
+        Assert.Equal("v", new FileKeyValueStore(path).Get("k"));
     }
 
     [Fact]
@@ -52,8 +58,10 @@ public class StorageTests
         var s = new FileKeyValueStore(Path.Combine(dir, "store.json"));
         s.Set("k", "v");
         Directory.Delete(dir);
+        File.WriteAllText(dir, "a file where the folder was");
         Assert.False(s.Flush());
         Assert.True(s.IsDirty);
+        File.Delete(dir);
         Directory.CreateDirectory(dir);
         Assert.True(s.Flush());
         Assert.Equal("v", new FileKeyValueStore(Path.Combine(dir, "store.json")).Get("k"));

@@ -42,6 +42,8 @@ public sealed class FileKeyValueStore : IKeyValueStore, IRecoverableStore
     public string Folder => System.IO.Path.GetDirectoryName(FilePath)!;
 
     public bool OpenedDamaged { get; private set; }
+    /// <summary>True while changes wait for a flush.</summary>
+    public bool IsDirty => _dirty;
     public bool RecoveredFromBackup { get; private set; }
 
     public bool Has(string key) => _values.ContainsKey(key);
