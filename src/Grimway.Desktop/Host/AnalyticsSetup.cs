@@ -9,8 +9,7 @@ internal static class AnalyticsSetup
     /// <summary>The events of a run; headless runs also print each one ("analytics: name").</summary>
     public static IAnalyticsService Create(DataFolders folders, bool headless, TextWriter console)
     {
-        // The events file writer goes here: new JsonlAnalyticsService(folders.AnalyticsPath).
-        IAnalyticsService sink = new SilentAnalytics();
+        IAnalyticsService sink = new JsonlAnalyticsService(folders.AnalyticsPath);
         return headless ? new EchoAnalytics(sink, console) : sink;
     }
 }

@@ -13,7 +13,19 @@ public static class ProfileCommands
     public const int NotAvailable = 3;
 
     /// <summary>The profile tools' entry point: set it here once they exist (null until then).</summary>
-    public static Func<ProfileCommand, string?, int>? Handler { get; set; }
+    public static Func<ProfileCommand, string?, int>? Handler { get; set; } = RunProfileTools;
+
+    private static int RunProfileTools(ProfileCommand command, string? path)
+    {
+        string verb = command switch
+        {
+            ProfileCommand.Print => "print",
+            ProfileCommand.Export => "export",
+            ProfileCommand.Import => "import",
+            _ => "",
+        };
+        return Grimway.Game.ProfileTools.Run(verb, path, World.Current.Store, Console.Out, Console.Error);
+    }
 
     internal static int Run(ProfileCommand command, string? path, World world, TextWriter errors)
     {

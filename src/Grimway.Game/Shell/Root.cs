@@ -134,6 +134,8 @@ public sealed partial class Root : Behaviour
         {
             World.Current.Scenes.Load("story");
             StoreManager.actorInfo.isNew = false;
+            // Written at once: the opening plays once, even when the player quits during it.
+            StoreManager.save();
         }
         else changeLevel();
 
