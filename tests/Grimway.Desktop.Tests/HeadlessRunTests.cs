@@ -45,16 +45,17 @@ public class HeadlessRunTests
         Assert.Contains("boot", err);
     }
 
-    [Theory]
-    [InlineData("--print-profile")]
-    [InlineData("--export-profile", "out.json")]
-    [InlineData("--import-profile", "in.json")]
-    public void Profile_commands_without_their_tools_say_so_and_exit_3(params string[] command)
+    [Fact]
+    public void Profile_commands_on_an_empty_data_folder_say_there_is_no_profile()
     {
         using var tmp = new TempDir();
-        var (code, _, err) = Run([.. command, "--data-dir", tmp.Path]);
-        Assert.Equal(ProfileCommands.NotAvailable, code);
-        Assert.Contains("not available yet", err);
+        var (code, _, err) = Run("--print-profile", "--data-dir", tmp.Path);
+        Assert.NotEqual(0, code);
+        Assert.Contains("no stored profile", err);
+        File.WriteAllText(tmp["in.txt"], "not a sealed profile");
+        (code, _, err) = Run("--import-profile", tmp["in.txt"], "--data-dir", tmp.Path);
+        Assert.NotEqual(0, code);
+        Assert.False(File.Exists(tmp["store.json"]) && File.ReadAllText(tmp["store.json"]).Contains("not a sealed", StringComparison.Ordinal));
     }
 
     [Fact]
@@ -63,7 +64,8 @@ public class HeadlessRunTests
         using var tmp = new TempDir();
         File.WriteAllText(tmp["store.json"], "{ \"ACTORP_1_0_1\": \"sealed\" }");
         string? seen = null;
-        ProfileCommands.Handler = (cmd, path) =>
+        var previous = ProfileCommands.Handler;
+        ProfileCommands.Handler = (cmd, path, _, _) =>
         {
             seen = $"{cmd} {path} {Grimway.Engine.World.Current.Store.Get("ACTORP_1_0_1")}";
             return 0;
@@ -76,7 +78,7 @@ public class HeadlessRunTests
         }
         finally
         {
-            ProfileCommands.Handler = null;
+            ProfileCommands.Handler = previous;
         }
     }
 

@@ -74,7 +74,7 @@ public static class App
         var session = GameSession.Create(folders, headless: true, env, console, DesktopSettings.DefaultWidth, DesktopSettings.DefaultHeight);
         try
         {
-            return ProfileCommands.Run(o.ProfileCommand, o.ProfilePath, session.World, errors);
+            return ProfileCommands.Run(o.ProfileCommand, o.ProfilePath, session.World, console, errors);
         }
         finally
         {

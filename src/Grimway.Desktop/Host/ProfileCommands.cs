@@ -13,9 +13,9 @@ public static class ProfileCommands
     public const int NotAvailable = 3;
 
     /// <summary>The profile tools' entry point: set it here once they exist (null until then).</summary>
-    public static Func<ProfileCommand, string?, int>? Handler { get; set; } = RunProfileTools;
+    public static Func<ProfileCommand, string?, TextWriter, TextWriter, int>? Handler { get; set; } = RunProfileTools;
 
-    private static int RunProfileTools(ProfileCommand command, string? path)
+    internal static int RunProfileTools(ProfileCommand command, string? path, TextWriter output, TextWriter errors)
     {
         string verb = command switch
         {
@@ -24,10 +24,10 @@ public static class ProfileCommands
             ProfileCommand.Import => "import",
             _ => "",
         };
-        return Grimway.Game.ProfileTools.Run(verb, path, World.Current.Store, Console.Out, Console.Error);
+        return Grimway.Game.ProfileTools.Run(verb, path, World.Current.Store, output, errors);
     }
 
-    internal static int Run(ProfileCommand command, string? path, World world, TextWriter errors)
+    internal static int Run(ProfileCommand command, string? path, World world, TextWriter output, TextWriter errors)
     {
         var handler = Handler;
         if (handler == null)
@@ -36,7 +36,7 @@ public static class ProfileCommands
             return NotAvailable;
         }
         world.MakeCurrent();
-        return handler(command, path);
+        return handler(command, path, output, errors);
     }
 
     internal static string Describe(ProfileCommand c) => c switch
