@@ -1,10 +1,9 @@
+using Grimway.Desktop.Host;
+
 namespace Grimway.Desktop;
 
 public static class Program
 {
     public static int Main(string[] args)
-    {
-        Console.WriteLine("Grimway");
-        return 0;
-    }
+        => App.Run(args, Environment.GetEnvironmentVariable, Console.Out, Console.Error);
 }

@@ -40,6 +40,12 @@ public abstract class Behaviour : Component
     public virtual void FixedUpdate() { }
     public virtual void LateUpdate() { }
 
+    /// <summary>
+    /// Called by physics, inside a fixed step, when <paramref name="other"/> first touches <paramref name="self"/>
+    /// (one of this node's colliders). It fires once per touch; again only after the two have separated.
+    /// </summary>
+    public virtual void OnContactBegin(Collider self, Collider other) { }
+
     internal void CallStart()
     {
         Started = true;

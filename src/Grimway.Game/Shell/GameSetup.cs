@@ -11,6 +11,12 @@ public static class GameSetup
     {
         world.Random.Reseed(options.Seed);
         ResetStatics();
+        if (options.Language != null)
+        {
+            int lan = DEF.lanFromCode(options.Language);
+            if (lan == 0) Log.Warning($"unknown language '{options.Language}'; using the profile's");
+            DEF.lanOverride = lan;
+        }
         world.Scenes.Register(BootScene, BuildBoot);
         RegisterPlayScenes(world);
         world.LoadSceneNow(BootScene);
@@ -37,6 +43,7 @@ public static class GameSetup
         Root.gunCamera = null;
         Root.pause = true;
         Root.NET_TIME = -1.0;
+        Root.fatalError = null;
         EventManager.reset();
         DEF.ON_FIGHT = false;
         DEF.LAST_COIN_UP_TIME = -1f;
@@ -46,8 +53,9 @@ public static class GameSetup
         UIManager.inst = null;
         PopupManager.inst = null;
         SoundManager.inst = null;
-        StoreManager.actorInfo = null;
-        StoreManager.saveFlag = false;
+        SoundManager.listener = null;
+        DEF.unbindProfileLanguage();
+        StoreManager.reset();
     }
 
     private static void BuildBoot(Scene scene)

@@ -85,11 +85,30 @@ public sealed partial class Root : Behaviour
         }
     }
 
+    /// <summary>Set when the boot could not load the game's data; the host shows it and stops.</summary>
+    public static string? fatalError;
+
     private void boot()
     {
         bootCount++;
-        DataTableManager.init();
+        try
+        {
+            DataTableManager.init();
+        }
+        catch (DataTableException e)
+        {
+            // A broken table stops the start with a message that names file, line and column.
+            fatalError = e.Message;
+            Log.Error("data: " + e.Message);
+            return;
+        }
+        StoreManager.limits = new TableProfileLimits();
         StoreManager.load();
+        DEF.bindProfileLanguage(() => StoreManager.actorInfo?.lan ?? 0, v => { if (StoreManager.actorInfo != null) StoreManager.actorInfo.lan = v; });
+        SoundManager.isSoundOn = () => StoreManager.actorInfo?.soundOn ?? true;
+        SoundManager.isMusicOn = () => StoreManager.actorInfo?.musicOn ?? true;
+        SoundManager.isCarMode = () => SceneManager.isCarMode;
+        SoundManager.isInCity = () => SceneManager.curCity != null;
         DEF.setLanguage();
         DataTableManager.mergeLan();
         initData();
@@ -115,6 +134,8 @@ public sealed partial class Root : Behaviour
         {
             World.Current.Scenes.Load("story");
             StoreManager.actorInfo.isNew = false;
+            // Written at once: the opening plays once, even when the player quits during it.
+            StoreManager.save();
         }
         else changeLevel();
 

@@ -13,4 +13,6 @@ public sealed partial class GameActor : Behaviour
     public void initGun() { }
     public void updateHp() { }
     public void updatePetHp() { }
+    public float maxHp = 100f;
+    public int m_max_engry = 200;
 }

@@ -10,4 +10,5 @@ public sealed partial class GamePet : Behaviour
     public void update() { }
     public void init() { }
     public void loadProperty() { }
+    public float maxHp = 200f;
 }

@@ -8,4 +8,5 @@ public sealed partial class PopupManager : Behaviour
 {
     public static PopupManager? inst;
     public void update() { }
+    public static void showRedTips(string msg) { }
 }

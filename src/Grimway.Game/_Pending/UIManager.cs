@@ -11,6 +11,8 @@ public sealed partial class UIManager : Behaviour
     public void fixedUpdate() { }
     public void minorUpdate() { }
     public void updateGunEngry() { }
+    public void updateStn() { }
+    public void updateStrmina() { }
     public void checkTempBtn(bool b) { }
     public void chckCureBtn(bool b) { }
     public void resetMaxPetHp() { }

@@ -1,0 +1,90 @@
+using Grimway.Desktop.Platform;
+using Grimway.Engine;
+
+namespace Grimway.Desktop.Host;
+
+/// <summary>From the command line to the exit code: options, folders, logs, then one of the program's modes.</summary>
+public static class App
+{
+    public const int ExitOk = 0;
+    public const int ExitFailed = 1;
+    public const int ExitUsage = 2;
+
+    public static int Run(string[] args, Func<string, string?> env, TextWriter console, TextWriter errors)
+    {
+        var parsed = CommandLine.Parse(args);
+        if (!parsed.Ok)
+        {
+            errors.WriteLine("grimway: " + parsed.Error);
+            errors.WriteLine("Try 'grimway --help' for the list of options.");
+            return ExitUsage;
+        }
+        var o = parsed.Options!;
+        if (o.Help)
+        {
+            console.Write(CommandLine.HelpText());
+            return ExitOk;
+        }
+        if (o.CheckImagePath != null) return ImageCheck.Run(o.CheckImagePath, console, errors);
+
+        if (!DataFolders.TryResolve(o.DataDir, env, out var folders, out string error) || !folders.TryCreate(out error))
+            return Usage(errors, error);
+
+        using var log = new FileLog(folders.LogPath);
+        Log.ClearSinks();
+        Log.AddSink(log.Write);
+        bool noWindow = o.Headless || o.ProfileCommand != ProfileCommand.None;
+        if (noWindow) Log.AddSink(ConsoleLog.Sink(errors));
+        try
+        {
+            using var instance = InstanceLock.TryTake(folders.LockPath);
+            if (instance == null)
+                return Usage(errors, $"another Grimway is already running with the data folder '{folders.Data}'");
+            Log.Info($"Grimway starting: saves in {folders.Data}, settings in {folders.Config}, logs in {folders.State}");
+            using var stop = new StopSignal();
+            if (o.ProfileCommand != ProfileCommand.None) return RunProfileCommand(o, folders, env, console, errors);
+            if (o.Headless)
+            {
+                var session = GameSession.Create(folders, headless: true, env, console, o.Width ?? DesktopSettings.DefaultWidth, o.Height ?? DesktopSettings.DefaultHeight);
+                string? problem = session.Install(o, folders, headless: true, console);
+                if (problem != null)
+                {
+                    session.Shutdown();
+                    return Usage(errors, problem);
+                }
+                return HeadlessRunner.Run(session, o, stop, console);
+            }
+            return WindowRunner.Run(o, folders, stop, env, console, errors);
+        }
+        catch (Exception e)
+        {
+            Log.Exception(e, "Grimway stopped");
+            errors.WriteLine($"grimway: stopped by an error: {e.Message} (details in {folders.LogPath})");
+            return ExitFailed;
+        }
+        finally
+        {
+            Log.Info("Grimway ended");
+            Log.ClearSinks();
+        }
+    }
+
+    private static int RunProfileCommand(HostOptions o, DataFolders folders, Func<string, string?> env, TextWriter console, TextWriter errors)
+    {
+        var session = GameSession.Create(folders, headless: true, env, console, DesktopSettings.DefaultWidth, DesktopSettings.DefaultHeight);
+        try
+        {
+            return ProfileCommands.Run(o.ProfileCommand, o.ProfilePath, session.World, console, errors);
+        }
+        finally
+        {
+            session.World.Shutdown();
+        }
+    }
+
+    private static int Usage(TextWriter errors, string message)
+    {
+        errors.WriteLine("grimway: " + message);
+        return ExitUsage;
+    }
+}

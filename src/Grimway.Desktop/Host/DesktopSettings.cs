@@ -1,0 +1,38 @@
+namespace Grimway.Desktop.Host;
+
+/// <summary>
+/// What the desktop edition remembers between runs, in settings.json: the window, the master volume and
+/// key bindings. The game's own choices (language, quality) live in its profile, not here.
+/// </summary>
+public sealed record DesktopSettings
+{
+    public const int DefaultWidth = 1280;
+    public const int DefaultHeight = 720;
+
+    /// <summary>Borderless fullscreen (F11 / Alt+Enter).</summary>
+    public bool Fullscreen { get; init; }
+    /// <summary>Size of the window when not fullscreen, in pixels.</summary>
+    public int WindowWidth { get; init; } = DefaultWidth;
+    public int WindowHeight { get; init; } = DefaultHeight;
+    /// <summary>Loudness of everything the game plays, 0 (silent) to 1.</summary>
+    public float MasterVolume { get; init; } = 1f;
+    /// <summary>
+    /// Keys that act as other keys: physical key name → the key the game sees ("Z": "W" makes Z walk forward
+    /// on an AZERTY keyboard). Names are those of the engine's keys (A–Z, D0–D9, Space, Up, F1 …).
+    /// </summary>
+    public Dictionary<string, string> KeyBindings { get; init; } = new(StringComparer.OrdinalIgnoreCase);
+
+    /// <summary>The same settings with every value brought into its valid range.</summary>
+    public DesktopSettings Normalised() => this with
+    {
+        WindowWidth = ValidSide(WindowWidth, DefaultWidth),
+        WindowHeight = ValidSide(WindowHeight, DefaultHeight),
+        MasterVolume = float.IsFinite(MasterVolume) ? Math.Clamp(MasterVolume, 0f, 1f) : 1f,
+        KeyBindings = KeyBindings == null
+            ? new(StringComparer.OrdinalIgnoreCase)
+            : new(KeyBindings.Where(kv => kv.Key != null && kv.Value != null), StringComparer.OrdinalIgnoreCase),
+    };
+
+    private static int ValidSide(int v, int fallback)
+        => v < CommandLine.MinWindowSide || v > CommandLine.MaxWindowSide ? fallback : v;
+}

@@ -1,0 +1,91 @@
+using Grimway.Desktop.Platform;
+using Grimway.Engine;
+using Grimway.Game;
+
+namespace Grimway.Desktop.Host;
+
+/// <summary>
+/// One run of the game, the same with or without a window: the world with the player's store and the desktop
+/// services, the game installed into it, and the orderly end (pending save, store flush, world shutdown).
+/// </summary>
+internal sealed class GameSession
+{
+    private GameSession(World world, DesktopDevice device, MainThreadQueue queue, FileKeyValueStore store)
+    {
+        World = world;
+        Device = device;
+        Queue = queue;
+        Store = store;
+    }
+
+    public World World { get; }
+    public DesktopDevice Device { get; }
+    public MainThreadQueue Queue { get; }
+    public FileKeyValueStore Store { get; }
+
+    /// <summary>The world with the saved store and desktop services, not yet holding the game.</summary>
+    public static GameSession Create(DataFolders folders, bool headless, Func<string, string?> env, TextWriter console, int width, int height)
+    {
+        var store = new FileKeyValueStore(folders.StorePath);
+        var queue = new MainThreadQueue();
+        var device = new DesktopDevice(env, mayLaunch: !headless);
+        device.SetScreenSize(width, height);
+        var world = new World
+        {
+            Store = store,
+            Services = new ServiceSet
+            {
+                Billing = new DesktopBilling(queue),
+                Video = new DesktopRewardedVideo(queue),
+                Analytics = AnalyticsSetup.Create(folders, headless, console),
+                GameServices = new DesktopGameServices(),
+                Device = device,
+            },
+        };
+        world.Input.ScreenWidth = width;
+        world.Input.ScreenHeight = height;
+        return new GameSession(world, device, queue, store);
+    }
+
+    /// <summary>Installs the game; null when it started, else the message why not (an unknown --scene).</summary>
+    public string? Install(HostOptions o, DataFolders folders, bool headless, TextWriter console)
+    {
+        World.Scenes.Loaded += scene =>
+        {
+            Log.Info("scene: " + scene.Name);
+            if (headless) console.WriteLine("scene: " + scene.Name);
+        };
+        // Headless runs repeat exactly by default; a player gets a new game each time, logged so it can be replayed.
+        ulong seed = o.Seed ?? (headless ? 1UL : (ulong)Random.Shared.NextInt64());
+        Log.Info($"seed {seed} (replay with --seed {seed})");
+        GameSetup.Install(World, new GameOptions
+        {
+            Headless = headless,
+            Autoplay = o.Autoplay,
+            Seed = seed,
+            Language = o.Language,
+            StartScene = o.Scene,
+            DataDir = folders.Data,
+            ConfigDir = folders.Config,
+            LogDir = folders.State,
+        });
+        if (o.Scene != null && !World.Scenes.IsRegistered(o.Scene))
+        {
+            var known = World.Scenes.RegisteredNames.OrderBy(n => n, StringComparer.Ordinal);
+            return $"--scene: there is no scene named '{o.Scene}' (scenes: {string.Join(", ", known)})";
+        }
+        return null;
+    }
+
+    /// <summary>Start of a frame: the answers services owe the game arrive before it runs.</summary>
+    public void BeginFrame() => Queue.RunPending();
+
+    /// <summary>The game writes its pending save, the store reaches the disk, and the world ends.</summary>
+    public void Shutdown()
+    {
+        try { GameSetup.Shutdown(World); }
+        catch (Exception e) { Log.Exception(e, "game shutdown"); }
+        if (Store.IsDirty && !Store.Flush()) Log.Error("the last changes could not be saved");
+        World.Shutdown();
+    }
+}

@@ -1,0 +1,29 @@
+namespace Grimway.Desktop.Host;
+
+/// <summary>How the program was started, as the command line gave it (checked by <see cref="CommandLine"/>).</summary>
+public sealed record HostOptions
+{
+    public bool Help { get; init; }
+    public bool Headless { get; init; }
+    /// <summary>Headless only: pace the fixed steps to the wall clock instead of running as fast as possible.</summary>
+    public bool Realtime { get; init; }
+    /// <summary>Stop after this many seconds of game time (unscaled, so a paused game still ends).</summary>
+    public double? Seconds { get; init; }
+    public bool Autoplay { get; init; }
+    public string? ScreenshotPath { get; init; }
+    /// <summary>Game seconds at which <see cref="ScreenshotPath"/> is taken.</summary>
+    public double ScreenshotAt { get; init; } = CommandLine.DefaultScreenshotAt;
+    public string? DataDir { get; init; }
+    public ulong? Seed { get; init; }
+    /// <summary>Start in a window even if the settings say fullscreen.</summary>
+    public bool Windowed { get; init; }
+    public int? Width { get; init; }
+    public int? Height { get; init; }
+    public string? Language { get; init; }
+    public string? Scene { get; init; }
+    public ProfileCommand ProfileCommand { get; init; }
+    /// <summary>File of --export-profile / --import-profile.</summary>
+    public string? ProfilePath { get; init; }
+    /// <summary>--check-image FILE: only check that a picture is not blank, then exit.</summary>
+    public string? CheckImagePath { get; init; }
+}

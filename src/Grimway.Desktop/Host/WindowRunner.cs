@@ -1,0 +1,222 @@
+using Grimway.Desktop.Platform;
+using Grimway.Engine;
+using Raylib_cs;
+using RColor = Raylib_cs.Color;
+
+namespace Grimway.Desktop.Host;
+
+/// <summary>
+/// Runs the game in a window, in raylib's four phases: open the window, then per frame read input into the
+/// world and step it, draw the passes, and at the end shut the game down (pending save) before the window closes.
+/// </summary>
+internal sealed partial class WindowRunner
+{
+    private readonly HostOptions _o;
+    private readonly DataFolders _folders;
+    private readonly StopSignal _stop;
+    private readonly TextWriter _errors;
+    private DesktopSettings _settings;
+    private bool _sizeGiven;
+    private int _startWidth, _startHeight;
+
+    private WindowRunner(HostOptions o, DataFolders folders, StopSignal stop, TextWriter errors)
+    {
+        _o = o;
+        _folders = folders;
+        _stop = stop;
+        _errors = errors;
+        _settings = SettingsFile.Load(folders.SettingsPath);
+    }
+
+    public static int Run(HostOptions o, DataFolders folders, StopSignal stop, Func<string, string?> env, TextWriter console, TextWriter errors)
+        => new WindowRunner(o, folders, stop, errors).Run(env, console);
+
+    private int Run(Func<string, string?> env, TextWriter console)
+    {
+        _sizeGiven = _o.Width != null || _o.Height != null;
+        int width = _o.Width ?? _settings.WindowWidth;
+        int height = _o.Height ?? _settings.WindowHeight;
+        string? noWindow = DisplayProbe.Problem(env);
+        if (noWindow != null)
+        {
+            Log.Error("window: " + noWindow);
+            _errors.WriteLine($"grimway: cannot open a window: {noWindow}; --headless runs without one");
+            return 1;
+        }
+        if (!OpenWindow(width, height)) return 1;
+
+        GameSession? session = null;
+        var passes = new List<IDrawPass>();
+        IAudioBackend audio = new SilentAudio();
+        try
+        {
+            session = GameSession.Create(_folders, headless: false, env, console, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+            string? problem = session.Install(_o, _folders, headless: false, console);
+            if (problem != null)
+            {
+                _errors.WriteLine("grimway: " + problem);
+                return 2;
+            }
+            session.World.Audio.MasterVolume = _settings.MasterVolume;
+            passes = LoadPasses(session.World);
+            audio = StartAudio(session.World);
+            return Loop(session, passes, audio);
+        }
+        finally
+        {
+            session?.Shutdown();
+            StopAudio(audio);
+            foreach (var p in passes)
+            {
+                try { p.Unload(); }
+                catch (Exception e) { Log.Exception(e, "unloading " + p.GetType().Name); }
+            }
+            if (Raylib.IsWindowReady())
+            {
+                RememberWindow();
+                Raylib.CloseWindow();
+            }
+        }
+    }
+
+    private bool OpenWindow(int width, int height)
+    {
+        Native.QuietLogs();
+        // Vsync stays off: the pace comes from the game's target frame rate.
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
+        Raylib.InitWindow(width, height, "Grimway");
+        if (!Raylib.IsWindowReady())
+        {
+            // Some displays offer no multisampled surface; a plain one still shows the game.
+            Log.Warning("window: no multisampled surface; opening one without anti-aliasing");
+            Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
+            Raylib.InitWindow(width, height, "Grimway");
+        }
+        if (!Raylib.IsWindowReady())
+        {
+            _errors.WriteLine("grimway: cannot open a window; --headless runs without one");
+            Log.Error("window: cannot open a window");
+            return false;
+        }
+        // Esc belongs to the game's menu; only the window's close button (or the game) ends the program.
+        Raylib.SetExitKey(KeyboardKey.Null);
+        Raylib.SetWindowMinSize(CommandLine.MinWindowSide, CommandLine.MinWindowSide * 9 / 16);
+        _startWidth = Raylib.GetScreenWidth();
+        _startHeight = Raylib.GetScreenHeight();
+        if (_settings.Fullscreen && !_o.Windowed) ToggleFullscreen(remember: false);
+        Log.Info($"window: {_startWidth}x{_startHeight}{(IsFullscreen ? ", fullscreen" : "")}");
+        return true;
+    }
+
+    private List<IDrawPass> LoadPasses(World world)
+    {
+        var passes = new List<IDrawPass>();
+        foreach (var p in DrawPasses.Create())
+        {
+            try
+            {
+                p.Load(world);
+                passes.Add(p);
+            }
+            catch (Exception e)
+            {
+                Log.Exception(e, "loading " + p.GetType().Name + " (left out)");
+            }
+        }
+        if (passes.Count == 0)
+        {
+            var idle = new IdleBackdrop();
+            idle.Load(world);
+            passes.Add(idle);
+        }
+        return passes;
+    }
+
+    private static IAudioBackend StartAudio(World world)
+    {
+        var audio = AudioBackends.Create(headless: false);
+        try
+        {
+            audio.Init(world);
+            return audio;
+        }
+        catch (Exception e)
+        {
+            Log.Exception(e, "sound could not start; playing silently");
+            var silent = new SilentAudio();
+            silent.Init(world);
+            return silent;
+        }
+    }
+
+    private static void StopAudio(IAudioBackend audio)
+    {
+        try { audio.Shutdown(); }
+        catch (Exception e) { Log.Exception(e, "sound shutdown"); }
+    }
+
+    private int Loop(GameSession session, List<IDrawPass> passes, IAudioBackend audio)
+    {
+        var world = session.World;
+        var input = new RaylibInput(BuildRoute());
+        int appliedFps = -1;
+        bool shotTaken = false;
+        int result = 0;
+        while (!Raylib.WindowShouldClose() && !_stop.Requested && !session.Device.QuitRequested)
+        {
+            if (world.TargetFrameRate != appliedFps)
+            {
+                appliedFps = world.TargetFrameRate;
+                Raylib.SetTargetFPS(appliedFps);
+            }
+            HandleHostKeys(input);
+            int w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight();
+            session.Device.SetScreenSize(w, h);
+
+            session.BeginFrame();
+            input.Poll(world.Input, w, h);
+            world.Step(Raylib.GetFrameTime());
+            try { audio.Update(world); }
+            catch (Exception e)
+            {
+                Log.Exception(e, "sound stopped; playing silently");
+                StopAudio(audio);
+                audio = new SilentAudio();
+                audio.Init(world);
+            }
+
+            Raylib.BeginDrawing();
+            Raylib.ClearBackground(RColor.Black);
+            for (int i = 0; i < passes.Count; i++) passes[i].Draw(world, w, h);
+            if (_o.ScreenshotPath != null && !shotTaken && world.Clock.UnscaledTime >= _o.ScreenshotAt)
+            {
+                shotTaken = true;
+                if (!Screenshots.Save(Path.GetFullPath(_o.ScreenshotPath))) result = Fail("the screenshot could not be written to " + _o.ScreenshotPath);
+            }
+            TakeRequestedScreenshot();
+            DrawToast(w, h);
+            Raylib.EndDrawing();
+
+            if (result != 0) return result;
+            if (_o.Seconds is double s && world.Clock.UnscaledTime >= s) break;
+        }
+        if (_o.ScreenshotPath != null && !shotTaken)
+            return Fail($"the window closed before {_o.ScreenshotAt} s of game time; no screenshot was taken");
+        return 0;
+    }
+
+    private int Fail(string message)
+    {
+        _errors.WriteLine("grimway: " + message);
+        Log.Error(message);
+        return 1;
+    }
+
+    private Key[] BuildRoute()
+    {
+        var problems = new List<string>();
+        var route = KeyMap.Route(_settings.KeyBindings, problems);
+        foreach (var p in problems) Log.Warning("settings: key binding ignored: " + p);
+        return route;
+    }
+}

@@ -1,0 +1,75 @@
+using Raylib_cs;
+
+namespace Grimway.Desktop.Platform;
+
+/// <summary>
+/// The host's calls into raylib that touch native memory or files (pictures in and out), kept in one place.
+/// None of them needs a window except <see cref="SaveScreen"/>.
+/// </summary>
+public static unsafe class Native
+{
+    /// <summary>Bytes of one raylib colour (R, G, B, A) as the native side lays it out.</summary>
+    public const int ColorSize = 4;
+
+    /// <summary>Writes what has been drawn this frame (before EndDrawing) to a PNG at a full path.</summary>
+    public static bool SaveScreen(string fullPath)
+    {
+        // Shapes and text wait in raylib's batch until EndDrawing; send them to the screen before reading it.
+        Rlgl.DrawRenderBatchActive();
+        Image img = Raylib.LoadImageFromScreen();
+        try
+        {
+            if (img.Data == null) return false;
+            return Raylib.ExportImage(img, fullPath);
+        }
+        finally
+        {
+            Raylib.UnloadImage(img);
+        }
+    }
+
+    /// <summary>
+    /// The pixels of a picture file as packed RGBA (R in the lowest byte), or null when it cannot be decoded.
+    /// </summary>
+    public static uint[]? LoadPixels(string path, out int width, out int height)
+    {
+        width = height = 0;
+        Image img = Raylib.LoadImage(path);
+        try
+        {
+            if (img.Data == null || img.Width <= 0 || img.Height <= 0) return null;
+            width = img.Width;
+            height = img.Height;
+            Color* colors = Raylib.LoadImageColors(img);
+            if (colors == null) return null;
+            try
+            {
+                var pixels = new uint[width * height];
+                new ReadOnlySpan<uint>(colors, pixels.Length).CopyTo(pixels);
+                return pixels;
+            }
+            finally
+            {
+                Raylib.UnloadImageColors(colors);
+            }
+        }
+        finally
+        {
+            Raylib.UnloadImage(img);
+        }
+    }
+
+    /// <summary>Writes a picture (packed RGBA as from <see cref="LoadPixels"/>) to a file; for tests and tools.</summary>
+    public static bool SavePixels(string path, uint[] pixels, int width, int height)
+    {
+        if (pixels.Length != width * height) throw new ArgumentException("pixel count does not match the size", nameof(pixels));
+        fixed (uint* p = pixels)
+        {
+            var img = new Image { Data = p, Width = width, Height = height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+            return Raylib.ExportImage(img, path);
+        }
+    }
+
+    /// <summary>Keeps raylib's own messages to warnings and errors.</summary>
+    public static void QuietLogs() => Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+}

@@ -1,0 +1,174 @@
+using System.Numerics;
+
+namespace Grimway.Engine;
+
+/// <summary>
+/// The unit meshes of the <see cref="PrimitiveShape"/>s (sizes as documented there), built once and shared.
+/// Round shapes use <see cref="Segments"/> steps around and a proportional number of rings.
+/// </summary>
+public static class PrimitiveMeshes
+{
+    public const int Segments = 16;
+    private static readonly MeshData?[] Cache = new MeshData?[6];
+    private static readonly object Gate = new();
+
+    public static MeshData Get(PrimitiveShape shape)
+    {
+        int i = (int)shape;
+        var m = Volatile.Read(ref Cache[i]);
+        if (m != null) return m;
+        lock (Gate)
+        {
+            return Cache[i] ??= Build(shape);
+        }
+    }
+
+    public static MeshData Build(PrimitiveShape shape) => shape switch
+    {
+        PrimitiveShape.Box => Box(),
+        PrimitiveShape.Sphere => Capsule(0f),
+        PrimitiveShape.Cylinder => Cylinder(),
+        PrimitiveShape.Capsule => Capsule(0.5f),
+        PrimitiveShape.Plane => Plane(),
+        PrimitiveShape.Cone => Cone(),
+        _ => Box(),
+    };
+
+    private static MeshData Box()
+    {
+        var b = new MeshBuilder();
+        Vector3[] normals = { Vector3.UnitX, -Vector3.UnitX, Vector3.UnitY, -Vector3.UnitY, Vector3.UnitZ, -Vector3.UnitZ };
+        foreach (var n in normals)
+        {
+            // two axes across the face
+            Vector3 u = MathF.Abs(n.Y) > 0.5f ? Vector3.UnitX : Vector3.UnitY;
+            Vector3 v = Vector3.Cross(n, u);
+            Vector3 c = n * 0.5f;
+            int a = b.Vertex(c - u * 0.5f - v * 0.5f, n, new Vector2(0, 0));
+            int bb = b.Vertex(c + u * 0.5f - v * 0.5f, n, new Vector2(1, 0));
+            int cc = b.Vertex(c + u * 0.5f + v * 0.5f, n, new Vector2(1, 1));
+            int d = b.Vertex(c - u * 0.5f + v * 0.5f, n, new Vector2(0, 1));
+            b.Quad(a, bb, cc, d);
+        }
+        return b.Build();
+    }
+
+    private static MeshData Plane()
+    {
+        var b = new MeshBuilder();
+        var n = Vector3.UnitY;
+        int a = b.Vertex(new Vector3(-0.5f, 0, -0.5f), n, new Vector2(0, 0));
+        int c = b.Vertex(new Vector3(0.5f, 0, -0.5f), n, new Vector2(1, 0));
+        int d = b.Vertex(new Vector3(0.5f, 0, 0.5f), n, new Vector2(1, 1));
+        int e = b.Vertex(new Vector3(-0.5f, 0, 0.5f), n, new Vector2(0, 1));
+        b.Quad(a, c, d, e);
+        return b.Build();
+    }
+
+    // A sphere of radius 0.5 split at the equator and pulled apart by 2 × halfBody (0: a plain sphere).
+    private static MeshData Capsule(float halfBody)
+    {
+        var b = new MeshBuilder();
+        const float r = 0.5f;
+        int rings = Segments / 2 + (Segments / 2) % 2; // even, so the equator is a ring
+        int cols = Segments + 1;
+        int first = b.VertexCount;
+        for (int i = 0; i <= rings; i++)
+        {
+            float phi = MathF.PI * i / rings;            // 0 at the top
+            float y = MathF.Cos(phi), s = MathF.Sin(phi);
+            bool top = i <= rings / 2;
+            float shift = top ? halfBody : -halfBody;
+            for (int j = 0; j < cols; j++)
+            {
+                float th = 2f * MathF.PI * j / Segments;
+                var n = new Vector3(s * MathF.Sin(th), y, s * MathF.Cos(th));
+                b.Vertex(n * r + new Vector3(0, shift, 0), n, new Vector2((float)j / Segments, 1f - (float)i / rings));
+            }
+            if (halfBody > 0f && i == rings / 2)
+            {
+                // the same ring again, moved down: the straight body joins the two halves
+                for (int j = 0; j < cols; j++)
+                {
+                    float th = 2f * MathF.PI * j / Segments;
+                    var n = new Vector3(MathF.Sin(th), 0, MathF.Cos(th));
+                    b.Vertex(n * r - new Vector3(0, halfBody, 0), n, new Vector2((float)j / Segments, 0.5f));
+                }
+            }
+        }
+        int rows = rings + (halfBody > 0f ? 1 : 0);
+        for (int i = 0; i < rows; i++)
+            for (int j = 0; j < Segments; j++)
+            {
+                int a = first + i * cols + j, c = a + cols;
+                b.Quad(a, a + 1, c + 1, c);
+            }
+        return b.Build();
+    }
+
+    private static MeshData Cylinder()
+    {
+        var b = new MeshBuilder();
+        const float r = 0.5f, h = 1f;
+        for (int side = 0; side < 2; side++)
+        {
+            float y = side == 0 ? h : -h;
+            var n = new Vector3(0, side == 0 ? 1 : -1, 0);
+            int center = b.Vertex(new Vector3(0, y, 0), n, new Vector2(0.5f, 0.5f));
+            int ring = b.VertexCount;
+            for (int j = 0; j <= Segments; j++)
+            {
+                float th = 2f * MathF.PI * j / Segments;
+                b.Vertex(new Vector3(MathF.Sin(th) * r, y, MathF.Cos(th) * r), n, new Vector2(0.5f + MathF.Sin(th) * 0.5f, 0.5f + MathF.Cos(th) * 0.5f));
+            }
+            for (int j = 0; j < Segments; j++) b.Triangle(center, ring + j, ring + j + 1);
+        }
+        int wall = b.VertexCount;
+        for (int j = 0; j <= Segments; j++)
+        {
+            float th = 2f * MathF.PI * j / Segments;
+            var n = new Vector3(MathF.Sin(th), 0, MathF.Cos(th));
+            b.Vertex(n * r + new Vector3(0, h, 0), n, new Vector2((float)j / Segments, 1));
+            b.Vertex(n * r - new Vector3(0, h, 0), n, new Vector2((float)j / Segments, 0));
+        }
+        for (int j = 0; j < Segments; j++)
+        {
+            int a = wall + j * 2;
+            b.Quad(a, a + 2, a + 3, a + 1);
+        }
+        return b.Build();
+    }
+
+    private static MeshData Cone()
+    {
+        var b = new MeshBuilder();
+        const float r = 0.5f, h = 1f;
+        var down = -Vector3.UnitY;
+        int center = b.Vertex(new Vector3(0, -0.5f, 0), down, new Vector2(0.5f, 0.5f));
+        int ring = b.VertexCount;
+        for (int j = 0; j <= Segments; j++)
+        {
+            float th = 2f * MathF.PI * j / Segments;
+            b.Vertex(new Vector3(MathF.Sin(th) * r, -0.5f, MathF.Cos(th) * r), down, new Vector2(0.5f + MathF.Sin(th) * 0.5f, 0.5f + MathF.Cos(th) * 0.5f));
+        }
+        for (int j = 0; j < Segments; j++) b.Triangle(center, ring + j, ring + j + 1);
+        // slanted wall: normals lean up by the slope (radius over height)
+        int wall = b.VertexCount;
+        float ny = r / h;
+        for (int j = 0; j <= Segments; j++)
+        {
+            float th = 2f * MathF.PI * j / Segments;
+            float mid = 2f * MathF.PI * (j + 0.5f) / Segments;
+            var n = new Vector3(MathF.Sin(th), ny, MathF.Cos(th));
+            var nTip = new Vector3(MathF.Sin(mid), ny, MathF.Cos(mid));
+            b.Vertex(new Vector3(MathF.Sin(th) * r, -0.5f, MathF.Cos(th) * r), n, new Vector2((float)j / Segments, 0));
+            b.Vertex(new Vector3(0, 0.5f, 0), nTip, new Vector2((float)j / Segments, 1));
+        }
+        for (int j = 0; j < Segments; j++)
+        {
+            int a = wall + j * 2;
+            b.Triangle(a, a + 2, a + 1);
+        }
+        return b.Build();
+    }
+}

@@ -1,0 +1,20 @@
+namespace Grimway.Engine.Fakes;
+
+/// <summary>A device for tests: language and screen size are set by the test; opened addresses and quits are recorded.</summary>
+public sealed class FakeDevice : IDeviceServices
+{
+    public string SystemLanguage { get; set; } = "en";
+    public int ScreenWidth { get; set; } = 1280;
+    public int ScreenHeight { get; set; } = 720;
+    public List<string> OpenedUrls { get; } = new();
+    public bool QuitRequested { get; set; }
+    public int QuitCount { get; private set; }
+
+    public void OpenUrl(string url) => OpenedUrls.Add(url);
+
+    public void Quit()
+    {
+        QuitRequested = true;
+        QuitCount++;
+    }
+}

@@ -1,0 +1,3 @@
+namespace Grimway.Engine;
+
+public enum UiAxis { Vertical, Horizontal }

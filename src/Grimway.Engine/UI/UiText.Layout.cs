@@ -1,0 +1,137 @@
+using System.Numerics;
+using System.Text;
+
+namespace Grimway.Engine;
+
+public sealed partial class UiText
+{
+    private bool _parsed;
+    private string _visible = "";
+    private readonly List<TextRun> _runs = new();
+    private readonly List<TextLine> _lines = new();
+    private bool _layoutValid;
+    private TextMeasure? _measure;
+    private int _measureVersion;
+    private float _laidWidth = float.NaN, _laidHeight = float.NaN;
+    private float _appliedSize;
+    private float _lineHeight;
+    private float _widest;
+    private static readonly StringBuilder Scratch = new();
+
+    /// <summary>The characters shown (tags removed).</summary>
+    public string VisibleText { get { Parse(); return _visible; } }
+
+    /// <summary>Colour runs over <see cref="VisibleText"/>, end to end.</summary>
+    public IReadOnlyList<TextRun> Runs { get { Parse(); return _runs; } }
+
+    /// <summary>Lines from the last layout (lines cut by <see cref="TruncateLines"/> are left out).</summary>
+    public IReadOnlyList<TextLine> Lines => _lines;
+
+    /// <summary>The font size used by the last layout (differs from <see cref="FontSize"/> with best fit).</summary>
+    public float AppliedFontSize => _appliedSize;
+
+    /// <summary>Line height of the last layout, canvas units.</summary>
+    public float LineHeight => _lineHeight;
+
+    /// <summary>Width of the widest line of the last layout, canvas units.</summary>
+    public float TextWidth => _widest;
+
+    /// <summary>Height of the laid-out block of lines, canvas units.</summary>
+    public float TextHeight => _lines.Count * _lineHeight;
+
+    private void Parse()
+    {
+        if (_parsed) return;
+        _parsed = true;
+        _runs.Clear();
+        if (!_rich || _text.IndexOf('<') < 0)
+        {
+            _visible = _text;
+            if (_text.Length > 0) _runs.Add(new TextRun(0, _text.Length, false, Color.White));
+            return;
+        }
+        Scratch.Clear();
+        Engine.RichText.Parse(_text, Scratch, _runs);
+        _visible = Scratch.ToString();
+    }
+
+    internal override void OnLayout(UiSystem ui, UiRect rect) => Layout(ui.TextMeasure, rect.BoxRaw.Width, rect.BoxRaw.Height);
+
+    /// <summary>Lays the lines out for a rectangle of <paramref name="width"/>×<paramref name="height"/> canvas units (cached).</summary>
+    public void Layout(TextMeasure measure, float width, float height)
+    {
+        if (_layoutValid && ReferenceEquals(measure, _measure) && measure.Version == _measureVersion
+            && width == _laidWidth && height == _laidHeight) return;
+        Parse();
+        _measure = measure;
+        _measureVersion = measure.Version;
+        _laidWidth = width;
+        _laidHeight = height;
+        _layoutValid = true;
+
+        float size = _fontSize;
+        if (_bestFit) size = FindBestSize(measure, width, height);
+        LayoutAt(measure, size, width);
+        if (_truncate)
+        {
+            int fit = Math.Max(1, (int)MathF.Floor((height + 0.5f) / MathF.Max(_lineHeight, 1e-3f)));
+            if (_lines.Count > fit) _lines.RemoveRange(fit, _lines.Count - fit);
+            _widest = 0f;
+            for (int i = 0; i < _lines.Count; i++) _widest = MathF.Max(_widest, _lines[i].Width);
+        }
+    }
+
+    private void LayoutAt(TextMeasure measure, float size, float width)
+    {
+        _appliedSize = size;
+        _lineHeight = measure.LineHeight(size) * _lineSpacing;
+        _widest = TextLayout.Build(_visible, size, width, _wrap, measure, _lines);
+    }
+
+    private float FindBestSize(TextMeasure measure, float width, float height)
+    {
+        int lo = (int)MathF.Ceiling(MathF.Min(_minSize, _maxSize));
+        int hi = (int)MathF.Floor(MathF.Max(_minSize, _maxSize));
+        int best = lo;
+        while (lo <= hi)
+        {
+            int mid = (lo + hi) / 2;
+            LayoutAt(measure, mid, width);
+            bool fits = _widest <= width + 0.01f && _lines.Count * _lineHeight <= height + 0.01f;
+            if (fits) { best = mid; lo = mid + 1; }
+            else hi = mid - 1;
+        }
+        return best;
+    }
+
+    /// <summary>
+    /// The upper-left corner of line <paramref name="line"/> inside <paramref name="box"/> (canvas units, y up),
+    /// after alignment. The renderer draws each line down from this point.
+    /// </summary>
+    public Vector2 LineOrigin(int line, UiBox box)
+    {
+        int a = (int)_alignment;
+        float ax = (a % 3) * 0.5f;      // 0 left, 0.5 centre, 1 right
+        float ay = (a / 3) * 0.5f;      // 0 upper, 0.5 middle, 1 lower
+        float blockH = _lines.Count * _lineHeight;
+        float top = box.YMax - (box.Height - blockH) * ay;
+        float w = line >= 0 && line < _lines.Count ? _lines[line].Width : 0f;
+        return new Vector2(box.X + (box.Width - w) * ax, top - line * _lineHeight);
+    }
+
+    /// <summary>The width the text needs on one line per paragraph (no wrapping), canvas units.</summary>
+    public float PreferredWidth(TextMeasure measure)
+    {
+        Parse();
+        float widest = 0f;
+        int start = 0;
+        var s = _visible.AsSpan();
+        for (int i = 0; i <= s.Length; i++)
+        {
+            if (i < s.Length && s[i] != '\n') continue;
+            widest = MathF.Max(widest, TextLayout.Measure(s, start, i, _fontSize, measure));
+            start = i + 1;
+        }
+        return widest;
+    }
+}

@@ -1,0 +1,68 @@
+namespace Grimway.Game;
+
+// Cue numbers: the index of each sound in SoundManager.sounds.
+public sealed partial class SoundManager
+{
+    public const int SOUND_JUMP = 0;
+    public const int SOUND_GUN1 = 0;
+    public const int SOUND_GUN2 = 1;
+    public const int SOUND_GUN3 = 2;
+    public const int SOUND_BG_FIGHT = 3;
+    public const int SOUND_DEAD = 4;
+    public const int SOUND_TIGER_CRY = 5;
+    public const int SOUND_BUTTON = 6;
+    public const int SOUND_MINIGUN = 7;
+    public const int SOUND_TOMB_2 = 8;
+    public const int SOUND_PICK_UP = 9;
+    public const int SOUND_ACTOR_DEAD = 10;
+    public const int SOUND_SUCCESS = 11;
+    public const int SOUND_MOUSE_CRY = 12;
+    public const int SOUND_ZOMBIE_DEAD = 13;
+    public const int SOUND_ZOMBIE_IDLE = 14;
+    public const int SOUND_BOSS_CRY = 15;
+    public const int SOUND_ZOMBIE_ATTACK_1 = 16;
+    public const int SOUND_ZOMBIE_ATTACK_2 = 17;
+    public const int SOUND_ZOMBIE_ATTACK_3 = 18;
+    public const int SOUND_WOLF_CRY = 19;
+    public const int SOUND_RAPTOR_CRY = 20;
+    public const int SOUND_SNAKE_CRY = 21;
+    public const int SOUND_RAPTOR_CRY1 = 22;
+    public const int SOUND_RAPTOR_CRY2 = 23;
+    public const int SOUND_ACTOR_DEAD_FEMALE = 24;
+    public const int SOUND_LEOPARD_CRY_1 = 25;
+    public const int SOUND_LEOPARD_CRY_2 = 26;
+    public const int SOUND_TIGER_CRY2 = 27;
+    public const int SOUND_TIGER_CRY3 = 28;
+    public const int SOUND_OPEN_BOX = 29;
+    public const int SOUND_UNLOCK = 30;
+    public const int SOUND_RAVEN = 31;
+    public const int SOUND_TREX_CRY = 32;
+    public const int SOUND_TREX_CRY1 = 33;
+    public const int SOUND_TREX_CRY2 = 34;
+    public const int SOUND_BG_MAIN = 35;
+    public const int SOUND_BREATH_MAN = 36;
+    public const int SOUND_TONG_GUAN = 37;
+    public const int SOUND_CAST_SKILL = 38;
+    public const int SOUND_HELLO_M_1 = 39;
+    public const int SOUND_HELLO_M_2 = 40;
+    public const int SOUND_HELLO_M_3 = 41;
+    public const int SOUND_HELLO_M_UD_1 = 42;
+    public const int SOUND_HELLO_F_2 = 43;
+    public const int SOUND_LIGHTNING = 44;
+    public const int SOUND_BLAST = 45;
+    public const int SOUND_BLAST_SKILL = 46;
+    public const int SOUND_BG_LOADING = 47;
+    public const int SOUND_ERROR = 48;
+    public const int SOUND_GUN4 = 49;
+    public const int SOUND_GUN5 = 50;
+    public const int SOUND_FEET1 = 51;
+    public const int SOUND_FEET2 = 52;
+    public const int SOUND_FEET3 = 53;
+    public const int SOUND_FEET4 = 54;
+    public const int SOUND_CRY_1 = 55;
+    public const int SOUND_CRY_2 = 56;
+    public const int SOUND_CRY_3 = 57;
+    public const int SOUND_ROLL = 58;
+    public const int SOUND_TANK = 59;
+    public const int SOUND_ROAD = 60;
+}

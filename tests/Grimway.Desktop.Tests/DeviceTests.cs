@@ -1,0 +1,81 @@
+using System.Diagnostics;
+using Grimway.Desktop.Platform;
+
+namespace Grimway.Desktop.Tests;
+
+public class DeviceTests
+{
+    [Theory]
+    [InlineData("de_DE.UTF-8", "de")]
+    [InlineData("pt_BR", "pt")]
+    [InlineData("en_US.utf8", "en")]
+    [InlineData("zh_TW.UTF-8", "zh-Hant")]
+    [InlineData("zh_HK", "zh-Hant")]
+    [InlineData("zh_CN.GB18030", "zh-Hans")]
+    [InlineData("zh", "zh")]
+    [InlineData("sr_RS@latin", "sr")]
+    [InlineData("ja_JP.eucJP", "ja")]
+    [InlineData("C", "en")]
+    [InlineData("C.UTF-8", "en")]
+    [InlineData("POSIX", "en")]
+    [InlineData("1234", "en")]
+    [InlineData("x", "en")]
+    public void Locales_become_language_codes(string locale, string code)
+        => Assert.Equal(code, LocaleLanguage.FromLocale(locale));
+
+    [Theory]
+    [InlineData("fr_FR", "ru_RU", "de_DE", "fr")]
+    [InlineData("", "ru_RU", "de_DE", "ru")]
+    [InlineData(null, null, "de_DE", "de")]
+    [InlineData(null, null, null, "en")]
+    public void The_first_set_of_LC_ALL_LC_MESSAGES_and_LANG_wins(string? all, string? messages, string? lang, string code)
+    {
+        var env = new Dictionary<string, string?> { ["LC_ALL"] = all, ["LC_MESSAGES"] = messages, ["LANG"] = lang };
+        Assert.Equal(code, LocaleLanguage.FromEnvironment(n => env.GetValueOrDefault(n)));
+        Assert.Equal(code, new DesktopDevice(n => env.GetValueOrDefault(n), mayLaunch: false).SystemLanguage);
+    }
+
+    [Theory]
+    [InlineData("https://example.com/game?id=1", "https://example.com/game?id=1")]
+    [InlineData("http://example.com", "http://example.com/")]
+    [InlineData("  https://example.com/a b  ", "https://example.com/a%20b")]
+    [InlineData("https://example.com/$(reboot);rm", "https://example.com/$(reboot);rm")]
+    [InlineData("file:///etc/passwd", null)]
+    [InlineData("/etc/passwd", null)]
+    [InlineData("javascript:alert(1)", null)]
+    [InlineData("market://details?id=x", null)]
+    [InlineData("--help", null)]
+    [InlineData("example.com", null)]
+    [InlineData("", null)]
+    [InlineData(null, null)]
+    public void Only_http_and_https_addresses_are_opened(string? url, string? expected)
+        => Assert.Equal(expected, UrlOpener.Validate(url));
+
+    [Fact]
+    public void An_address_is_one_argument_to_the_opener_without_a_shell()
+    {
+        var started = new List<ProcessStartInfo>();
+        var device = new DesktopDevice(_ => null, mayLaunch: true, psi => { started.Add(psi); return true; });
+        device.OpenUrl("https://example.com/a b;echo hi");
+        device.OpenUrl("file:///etc/passwd");
+        var psi = Assert.Single(started);
+        Assert.Equal("xdg-open", psi.FileName);
+        Assert.False(psi.UseShellExecute);
+        Assert.Equal(["https://example.com/a%20b;echo%20hi"], psi.ArgumentList);
+        Assert.Equal("", psi.Arguments);
+    }
+
+    [Fact]
+    public void Headless_runs_open_no_browser_and_quit_is_only_a_request()
+    {
+        int launches = 0;
+        var device = new DesktopDevice(_ => null, mayLaunch: false, _ => { launches++; return true; });
+        device.OpenUrl("https://example.com");
+        Assert.Equal(0, launches);
+        Assert.False(device.QuitRequested);
+        device.Quit();
+        Assert.True(device.QuitRequested);
+        device.SetScreenSize(1920, 1080);
+        Assert.Equal((1920, 1080), (device.ScreenWidth, device.ScreenHeight));
+    }
+}

@@ -1,0 +1,92 @@
+using Grimway.Desktop.Host;
+
+namespace Grimway.Desktop.Tests;
+
+[Collection("world")]
+public class HeadlessRunTests
+{
+    private static (int Code, string Out, string Err) Run(params string[] args)
+    {
+        var o = new StringWriter();
+        var e = new StringWriter();
+        int code = App.Run(args, name => name == "HOME" ? "/nonexistent-home" : null, o, e);
+        return (code, o.ToString(), e.ToString());
+    }
+
+    [Fact]
+    public void A_headless_run_prints_its_scenes_and_stops_after_the_game_time_asked_for()
+    {
+        using var tmp = new TempDir();
+        var (code, output, err) = Run("--headless", "--seconds", "3", "--data-dir", tmp.Path);
+        Assert.True(code == 0, err);
+        var lines = output.Split('\n', StringSplitOptions.RemoveEmptyEntries);
+        Assert.Equal("scene: boot", lines[0]);
+        Assert.Contains("analytics: login", lines);
+        // The logo shows 2.5 s, then the game boots and leaves the boot scene.
+        Assert.True(lines.Count(l => l.StartsWith("scene: ", StringComparison.Ordinal)) >= 2, output);
+        Assert.StartsWith("headless: 150 frames, 3.00 s of game time", lines[^1]);
+        Assert.Contains("Game starting", File.ReadAllText(tmp["grimway.log"]));
+        Assert.False(File.Exists(tmp["grimway.lock"]) && InstanceLockHeld(tmp["grimway.lock"]));
+    }
+
+    private static bool InstanceLockHeld(string path)
+    {
+        using var l = Grimway.Desktop.Platform.InstanceLock.TryTake(path);
+        return l == null;
+    }
+
+    [Fact]
+    public void An_unknown_scene_is_a_usage_error_that_names_the_scenes()
+    {
+        using var tmp = new TempDir();
+        var (code, _, err) = Run("--headless", "--seconds", "1", "--scene", "nowhere", "--data-dir", tmp.Path);
+        Assert.Equal(2, code);
+        Assert.Contains("no scene named 'nowhere'", err);
+        Assert.Contains("boot", err);
+    }
+
+    [Fact]
+    public void Profile_commands_on_an_empty_data_folder_say_there_is_no_profile()
+    {
+        using var tmp = new TempDir();
+        var (code, _, err) = Run("--print-profile", "--data-dir", tmp.Path);
+        Assert.NotEqual(0, code);
+        Assert.Contains("no stored profile", err);
+        File.WriteAllText(tmp["in.txt"], "not a sealed profile");
+        (code, _, err) = Run("--import-profile", tmp["in.txt"], "--data-dir", tmp.Path);
+        Assert.NotEqual(0, code);
+        Assert.False(File.Exists(tmp["store.json"]) && File.ReadAllText(tmp["store.json"]).Contains("not a sealed", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void A_profile_command_runs_its_handler_with_the_saved_store()
+    {
+        using var tmp = new TempDir();
+        File.WriteAllText(tmp["store.json"], "{ \"ACTORP_1_0_1\": \"sealed\" }");
+        string? seen = null;
+        var previous = ProfileCommands.Handler;
+        ProfileCommands.Handler = (cmd, path, _, _) =>
+        {
+            seen = $"{cmd} {path} {Grimway.Engine.World.Current.Store.Get("ACTORP_1_0_1")}";
+            return 0;
+        };
+        try
+        {
+            var (code, _, err) = Run("--export-profile", "p.json", "--data-dir", tmp.Path);
+            Assert.True(code == 0, err);
+            Assert.Equal("Export p.json sealed", seen);
+        }
+        finally
+        {
+            ProfileCommands.Handler = previous;
+        }
+    }
+
+    [Fact]
+    public void Bad_options_exit_2_with_a_hint()
+    {
+        var (code, _, err) = Run("--seconds", "soon");
+        Assert.Equal(2, code);
+        Assert.Contains("--help", err);
+    }
+}

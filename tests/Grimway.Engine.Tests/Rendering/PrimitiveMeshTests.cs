@@ -1,0 +1,36 @@
+using System.Numerics;
+
+namespace Grimway.Engine.Tests.Rendering;
+
+public class PrimitiveMeshTests
+{
+    public static TheoryData<PrimitiveShape> Shapes => new()
+    {
+        PrimitiveShape.Box, PrimitiveShape.Sphere, PrimitiveShape.Cylinder, PrimitiveShape.Capsule, PrimitiveShape.Plane, PrimitiveShape.Cone,
+    };
+
+    [Theory]
+    [MemberData(nameof(Shapes))]
+    public void Faces_point_outward_and_wind_counter_clockwise_on_screen(PrimitiveShape shape)
+    {
+        var m = PrimitiveMeshes.Get(shape);
+        Assert.True(m.TriangleCount > 0);
+        var local = MeshRenderer.LocalBoundsOf(shape);
+        Assert.Equal(local.Min, m.Bounds.Min);
+        Assert.Equal(local.Max, m.Bounds.Max);
+        int checkedFaces = 0;
+        for (int t = 0; t < m.IndexCount; t += 3)
+        {
+            Vector3 a = m.Position(m.Indices[t]), b = m.Position(m.Indices[t + 1]), c = m.Position(m.Indices[t + 2]);
+            Vector3 cross = Vector3.Cross(b - a, c - a);
+            if (cross.LengthSquared() < 1e-10f) continue; // collapsed at a pole
+            Vector3 n = m.Normal(m.Indices[t]) + m.Normal(m.Indices[t + 1]) + m.Normal(m.Indices[t + 2]);
+            Vector3 centre = (a + b + c) / 3f;
+            // with +Z into the screen, a face seen counter-clockwise has its cross product pointing away from the viewer
+            Assert.True(Vector3.Dot(cross, n) < 0f, $"{shape} triangle {t / 3} winds the wrong way");
+            if (shape != PrimitiveShape.Plane) Assert.True(Vector3.Dot(n, centre) > -1e-4f, $"{shape} triangle {t / 3} faces inward");
+            checkedFaces++;
+        }
+        Assert.True(checkedFaces > 0);
+    }
+}

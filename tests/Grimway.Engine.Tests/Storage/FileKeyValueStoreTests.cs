@@ -1,0 +1,192 @@
+using System.Text;
+using System.Text.Json;
+using Grimway.Engine;
+
+namespace Grimway.Engine.Tests.Storage;
+
+public sealed class FileKeyValueStoreTests : IDisposable
+{
+    private static readonly DateTime FixedNow = new(2031, 5, 6, 7, 8, 9, DateTimeKind.Utc);
+    private readonly string _dir = Path.Combine(Path.GetTempPath(), "grimway-kv-" + Guid.NewGuid().ToString("N"));
+    private readonly List<(LogLevel level, string msg)> _log = new();
+
+    public FileKeyValueStoreTests()
+    {
+        Directory.CreateDirectory(_dir);
+        Log.ClearSinks();
+        Log.AddSink((l, m) => _log.Add((l, m)));
+    }
+
+    public void Dispose()
+    {
+        Log.ClearSinks();
+        try { Directory.Delete(_dir, recursive: true); }
+        catch (IOException) { }
+    }
+
+    private string Main => Path.Combine(_dir, "store.json");
+    private FileKeyValueStore Open() => new(Main, () => FixedNow);
+
+    private FileKeyValueStore Write(params (string k, string v)[] values)
+    {
+        var s = Open();
+        foreach (var (k, v) in values) s.Set(k, v);
+        Assert.True(s.Flush());
+        return s;
+    }
+
+    private string[] BadFiles() => Directory.GetFiles(_dir, "*.bad").Select(Path.GetFileName).Order(StringComparer.Ordinal).ToArray()!;
+
+    [Fact]
+    public void Values_survive_a_reopen_unicode_and_json_escapes_included()
+    {
+        var values = new Dictionary<string, string>
+        {
+            ["ACTORP_1_0_1"] = "k2+/Zm9v==",
+            ["ключ 🗝"] = "値\"\\\n\t</script>\u2028",
+            ["empty"] = "",
+        };
+        var s = Open();
+        foreach (var kv in values) s.Set(kv.Key, kv.Value);
+        s.Delete("empty");
+        Assert.True(s.Flush());
+
+        var again = Open();
+        Assert.Equal(values.Where(kv => kv.Key != "empty").OrderBy(kv => kv.Key), again.Keys.Select(k => KeyValuePair.Create(k, again.Get(k)!)).OrderBy(kv => kv.Key));
+        Assert.False(again.OpenedDamaged);
+        Assert.False(again.RecoveredFromBackup);
+    }
+
+    [Fact]
+    public void A_flush_replaces_the_file_whole_and_keeps_the_previous_version_as_backup()
+    {
+        Write(("a", "1"));
+        var s = Write(("a", "2"));
+
+        Assert.False(File.Exists(s.TempPath));
+        Assert.Equal("2", Parse(File.ReadAllBytes(Main))["a"]);
+        Assert.Equal("1", Parse(File.ReadAllBytes(s.BackupPath))["a"]);
+        Assert.Empty(BadFiles());
+    }
+
+    [Fact]
+    public void A_flush_with_nothing_changed_writes_nothing()
+    {
+        var s = Write(("a", "1"));
+        File.Delete(s.BackupPath);
+        s.Set("a", "1");
+        Assert.True(s.Flush());
+        Assert.False(File.Exists(s.BackupPath));
+    }
+
+    public static TheoryData<string, byte[]> DamagedMains => new()
+    {
+        { "truncated in the middle", Encoding.UTF8.GetBytes("{\n  \"a\": \"new value th") },
+        { "truncated after a value", Encoding.UTF8.GetBytes("{\n  \"a\": \"2\",") },
+        { "empty", [] },
+        { "random bytes", RandomBytes(300, seed: 7) },
+        { "json but not an object", Encoding.UTF8.GetBytes("[\"a\", \"2\"]") },
+        { "a value that is not a string", Encoding.UTF8.GetBytes("{\"a\": 2}") },
+        { "data after the object", Encoding.UTF8.GetBytes("{\"a\": \"2\"} {\"b\": \"3\"}") },
+        { "zero bytes (a block lost on power cut)", new byte[64] },
+    };
+
+    [Theory]
+    [MemberData(nameof(DamagedMains))]
+    public void A_damaged_file_falls_back_to_the_backup_and_is_moved_aside_not_overwritten(string what, byte[] damaged)
+    {
+        _ = what;
+        Write(("a", "1"));
+        Write(("a", "2"));           // backup now holds a = 1
+        File.WriteAllBytes(Main, damaged);
+
+        var s = Open();
+        Assert.Equal("1", s.Get("a"));
+        Assert.True(s.RecoveredFromBackup);
+        Assert.False(s.OpenedDamaged);
+        Assert.Contains(_log, e => e.level == LogLevel.Error && e.msg.Contains("cannot be read"));
+
+        s.Set("a", "3");
+        Assert.True(s.Flush());
+        Assert.Equal(new[] { "store.json-20310506-070809.bad" }, BadFiles());
+        Assert.Equal(damaged, File.ReadAllBytes(Path.Combine(_dir, BadFiles()[0])));
+        Assert.Equal("1", Parse(File.ReadAllBytes(s.BackupPath))["a"]); // the good backup is not replaced by the damage
+        Assert.Equal("3", Open().Get("a"));
+    }
+
+    [Fact]
+    public void A_damaged_file_without_a_readable_backup_opens_empty_says_so_and_keeps_both_aside()
+    {
+        var garbage = RandomBytes(200, seed: 11);
+        File.WriteAllBytes(Main, garbage);
+        File.WriteAllBytes(Main + ".bak", Encoding.UTF8.GetBytes("{\"a\":"));
+
+        var s = Open();
+        Assert.True(s.OpenedDamaged);
+        Assert.Empty(s.Keys);
+
+        s.Set("b", "x");
+        Assert.True(s.Flush());
+        Assert.Equal(new[] { "store.json-20310506-070809.bad", "store.json.bak-20310506-070809.bad" }, BadFiles());
+        Assert.Equal(garbage, File.ReadAllBytes(Path.Combine(_dir, "store.json-20310506-070809.bad")));
+        Assert.Equal("x", Open().Get("b"));
+    }
+
+    [Fact]
+    public void A_flush_cut_between_its_renames_is_recovered_from_the_complete_temporary_file()
+    {
+        var s = Write(("a", "1"));
+        Write(("a", "2"));
+        // As if the process died after the current file became the backup and before the new one took its place.
+        File.Move(Main, s.BackupPath, overwrite: true);
+        File.WriteAllText(s.TempPath, "{\"a\": \"3\"}");
+
+        Assert.Equal("3", Open().Get("a"));
+
+        // A temporary file cut short is not taken: the backup is.
+        File.WriteAllText(s.TempPath, "{\"a\": \"4");
+        var t = Open();
+        Assert.Equal("2", t.Get("a"));
+        Assert.True(t.RecoveredFromBackup);
+    }
+
+    [Fact]
+    public void A_failed_flush_returns_false_changes_no_file_and_succeeds_once_the_folder_is_writable()
+    {
+        string blocked = Path.Combine(_dir, "blocked");
+        File.WriteAllText(blocked, "a file where the data folder should be");
+        var s = new FileKeyValueStore(Path.Combine(blocked, "store.json"));
+        s.Set("a", "1");
+
+        Assert.False(s.Flush());
+        Assert.False(s.Flush());
+        Assert.Single(_log, e => e.level == LogLevel.Warning && e.msg.Contains("write failed"));
+
+        File.Delete(blocked);
+        Assert.True(s.Flush());
+        Assert.Equal("1", new FileKeyValueStore(Path.Combine(blocked, "store.json")).Get("a"));
+    }
+
+    [Fact]
+    public void Copies_kept_aside_get_unique_names_and_reach_the_disk()
+    {
+        var s = Open();
+        string? first = s.KeepAside("profile", "one ✓");
+        string? second = s.KeepAside("profile", "two");
+
+        Assert.Equal(Path.Combine(_dir, "profile-20310506-070809.bad"), first);
+        Assert.Equal(Path.Combine(_dir, "profile-20310506-070809-2.bad"), second);
+        Assert.Equal("one ✓", File.ReadAllText(first!));
+        Assert.Equal("two", File.ReadAllText(second!));
+    }
+
+    private static Dictionary<string, string> Parse(byte[] bytes) => JsonSerializer.Deserialize<Dictionary<string, string>>(bytes)!;
+
+    private static byte[] RandomBytes(int n, int seed)
+    {
+        var b = new byte[n];
+        new Random(seed).NextBytes(b);
+        b[0] = (byte)'{'; // starts like the real thing
+        return b;
+    }
+}
