@@ -18,6 +18,7 @@ public static class GameSetup
             DEF.lanOverride = lan;
         }
         world.Scenes.Register(BootScene, BuildBoot);
+        CityScenes.RegisterAll(world);
         RegisterPlayScenes(world);
         world.LoadSceneNow(BootScene);
     }
