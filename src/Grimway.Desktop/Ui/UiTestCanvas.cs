@@ -34,8 +34,8 @@ public static class UiTestCanvas
 
         Label(panel, texts, "Title", new Vector2(20, -18), new Vector2(560, 44), 34,
             "Grimway <color=#F2DCA4>interface</color> check", TextAlign.UpperLeft, outline: true);
-        Label(panel, texts, "Tags", new Vector2(20, -70), new Vector2(560, 30), 22,
-            "<color=#FF5858>red</color> <color=#49F456>green <color=#4B96DF>blue</color> green</color> <color=#FFE30080>faint</color> </color> <color=#GG0000>bad",
+        Label(panel, texts, "Tags", new Vector2(20, -70), new Vector2(560, 30), 20,
+            "<color=#FF5858>red</color> <color=#49F456>green <color=#4B96DF>blue</color></color> <color=#FFE30080>faint</color> </color> <color=#GG0000>x",
             TextAlign.UpperLeft);
         Label(panel, texts, "Japanese", new Vector2(20, -108), new Vector2(560, 40), 32, "ゾンビを倒せ", TextAlign.UpperLeft, outline: true);
         Label(panel, texts, "Russian", new Vector2(20, -152), new Vector2(560, 40), 32, "Убей зомби", TextAlign.UpperLeft, outline: true);
