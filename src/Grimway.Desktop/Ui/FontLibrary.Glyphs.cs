@@ -50,6 +50,7 @@ public sealed partial class FontLibrary
             for (int cp = from; cp <= to; cp++) all.Add(cp);
         all.UnionWith(_extra);
         all.UnionWith(_requested);
+        if (_discovered.Count > 0) Log.Debug("interface glyphs met while drawing: " + string.Join(" ", _discovered.Select(c => c.ToString("X4"))));
         all.UnionWith(_discovered);
         _discovered.Clear();
 
@@ -66,6 +67,9 @@ public sealed partial class FontLibrary
         cjk.Sort();
         _latinAtlases = _latin == null ? Array.Empty<FontAtlas>() : LoadSizes(_latin, LatinSizes, latin.ToArray());
         _cjkAtlases = _cjk == null ? Array.Empty<FontAtlas>() : LoadSizes(_cjk, CjkSizes, cjk.ToArray());
+        // whatever the rasteriser left out counts as unavailable, so it is not asked for again every half second
+        MarkMissing(latin, _latinAtlases);
+        MarkMissing(cjk, _cjkAtlases);
         if (_latinAtlases.Length == 0)
         {
             if (_latin != null) Log.Warning($"font '{_latin.File}' could not be rasterised; using the built-in font");
@@ -75,6 +79,12 @@ public sealed partial class FontLibrary
             MarkChanged();
         }
         Log.Info($"interface glyphs: {latin.Count} sans, {cjk.Count} CJK, {_unavailable.Count} without a face");
+    }
+
+    private void MarkMissing(List<int> wanted, FontAtlas[] atlases)
+    {
+        foreach (int cp in wanted)
+            if (atlases.Length == 0 || !atlases[0].Has(cp)) _unavailable.Add(cp);
     }
 
     private static FontAtlas[] LoadSizes(SfntFace face, float[] sizes, int[] codepoints)

@@ -64,8 +64,9 @@ public sealed partial class UiRenderer
             int i = line.Start;
             while (i < end)
             {
-                int cp = char.IsHighSurrogate(text[i]) && i + 1 < text.Length ? char.ConvertToUtf32(text[i], text[i + 1]) : text[i];
-                int n = cp > 0xFFFF ? 2 : 1;
+                bool pair = char.IsHighSurrogate(text[i]) && i + 1 < text.Length && char.IsLowSurrogate(text[i + 1]);
+                int cp = pair ? char.ConvertToUtf32(text[i], text[i + 1]) : text[i];
+                int n = pair ? 2 : 1;
                 while (run < runs.Count - 1 && runs[run].End <= i) run++;
                 float adv = _fonts.Advance(cp, size);
                 if (cp > 32 && _fonts.TryGetAtlas(cp, emPx, out var atlas) && atlas.TryGet(cp, out Rectangle src, out Vector2 off))

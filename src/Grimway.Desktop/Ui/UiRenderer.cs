@@ -16,7 +16,7 @@ public sealed partial class UiRenderer : IDrawPass
 {
     private readonly FontLibrary _fonts;
     private readonly TextureCache _textures = new();
-    private float _screenH;
+    private float _screenW, _screenH;
     private int _clip = -1;
     private bool _clipEmpty;
     private bool _scissorOn;
@@ -33,7 +33,9 @@ public sealed partial class UiRenderer : IDrawPass
 
     public void Load(World world)
     {
-        world.GetSystem<UiSystem>().TextMeasure = _fonts;
+        var ui = world.GetSystem<UiSystem>();
+        ui.TextMeasure = _fonts;
+        _fonts.Sync(ui);
         _fonts.Update(Raylib.GetTime());
     }
 
@@ -51,6 +53,7 @@ public sealed partial class UiRenderer : IDrawPass
             _warnedSize = true;
             Log.Warning($"interface laid out for {size.X}x{size.Y} but drawn in a {width}x{height} window");
         }
+        _screenW = size.X;
         _screenH = size.Y;
 
         Rlgl.DrawRenderBatchActive();
@@ -93,7 +96,7 @@ public sealed partial class UiRenderer : IDrawPass
         Rlgl.PopMatrix();
     }
 
-    private bool Overlaps(UiBox b) => b.XMax >= 0f && b.YMax >= 0f && b.X <= Raylib.GetScreenWidth() && b.Y <= _screenH;
+    private bool Overlaps(UiBox b) => b.XMax >= 0f && b.YMax >= 0f && b.X <= _screenW && b.Y <= _screenH;
 
     /// <summary>The map from an element's draw frame (x right, y down from its upper-left corner) to window pixels.</summary>
     private Matrix4x4 FrameMatrix(in UiDrawItem item)
