@@ -53,27 +53,27 @@ public sealed partial class UiRenderer
                 FillEllipse(Center(box), r.Width * 0.5f, r.Height * 0.5f, color, segments);
                 break;
             case UiShapeKind.Ring:
-            {
-                float outer = MathF.Min(box.Width, box.Height) * 0.5f;
-                float thick = MathF.Min(s.RingThickness, outer);
-                float inner = outer - thick;
-                // with an outline, the inset fill leaves a band of the outline colour on both edges
-                if (inset > 0f) { inner += inset; outer -= inset; }
-                if (outer > inner) Raylib.DrawRing(Center(box), MathF.Max(0f, inner), outer, 0f, 360f, segments, color);
-                break;
-            }
+                {
+                    float outer = MathF.Min(box.Width, box.Height) * 0.5f;
+                    float thick = MathF.Min(s.RingThickness, outer);
+                    float inner = outer - thick;
+                    // with an outline, the inset fill leaves a band of the outline colour on both edges
+                    if (inset > 0f) { inner += inset; outer -= inset; }
+                    if (outer > inner) Raylib.DrawRing(Center(box), MathF.Max(0f, inner), outer, 0f, 360f, segments, color);
+                    break;
+                }
             case UiShapeKind.Triangle:
             case UiShapeKind.Diamond:
-            {
-                int n = Polygon(s, box, inset);
-                if (n == 3) Raylib.DrawTriangle(_corners[0], _corners[1], _corners[2], color);
-                else if (n == 4)
                 {
-                    Raylib.DrawTriangle(_corners[0], _corners[1], _corners[2], color);
-                    Raylib.DrawTriangle(_corners[0], _corners[2], _corners[3], color);
+                    int n = Polygon(s, box, inset);
+                    if (n == 3) Raylib.DrawTriangle(_corners[0], _corners[1], _corners[2], color);
+                    else if (n == 4)
+                    {
+                        Raylib.DrawTriangle(_corners[0], _corners[1], _corners[2], color);
+                        Raylib.DrawTriangle(_corners[0], _corners[2], _corners[3], color);
+                    }
+                    break;
                 }
-                break;
-            }
         }
     }
 
@@ -85,24 +85,24 @@ public sealed partial class UiRenderer
                 Raylib.DrawRectangleLinesEx(box, w, color);
                 break;
             case UiShapeKind.RoundedRect:
-            {
-                var r = new Rectangle(box.X + w * 0.5f, box.Y + w * 0.5f, box.Width - w, box.Height - w);
-                Raylib.DrawRectangleRoundedLinesEx(r, Roundness(s.CornerRadius - w * 0.5f, r), segments / 4, w, color);
-                break;
-            }
+                {
+                    var r = new Rectangle(box.X + w * 0.5f, box.Y + w * 0.5f, box.Width - w, box.Height - w);
+                    Raylib.DrawRectangleRoundedLinesEx(r, Roundness(s.CornerRadius - w * 0.5f, r), segments / 4, w, color);
+                    break;
+                }
             case UiShapeKind.Circle:
             case UiShapeKind.Ring:
-            {
-                float outer = MathF.Min(box.Width, box.Height) * 0.5f;
-                Raylib.DrawRing(Center(box), MathF.Max(0f, outer - w), outer, 0f, 360f, segments, color);
-                break;
-            }
+                {
+                    float outer = MathF.Min(box.Width, box.Height) * 0.5f;
+                    Raylib.DrawRing(Center(box), MathF.Max(0f, outer - w), outer, 0f, 360f, segments, color);
+                    break;
+                }
             default:
-            {
-                int n = Polygon(s, box, w * 0.5f);
-                for (int i = 0; i < n; i++) Raylib.DrawLineEx(_corners[i], _corners[(i + 1) % n], w, color);
-                break;
-            }
+                {
+                    int n = Polygon(s, box, w * 0.5f);
+                    for (int i = 0; i < n; i++) Raylib.DrawLineEx(_corners[i], _corners[(i + 1) % n], w, color);
+                    break;
+                }
         }
     }
 
