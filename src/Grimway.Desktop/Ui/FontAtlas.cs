@@ -38,7 +38,12 @@ internal sealed unsafe class FontAtlas
         if (span <= 0) return null;
         // raylib sizes a face by the height from descender to ascender, not by the em
         int pixelHeight = Math.Max(4, (int)MathF.Round(emPx * span / face.UnitsPerEm));
-        var font = Raylib.LoadFontFromMemory(face.FileType, face.FileBytes, pixelHeight, codepoints, codepoints.Length);
+        // a plain .ttf/.otf loads from its file; a face of a collection from its extracted bytes (raylib reads only
+        // the first font of a file and refuses the .ttc extension)
+        string ext = Path.GetExtension(face.File).ToLowerInvariant();
+        var font = !face.FromCollection && ext is ".ttf" or ".otf"
+            ? Raylib.LoadFontEx(face.File, pixelHeight, codepoints, codepoints.Length)
+            : Raylib.LoadFontFromMemory(face.FileType, face.FileBytes, pixelHeight, codepoints, codepoints.Length);
         if (font.GlyphCount <= 0 || font.Texture.Id == 0) return null;
         Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
         float scale = pixelHeight / span;

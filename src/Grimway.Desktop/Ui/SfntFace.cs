@@ -22,6 +22,8 @@ internal sealed class SfntFace
     /// <summary>hhea ascender and descender (descender negative), font units.</summary>
     public int Ascender { get; }
     public int Descender { get; }
+    /// <summary>True when the face came out of a .ttc collection (so it can only be loaded from <see cref="FileBytes"/>).</summary>
+    public bool FromCollection { get; }
     /// <summary>The face as a single-face font file for the rasteriser.</summary>
     public byte[] FileBytes { get; }
     /// <summary>".otf" for CFF outlines, ".ttf" for TrueType outlines (raylib picks its loader by this).</summary>
@@ -46,6 +48,7 @@ internal sealed class SfntFace
         _numGlyphs = U16(maxp + 4);
         (_cmap, _cmapFormat) = ChooseCmap(cmap);
         if (_cmap < 0) throw new InvalidDataException("no Unicode character map");
+        FromCollection = dir != 0;
         FileBytes = dir == 0 ? data : Extract(dir);
     }
 
