@@ -17,6 +17,8 @@ public static class GameSetup
             if (lan == 0) Log.Warning($"unknown language '{options.Language}'; using the profile's");
             DEF.lanOverride = lan;
         }
+        var ui = world.GetSystem<UiSystem>();
+        DEF.pointerOverUiTest = ui.IsPointerOverUi;
         world.Scenes.Register(BootScene, BuildBoot);
         CityScenes.RegisterAll(world);
         RegisterPlayScenes(world);
@@ -47,6 +49,7 @@ public static class GameSetup
         Root.fatalError = null;
         EventManager.reset();
         DEF.ON_FIGHT = false;
+        DEF.pointerOverUiTest = null;
         DEF.LAST_COIN_UP_TIME = -1f;
         SceneManager.inst = null;
         SceneManager.curCity = null;
