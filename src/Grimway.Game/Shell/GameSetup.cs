@@ -20,7 +20,7 @@ public static class GameSetup
         var ui = world.GetSystem<UiSystem>();
         DEF.pointerOverUiTest = ui.IsPointerOverUi;
         world.Scenes.Register(BootScene, BuildBoot);
-        CityScenes.RegisterAll(world);
+        CityScenes.RegisterAll(world, preview: options.StartScene != null);
         RegisterPlayScenes(world);
         world.LoadSceneNow(BootScene);
     }

@@ -10,7 +10,9 @@ public static class CityScenes
     /// each name that builds it. A map that fails to parse is logged and left out, so a city naming it falls back
     /// to the camp instead of the game stopping. Returns the names registered.
     /// </summary>
-    public static List<string> RegisterAll(World world)
+    /// <param name="preview">Development runs: cities show a camera at the start while no hero spawns, and each is
+    /// also registered as "name:night", "name:fog" and "name:nightfog".</param>
+    public static List<string> RegisterAll(World world, bool preview = false)
     {
         var names = new List<string>(CityMaps.Names);
         string dir = Path.Combine(world.Assets.ContentRoot, "scenes");
@@ -34,8 +36,21 @@ public static class CityScenes
                 continue;
             }
             foreach (var p in CityMapCheck.Problems(map)) Log.Warning(p);
-            world.Scenes.Register(name, _ => CitySceneBuilder.Build(map));
-            registered.Add(name);
+            if (!preview)
+            {
+                world.Scenes.Register(name, _ => CitySceneBuilder.Build(map));
+                registered.Add(name);
+                continue;
+            }
+            foreach (var (suffix, night, fog) in CityPreview.Variants)
+            {
+                world.Scenes.Register(name + suffix, _ =>
+                {
+                    var level = CitySceneBuilder.Build(map);
+                    level.Node.Root.AddComponent(new CityPreview { Map = map, Sun = level.sun, Night = night, Fog = fog });
+                });
+                registered.Add(name + suffix);
+            }
         }
         world.Scenes.Register(Root.SCENE_CAR, _ => CarScene.Build());
         return registered;
