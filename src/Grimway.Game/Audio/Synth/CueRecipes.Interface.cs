@@ -38,7 +38,7 @@ internal static partial class CueRecipes
                 Gain = 0.8f,
             });
         }
-        return Pcm.OneShot(y, 0.55f, 0.001f, 0.01f);
+        return Pcm.OneShot(y, 0.42f, 0.001f, 0.01f);
     }
 
     private static short[] Fanfare()
