@@ -79,6 +79,7 @@ public static class GameSetup
         root.carObj = carNode.AddComponent<CarControl>();
         carNode.SetActive(false);
         root.cityObj = new Node("cityObj", rootNode).AddComponent<MouseControl>();
+        new Node("SoundManager", rootNode).AddComponent<SoundManager>();
         rootNode.AddComponent(root);
     }
 
