@@ -74,12 +74,13 @@ public static class GameSetup
         root.gameUI = new Node("gameUI", rootNode);
         root.gameUI.SetActive(false);
         root.loadingRoot = new Node("loadingRoot", rootNode);
-        root.loading = new Node("loading", root.loadingRoot);
+        root.loading = LogoScreen.Build(root.loadingRoot);
         root.lookNullPoint = new Node("lookNullPoint", rootNode) { LocalPosition = new System.Numerics.Vector3(0, 1, 60) };
         var carNode = new Node("carObj", rootNode);
         root.carObj = carNode.AddComponent<CarControl>();
         carNode.SetActive(false);
         root.cityObj = new Node("cityObj", rootNode).AddComponent<MouseControl>();
+        new Node("SoundManager", rootNode).AddComponent<SoundManager>();
         rootNode.AddComponent(root);
     }
 
