@@ -30,7 +30,7 @@ public static class RenderTestScene
         var rng = new Rng(7);
         var sys = w.GetSystem<RenderSystem>();
         var s = sys.Settings;
-        s.AmbientColor = new Color(0.2f, 0.22f, 0.3f);
+        s.AmbientColor = new Color(0.26f, 0.28f, 0.36f);
         s.FogEnabled = true;
         s.FogMode = FogMode.Linear;
         s.FogStart = 16f;
@@ -40,7 +40,7 @@ public static class RenderTestScene
         var moon = new Node("moon") { EulerAngles = new Vector3(50, -35, 0) }.AddComponent<Light>();
         moon.Type = LightType.Directional;
         moon.Color = new Color(0.6f, 0.7f, 1f);
-        moon.Intensity = 0.45f;
+        moon.Intensity = 0.6f;
 
         var street = new Node("street");
         BuildStreet(street, rng);
@@ -100,7 +100,7 @@ public static class RenderTestScene
                 l.Type = LightType.Spot;
                 l.SpotAngle = 100f;
                 l.Range = 9f;
-                l.Intensity = 1.1f;
+                l.Intensity = 1.8f;
                 l.Color = new Color(1f, 0.8f, 0.5f);
             }
         }
@@ -132,7 +132,7 @@ public static class RenderTestScene
         spot.Type = LightType.Spot;
         spot.SpotAngle = 42f;
         spot.Range = 24f;
-        spot.Intensity = 2.4f;
+        spot.Intensity = 3f;
         spot.Color = new Color(1f, 0.95f, 0.8f);
         // the visible beam: a faint cone whose tip sits at the torch
         const float beam = 9f;

@@ -9,6 +9,7 @@ public sealed partial class SceneRenderer
     private readonly Mesh[] _primitives = new Mesh[6];
     private readonly Dictionary<StaticBatchGroup, GroupMeshes> _groups = new(ReferenceEqualityComparer.Instance);
     private Shader _surface;
+    private Shader _unlit;
     private Shader _post;
     private Raylib_cs.Material _material;
     private Texture2D _white;
@@ -16,8 +17,8 @@ public sealed partial class SceneRenderer
     private RenderTexture2D _target;
     private Camera3D _dummyCamera;
 
-    private int _locUnlit, _locAmbient, _locSunDir, _locSunColor, _locSpotCount, _locSpotPos, _locSpotDir, _locSpotColor,
-        _locSpotCone, _locViewPos, _locFogMode, _locFogParams, _locFogColor, _locBlobCount, _locBlobs;
+    private int _locAmbient, _locSunDir, _locSunColor, _locSpotCount, _locSpotPos, _locSpotDir, _locSpotColor, _locSpotCone;
+    private FogLocations _litFog, _unlitFog;
     private int _locLum, _locAdjust;
 
     private sealed class GroupMeshes
@@ -29,8 +30,8 @@ public sealed partial class SceneRenderer
     private unsafe void LoadGpu()
     {
         _surface = Raylib.LoadShaderFromMemory(SceneShaders.SurfaceVertex, SceneShaders.SurfaceFragment);
+        _unlit = Raylib.LoadShaderFromMemory(SceneShaders.SurfaceVertex, SceneShaders.UnlitFragment);
         _post = Raylib.LoadShaderFromMemory(SceneShaders.PostVertex, SceneShaders.PostFragment);
-        _locUnlit = Raylib.GetShaderLocation(_surface, "unlit");
         _locAmbient = Raylib.GetShaderLocation(_surface, "ambient");
         _locSunDir = Raylib.GetShaderLocation(_surface, "sunDir");
         _locSunColor = Raylib.GetShaderLocation(_surface, "sunColor");
@@ -39,12 +40,8 @@ public sealed partial class SceneRenderer
         _locSpotDir = Raylib.GetShaderLocation(_surface, "spotDir");
         _locSpotColor = Raylib.GetShaderLocation(_surface, "spotColor");
         _locSpotCone = Raylib.GetShaderLocation(_surface, "spotCone");
-        _locViewPos = Raylib.GetShaderLocation(_surface, "viewPos");
-        _locFogMode = Raylib.GetShaderLocation(_surface, "fogMode");
-        _locFogParams = Raylib.GetShaderLocation(_surface, "fogParams");
-        _locFogColor = Raylib.GetShaderLocation(_surface, "fogColor");
-        _locBlobCount = Raylib.GetShaderLocation(_surface, "blobCount");
-        _locBlobs = Raylib.GetShaderLocation(_surface, "blobs");
+        _litFog = FogLocations.Of(_surface);
+        _unlitFog = FogLocations.Of(_unlit);
         _locLum = Raylib.GetShaderLocation(_post, "luminosityAmount");
         _locAdjust = Raylib.GetShaderLocation(_post, "adjust");
 
@@ -60,6 +57,7 @@ public sealed partial class SceneRenderer
         for (int i = 0; i < _primitives.Length; i++) _primitives[i] = GpuMesh.Upload(PrimitiveMeshes.Get((PrimitiveShape)i));
         _dummyCamera = new Camera3D(new Vector3(0, 0, -1), Vector3.Zero, Vector3.UnitY, 60f, CameraProjection.Perspective);
         _lastUnlit = -1;
+        _lastSpotMask = -1;
     }
 
     private unsafe void UnloadGpu()
@@ -73,6 +71,7 @@ public sealed partial class SceneRenderer
         _material.Shader = new Shader { Id = Rlgl.GetShaderIdDefault(), Locs = Rlgl.GetShaderLocsDefault() };
         Raylib.UnloadMaterial(_material);
         Raylib.UnloadShader(_surface);
+        Raylib.UnloadShader(_unlit);
         Raylib.UnloadShader(_post);
     }
 

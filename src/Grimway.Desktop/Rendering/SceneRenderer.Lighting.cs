@@ -7,31 +7,28 @@ namespace Grimway.Desktop.Rendering;
 
 public sealed partial class SceneRenderer
 {
-    // Farthest a moving model may be from the eye and still drop a blob shadow, world units.
-    private const float ShadowDistance = 45f;
-    // A shadow group wider than this is a container of loose props, not one model: it gets none.
-    private const float MaxShadowRadius = 3.5f;
+    private const int MaxSpots = SceneShaders.MaxSpots;
 
-    private readonly float[] _spotPos = new float[SceneShaders.MaxSpots * 3];
-    private readonly float[] _spotDir = new float[SceneShaders.MaxSpots * 3];
-    private readonly float[] _spotColor = new float[SceneShaders.MaxSpots * 3];
-    private readonly float[] _spotCone = new float[SceneShaders.MaxSpots * 3];
-    private readonly Light?[] _spots = new Light?[SceneShaders.MaxSpots];
-    private readonly float[] _spotScore = new float[SceneShaders.MaxSpots];
-    private readonly float[] _blobData = new float[SceneShaders.MaxBlobs * 4];
-    private readonly Node?[] _blobOwner = new Node?[SceneShaders.MaxBlobs];
-    private readonly Vector3[] _blobMin = new Vector3[SceneShaders.MaxBlobs];
-    private readonly Vector3[] _blobMax = new Vector3[SceneShaders.MaxBlobs];
+    // Camera-wide choice of spot/point lights (nearest the eye first) and what the current draw was given.
+    private readonly Vector3[] _spotPosW = new Vector3[MaxSpots];
+    private readonly Vector3[] _spotDirW = new Vector3[MaxSpots];
+    private readonly Vector3[] _spotColorW = new Vector3[MaxSpots];
+    private readonly Vector3[] _spotConeW = new Vector3[MaxSpots];
+    private readonly float[] _spotPos = new float[MaxSpots * 3];
+    private readonly float[] _spotDir = new float[MaxSpots * 3];
+    private readonly float[] _spotColor = new float[MaxSpots * 3];
+    private readonly float[] _spotCone = new float[MaxSpots * 3];
+    private readonly Light?[] _spots = new Light?[MaxSpots];
+    private readonly float[] _spotScore = new float[MaxSpots];
+    private int _spotTotal;
+    private int _lastSpotMask = -1;
 
     private void SetSceneUniforms(RenderSystem sys, Camera cam, Vector3 eye, int q)
     {
         var s = sys.Settings;
         Raylib.SetShaderValue(_surface, _locAmbient, Rgb(s.AmbientColor), ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(_surface, _locViewPos, eye, ShaderUniformDataType.Vec3);
-        int fogMode = !s.FogEnabled ? 0 : s.FogMode switch { FogMode.Linear => 1, FogMode.Exponential => 2, _ => 3 };
-        Raylib.SetShaderValue(_surface, _locFogMode, fogMode, ShaderUniformDataType.Int);
-        Raylib.SetShaderValue(_surface, _locFogParams, new Vector3(s.FogStart, s.FogEnd, s.FogDensity), ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(_surface, _locFogColor, Rgb(s.FogColor), ShaderUniformDataType.Vec3);
+        SetFog(_surface, _litFog, s, eye);
+        SetFog(_unlit, _unlitFog, s, eye);
 
         // the strongest sun, and the spot/point lights nearest the eye (the flashlight sits by the hero)
         Light? sun = null;
@@ -60,79 +57,60 @@ public sealed partial class SceneRenderer
         for (int i = 0; i < spots; i++)
         {
             var l = _spots[i]!;
-            Put(_spotPos, i, l.Position);
-            Put(_spotDir, i, l.Direction);
-            Put(_spotColor, i, Rgb(l.Color) * l.Intensity);
+            _spotPosW[i] = l.Position;
+            _spotDirW[i] = l.Direction;
+            _spotColorW[i] = Rgb(l.Color) * l.Intensity;
+            float range = MathF.Max(l.Range, 0.01f);
             if (l.Type == LightType.Spot)
             {
                 float half = Mathf.Clamp(l.SpotAngle, 1f, 179f) * 0.5f * Mathf.Deg2Rad;
-                Put(_spotCone, i, new Vector3(MathF.Cos(half), MathF.Cos(half * 0.75f), MathF.Max(l.Range, 0.01f)));
+                _spotConeW[i] = new Vector3(MathF.Cos(half), MathF.Cos(half * 0.75f), range);
             }
-            else Put(_spotCone, i, new Vector3(-2f, -1.9f, MathF.Max(l.Range, 0.01f)));
+            else _spotConeW[i] = new Vector3(-2f, -1.9f, range); // every direction
             _spots[i] = null;
         }
-        Raylib.SetShaderValue(_surface, _locSpotCount, spots, ShaderUniformDataType.Int);
-        if (spots > 0)
-        {
-            Raylib.SetShaderValueV(_surface, _locSpotPos, _spotPos.AsSpan(), ShaderUniformDataType.Vec3, spots);
-            Raylib.SetShaderValueV(_surface, _locSpotDir, _spotDir.AsSpan(), ShaderUniformDataType.Vec3, spots);
-            Raylib.SetShaderValueV(_surface, _locSpotColor, _spotColor.AsSpan(), ShaderUniformDataType.Vec3, spots);
-            Raylib.SetShaderValueV(_surface, _locSpotCone, _spotCone.AsSpan(), ShaderUniformDataType.Vec3, spots);
-        }
-
-        int blobs = RenderQuality.BlobShadows(q) ? CollectBlobs(sys, cam, eye) : 0;
-        Raylib.SetShaderValue(_surface, _locBlobCount, blobs, ShaderUniformDataType.Int);
-        if (blobs > 0) Raylib.SetShaderValueV(_surface, _locBlobs, _blobData.AsSpan(), ShaderUniformDataType.Vec4, blobs);
+        _spotTotal = spots;
+        _lastSpotMask = -1;
     }
 
-    // One soft shadow per animated model (or per small free-standing object) near the eye.
-    private int CollectBlobs(RenderSystem sys, Camera cam, Vector3 eye)
+    private static void SetFog(Shader shader, FogLocations loc, RenderSettings s, Vector3 eye)
     {
+        Raylib.SetShaderValue(shader, loc.ViewPos, eye, ShaderUniformDataType.Vec3);
+        int mode = !s.FogEnabled ? 0 : s.FogMode switch { FogMode.Linear => 1, FogMode.Exponential => 2, _ => 3 };
+        Raylib.SetShaderValue(shader, loc.Mode, mode, ShaderUniformDataType.Int);
+        Raylib.SetShaderValue(shader, loc.Params, new Vector3(s.FogStart, s.FogEnd, s.FogDensity), ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(shader, loc.Color, Rgb(s.FogColor), ShaderUniformDataType.Vec3);
+    }
+
+    // PERF: each light costs every pixel it is evaluated on, so a draw gets only the lights whose range reaches
+    // its box; uniforms are sent again only when that set changes between draws.
+    private void ApplySpots(in Bounds b)
+    {
+        int mask = 0;
+        for (int i = 0; i < _spotTotal; i++)
+        {
+            Vector3 d = Vector3.Max(Vector3.Abs(_spotPosW[i] - b.Center) - b.Extents, Vector3.Zero);
+            float r = _spotConeW[i].Z;
+            if (d.LengthSquared() < r * r) mask |= 1 << i;
+        }
+        if (mask == _lastSpotMask) return;
+        _lastSpotMask = mask;
         int n = 0;
-        var list = sys.Renderers;
-        for (int i = 0; i < list.Count; i++)
+        for (int i = 0; i < _spotTotal; i++)
         {
-            var r = list[i];
-            if (!r.Visible || !r.CastShadows || r.IsStatic || r.IsTransparent || !cam.SeesLayer(r.Node.Layer)) continue;
-            var b = r.WorldBounds;
-            if (Vector3.DistanceSquared(b.Center, eye) > ShadowDistance * ShadowDistance) continue;
-            var owner = ShadowOwner(r.Node);
-            int k = 0;
-            while (k < n && !ReferenceEquals(_blobOwner[k], owner)) k++;
-            if (k == n)
-            {
-                if (n == SceneShaders.MaxBlobs) continue;
-                _blobOwner[n] = owner;
-                _blobMin[n] = b.Min;
-                _blobMax[n] = b.Max;
-                n++;
-                continue;
-            }
-            _blobMin[k] = Vector3.Min(_blobMin[k], b.Min);
-            _blobMax[k] = Vector3.Max(_blobMax[k], b.Max);
+            if ((mask & (1 << i)) == 0) continue;
+            Put(_spotPos, n, _spotPosW[i]);
+            Put(_spotDir, n, _spotDirW[i]);
+            Put(_spotColor, n, _spotColorW[i]);
+            Put(_spotCone, n, _spotConeW[i]);
+            n++;
         }
-        int w = 0;
-        for (int k = 0; k < n; k++)
-        {
-            Vector3 min = _blobMin[k], max = _blobMax[k];
-            _blobOwner[k] = null;
-            float radius = MathF.Max(max.X - min.X, max.Z - min.Z) * 0.55f;
-            if (radius > MaxShadowRadius) continue;
-            radius = MathF.Max(radius, 0.3f);
-            _blobData[w * 4] = (min.X + max.X) * 0.5f;
-            _blobData[w * 4 + 1] = min.Y + 0.05f;
-            _blobData[w * 4 + 2] = (min.Z + max.Z) * 0.5f;
-            _blobData[w * 4 + 3] = radius;
-            w++;
-        }
-        return w;
-    }
-
-    private static Node ShadowOwner(Node n)
-    {
-        for (Node? p = n; p != null; p = p.Parent)
-            if (p.GetComponent<Animator>() != null || p.GetComponent<LegacyAnimation>() != null) return p;
-        return n.Root;
+        Raylib.SetShaderValue(_surface, _locSpotCount, n, ShaderUniformDataType.Int);
+        if (n == 0) return;
+        Raylib.SetShaderValueV(_surface, _locSpotPos, _spotPos.AsSpan(0, n * 3), ShaderUniformDataType.Vec3, n);
+        Raylib.SetShaderValueV(_surface, _locSpotDir, _spotDir.AsSpan(0, n * 3), ShaderUniformDataType.Vec3, n);
+        Raylib.SetShaderValueV(_surface, _locSpotColor, _spotColor.AsSpan(0, n * 3), ShaderUniformDataType.Vec3, n);
+        Raylib.SetShaderValueV(_surface, _locSpotCone, _spotCone.AsSpan(0, n * 3), ShaderUniformDataType.Vec3, n);
     }
 
     private static Vector3 Rgb(Grimway.Engine.Color c) => new(c.R, c.G, c.B);

@@ -22,7 +22,8 @@ public sealed partial class SceneRenderer
             if (g.Meshes.Count == 0 || !cam.SeesLayer(g.Layer)) continue;
             if (!frustum.Intersects(g.Bounds)) continue;
             if (!_groups.TryGetValue(g, out var gm)) continue;
-            SetUnlit(g.Unlit);
+            UseShader(g.Unlit);
+            if (!g.Unlit) ApplySpots(g.Bounds);
             var tex = g.Texture is null ? _white : _textures.Get(g.Texture);
             for (int k = 0; k < gm.Meshes.Count; k++)
             {
@@ -35,6 +36,7 @@ public sealed partial class SceneRenderer
         Collect(sys, cam, frustum, eye, transparent: false);
         Array.Sort(_keys, _queue, 0, _queued);
         for (int i = 0; i < _queued; i++) DrawRenderer(_queue[i]);
+        DrawBlobs(sys, eye);
     }
 
     // Blended: back to front, without writing depth, so what lies behind still shows through.
@@ -90,7 +92,8 @@ public sealed partial class SceneRenderer
     private void DrawRenderer(MeshRenderer r)
     {
         var m = r.SharedMaterial;
-        SetUnlit(m.IsUnlit);
+        UseShader(m.IsUnlit);
+        if (!m.IsUnlit) ApplySpots(r.WorldBounds);
         var tex = m.Texture is null ? _white : _textures.Get(m.Texture);
         DrawMesh(_primitives[(int)r.Shape], ToRl(r.FinalColor), tex, r.Node.WorldMatrix);
     }
@@ -103,11 +106,11 @@ public sealed partial class SceneRenderer
         Stats.DrawCalls++;
     }
 
-    private void SetUnlit(bool unlit)
+    private void UseShader(bool unlit)
     {
         int v = unlit ? 1 : 0;
         if (v == _lastUnlit) return;
-        Raylib.SetShaderValue(_surface, _locUnlit, v, ShaderUniformDataType.Int);
+        _material.Shader = unlit ? _unlit : _surface;
         _lastUnlit = v;
     }
 }

@@ -18,6 +18,7 @@ public sealed partial class SceneRenderer : IDrawPass
     private RenderSystem? _system;
     private bool _loaded;
     private int _appliedQuality = -1;
+    private Camera? _camera;
 
     /// <summary>Graphics quality 0 (fastest) … 3 (best): see <see cref="RenderQuality"/> for what each level changes.</summary>
     public int Quality { get; set; } = 2;
@@ -131,6 +132,8 @@ public sealed partial class SceneRenderer : IDrawPass
         Rlgl.SetMatrixModelView(Matrix4x4.Transpose(view));
 
         Vector3 eye = cam.Node.Position;
+        _camera = cam;
+        _blobsOn = RenderQuality.BlobShadows(q);
         SetSceneUniforms(sys, cam, eye, q);
         DrawOpaque(sys, cam, frustum, eye);
         DrawTransparent(sys, cam, frustum, eye);

@@ -15,33 +15,37 @@ internal static class SceneShaders
         uniform mat4 mvp;
         uniform mat4 matModel;
         uniform mat4 matNormal;
+        uniform vec3 ambient;
+        uniform vec3 sunDir;
+        uniform vec3 sunColor;
         out vec3 fragPos;
         out vec3 fragNormal;
         out vec2 fragTexCoord;
         out vec4 fragColor;
+        out vec3 fragLight;
         void main()
         {
             fragPos = vec3(matModel * vec4(vertexPosition, 1.0));
             fragNormal = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
             fragTexCoord = vertexTexCoord;
             fragColor = vertexColor;
+            // ambient and sun do not vary across a face: per vertex is exact on flat faces and cheap everywhere
+            fragLight = ambient + sunColor * max(dot(fragNormal, -sunDir), 0.0);
             gl_Position = mvp * vec4(vertexPosition, 1.0);
         }
         """;
 
-    // Ambient + one sun + a few spot/point lights, blob shadows on upward faces, fog by distance from the eye.
+    // Spot and point lights per pixel (only those that reach the drawn object are passed), fog by distance.
+    // The software rasteriser runs every branch, so unlit surfaces get their own program instead of a flag.
     public const string SurfaceFragment = """
         #version 330
         in vec3 fragPos;
         in vec3 fragNormal;
         in vec2 fragTexCoord;
         in vec4 fragColor;
+        in vec3 fragLight;
         uniform sampler2D texture0;
         uniform vec4 colDiffuse;
-        uniform int unlit;
-        uniform vec3 ambient;
-        uniform vec3 sunDir;
-        uniform vec3 sunColor;
         uniform int spotCount;
         uniform vec3 spotPos[4];
         uniform vec3 spotDir[4];
@@ -51,43 +55,57 @@ internal static class SceneShaders
         uniform int fogMode;
         uniform vec3 fogParams;
         uniform vec3 fogColor;
-        uniform int blobCount;
-        uniform vec4 blobs[16];
         out vec4 finalColor;
         void main()
         {
             vec4 base = texture(texture0, fragTexCoord) * colDiffuse * fragColor;
-            vec3 col = base.rgb;
-            if (unlit == 0)
+            vec3 light = fragLight;
+            if (spotCount > 0)
             {
                 vec3 n = normalize(fragNormal);
                 if (!gl_FrontFacing) n = -n;
-                vec3 light = ambient + sunColor * max(dot(n, -sunDir), 0.0);
                 for (int i = 0; i < spotCount; i++)
                 {
                     vec3 toLight = spotPos[i] - fragPos;
                     float d = length(toLight);
                     vec3 l = toLight / max(d, 0.0001);
                     float cone = smoothstep(spotCone[i].x, spotCone[i].y, dot(-l, spotDir[i]));
-                    float att = clamp(1.0 - d / spotCone[i].z, 0.0, 1.0);
+                    // smooth fall-off to nothing at the range
+                    float q = d / spotCone[i].z;
+                    float att = clamp(1.0 - q * q, 0.0, 1.0);
                     light += spotColor[i] * max(dot(n, l), 0.0) * cone * att * att;
                 }
-                float shade = 1.0;
-                if (n.y > 0.6)
-                {
-                    for (int i = 0; i < blobCount; i++)
-                    {
-                        float h = blobs[i].y - fragPos.y;
-                        if (h > -0.08 && h < 1.5)
-                        {
-                            float r = blobs[i].w;
-                            float k = 1.0 - smoothstep(r * 0.35, r, length(fragPos.xz - blobs[i].xz));
-                            shade -= 0.5 * k * (1.0 - h / 1.5);
-                        }
-                    }
-                }
-                col *= light * max(shade, 0.3);
             }
+            vec3 col = base.rgb * light;
+            if (fogMode > 0)
+            {
+                float dist = length(fragPos - viewPos);
+                float f;
+                if (fogMode == 1) f = clamp((dist - fogParams.x) / max(fogParams.y - fogParams.x, 0.0001), 0.0, 1.0);
+                else if (fogMode == 2) f = 1.0 - exp(-fogParams.z * dist);
+                else f = 1.0 - exp(-(fogParams.z * dist) * (fogParams.z * dist));
+                col = mix(col, fogColor, f);
+            }
+            finalColor = vec4(col, base.a);
+        }
+        """;
+
+    public const string UnlitFragment = """
+        #version 330
+        in vec3 fragPos;
+        in vec2 fragTexCoord;
+        in vec4 fragColor;
+        uniform sampler2D texture0;
+        uniform vec4 colDiffuse;
+        uniform vec3 viewPos;
+        uniform int fogMode;
+        uniform vec3 fogParams;
+        uniform vec3 fogColor;
+        out vec4 finalColor;
+        void main()
+        {
+            vec4 base = texture(texture0, fragTexCoord) * colDiffuse * fragColor;
+            vec3 col = base.rgb;
             if (fogMode > 0)
             {
                 float dist = length(fragPos - viewPos);
