@@ -14,6 +14,7 @@ public sealed partial class SceneRenderer
     private readonly Vector3[] _spotDirW = new Vector3[MaxSpots];
     private readonly Vector3[] _spotColorW = new Vector3[MaxSpots];
     private readonly Vector3[] _spotConeW = new Vector3[MaxSpots];
+    private readonly int[] _spotLayersW = new int[MaxSpots];
     private readonly float[] _spotPos = new float[MaxSpots * 3];
     private readonly float[] _spotDir = new float[MaxSpots * 3];
     private readonly float[] _spotColor = new float[MaxSpots * 3];
@@ -60,6 +61,7 @@ public sealed partial class SceneRenderer
             _spotPosW[i] = l.Position;
             _spotDirW[i] = l.Direction;
             _spotColorW[i] = Rgb(l.Color) * l.Intensity;
+            _spotLayersW[i] = l.CullingMask;
             float range = MathF.Max(l.Range, 0.01f);
             if (l.Type == LightType.Spot)
             {
@@ -83,12 +85,14 @@ public sealed partial class SceneRenderer
     }
 
     // PERF: each light costs every pixel it is evaluated on, so a draw gets only the lights whose range reaches
-    // its box; uniforms are sent again only when that set changes between draws.
-    private void ApplySpots(in Bounds b)
+    // its box (and that shine on its layer); uniforms are sent again only when that set changes between draws.
+    private void ApplySpots(in Bounds b, int layer)
     {
         int mask = 0;
+        int layerBit = 1 << (layer & 31);
         for (int i = 0; i < _spotTotal; i++)
         {
+            if ((_spotLayersW[i] & layerBit) == 0) continue;
             Vector3 d = Vector3.Max(Vector3.Abs(_spotPosW[i] - b.Center) - b.Extents, Vector3.Zero);
             float r = _spotConeW[i].Z;
             if (d.LengthSquared() < r * r) mask |= 1 << i;

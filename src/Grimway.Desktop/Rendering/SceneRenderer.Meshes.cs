@@ -23,7 +23,7 @@ public sealed partial class SceneRenderer
             if (!frustum.Intersects(g.Bounds)) continue;
             if (!_groups.TryGetValue(g, out var gm)) continue;
             UseShader(g.Unlit);
-            if (!g.Unlit) ApplySpots(g.Bounds);
+            if (!g.Unlit) ApplySpots(g.Bounds, g.Layer);
             var tex = g.Texture is null ? _white : _textures.Get(g.Texture);
             for (int k = 0; k < gm.Meshes.Count; k++)
             {
@@ -93,7 +93,7 @@ public sealed partial class SceneRenderer
     {
         var m = r.SharedMaterial;
         UseShader(m.IsUnlit);
-        if (!m.IsUnlit) ApplySpots(r.WorldBounds);
+        if (!m.IsUnlit) ApplySpots(r.WorldBounds, r.Node.Layer);
         var tex = m.Texture is null ? _white : _textures.Get(m.Texture);
         DrawMesh(_primitives[(int)r.Shape], ToRl(r.FinalColor), tex, r.Node.WorldMatrix);
     }

@@ -19,7 +19,7 @@ public sealed class Animator : EnabledComponent, IAnimated
     /// <summary>The installed set of states.</summary>
     public AnimationSet? Controller => _set;
 
-    /// <summary>Multiplies every state's speed; 0 pauses (the pose holds).</summary>
+    /// <summary>Multiplies every state's speed; 0 pauses (the pose holds). Clips do not play backwards: below 0 holds too.</summary>
     public float Speed { get; set; } = 1f;
 
     /// <summary>Advance by real time rather than game time (keeps moving while the game is paused).</summary>
