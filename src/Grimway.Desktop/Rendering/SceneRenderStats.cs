@@ -15,6 +15,9 @@ public sealed class SceneRenderStats
     /// <summary>Renderers drawn through merged meshes instead of one by one.</summary>
     public int MergedRenderers { get; internal set; }
 
+    /// <summary>Renderers drawn in instanced calls (many of one shape per call).</summary>
+    public int InstancedRenderers { get; internal set; }
+
     public int Particles { get; internal set; }
     public int Cameras { get; internal set; }
 
@@ -23,6 +26,6 @@ public sealed class SceneRenderStats
 
     internal void Reset()
     {
-        DrawCalls = MergedDraws = Culled = MergedRenderers = Particles = Cameras = Rebuilt = 0;
+        DrawCalls = MergedDraws = Culled = MergedRenderers = InstancedRenderers = Particles = Cameras = Rebuilt = 0;
     }
 }

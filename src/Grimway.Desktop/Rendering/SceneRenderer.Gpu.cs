@@ -8,8 +8,9 @@ public sealed partial class SceneRenderer
 {
     private readonly Mesh[] _primitives = new Mesh[6];
     private readonly Dictionary<StaticBatchGroup, GroupMeshes> _groups = new(ReferenceEqualityComparer.Instance);
-    private Shader _surface;
-    private Shader _unlit;
+    private SceneProgram _lit = null!;
+    private SceneProgram _litInstanced = null!;
+    private SceneProgram _unlit = null!;
     private Shader _post;
     private Raylib_cs.Material _material;
     private Texture2D _white;
@@ -17,8 +18,6 @@ public sealed partial class SceneRenderer
     private RenderTexture2D _target;
     private Camera3D _dummyCamera;
 
-    private int _locAmbient, _locSunDir, _locSunColor, _locSpotCount, _locSpotPos, _locSpotDir, _locSpotColor, _locSpotCone;
-    private FogLocations _litFog, _unlitFog;
     private int _locLum, _locAdjust;
 
     private sealed class GroupMeshes
@@ -29,24 +28,15 @@ public sealed partial class SceneRenderer
 
     private unsafe void LoadGpu()
     {
-        _surface = Raylib.LoadShaderFromMemory(SceneShaders.SurfaceVertex, SceneShaders.SurfaceFragment);
-        _unlit = Raylib.LoadShaderFromMemory(SceneShaders.SurfaceVertex, SceneShaders.UnlitFragment);
+        _lit = SceneProgram.Load(SceneShaders.SurfaceVertex, SceneShaders.SurfaceFragment, lit: true, instanced: false);
+        _litInstanced = SceneProgram.Load(SceneShaders.InstancedVertex, SceneShaders.SurfaceFragment, lit: true, instanced: true);
+        _unlit = SceneProgram.Load(SceneShaders.SurfaceVertex, SceneShaders.UnlitFragment, lit: false, instanced: false);
         _post = Raylib.LoadShaderFromMemory(SceneShaders.PostVertex, SceneShaders.PostFragment);
-        _locAmbient = Raylib.GetShaderLocation(_surface, "ambient");
-        _locSunDir = Raylib.GetShaderLocation(_surface, "sunDir");
-        _locSunColor = Raylib.GetShaderLocation(_surface, "sunColor");
-        _locSpotCount = Raylib.GetShaderLocation(_surface, "spotCount");
-        _locSpotPos = Raylib.GetShaderLocation(_surface, "spotPos");
-        _locSpotDir = Raylib.GetShaderLocation(_surface, "spotDir");
-        _locSpotColor = Raylib.GetShaderLocation(_surface, "spotColor");
-        _locSpotCone = Raylib.GetShaderLocation(_surface, "spotCone");
-        _litFog = FogLocations.Of(_surface);
-        _unlitFog = FogLocations.Of(_unlit);
         _locLum = Raylib.GetShaderLocation(_post, "luminosityAmount");
         _locAdjust = Raylib.GetShaderLocation(_post, "adjust");
 
         _material = Raylib.LoadMaterialDefault();
-        _material.Shader = _surface;
+        _material.Shader = _lit.Shader;
         _white = new Texture2D { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
 
         var img = Raylib.GenImageGradientRadial(32, 32, 0.1f, Raylib_cs.Color.White, new Raylib_cs.Color(255, 255, 255, 0));
@@ -56,8 +46,7 @@ public sealed partial class SceneRenderer
 
         for (int i = 0; i < _primitives.Length; i++) _primitives[i] = GpuMesh.Upload(PrimitiveMeshes.Get((PrimitiveShape)i));
         _dummyCamera = new Camera3D(new Vector3(0, 0, -1), Vector3.Zero, Vector3.UnitY, 60f, CameraProjection.Perspective);
-        _lastUnlit = -1;
-        _lastSpotMask = -1;
+        _program = null;
     }
 
     private unsafe void UnloadGpu()
@@ -70,8 +59,9 @@ public sealed partial class SceneRenderer
         _material.Maps[(int)MaterialMapIndex.Albedo].Texture = _white;
         _material.Shader = new Shader { Id = Rlgl.GetShaderIdDefault(), Locs = Rlgl.GetShaderLocsDefault() };
         Raylib.UnloadMaterial(_material);
-        Raylib.UnloadShader(_surface);
-        Raylib.UnloadShader(_unlit);
+        _lit.Unload();
+        _litInstanced.Unload();
+        _unlit.Unload();
         Raylib.UnloadShader(_post);
     }
 

@@ -22,14 +22,10 @@ public sealed partial class SceneRenderer
     private readonly Light?[] _spots = new Light?[MaxSpots];
     private readonly float[] _spotScore = new float[MaxSpots];
     private int _spotTotal;
-    private int _lastSpotMask = -1;
 
     private void SetSceneUniforms(RenderSystem sys, Camera cam, Vector3 eye, int q)
     {
         var s = sys.Settings;
-        Raylib.SetShaderValue(_surface, _locAmbient, Rgb(s.AmbientColor), ShaderUniformDataType.Vec3);
-        SetFog(_surface, _litFog, s, eye);
-        SetFog(_unlit, _unlitFog, s, eye);
 
         // the strongest sun, and the spot/point lights nearest the eye (the flashlight sits by the hero)
         Light? sun = null;
@@ -53,8 +49,11 @@ public sealed partial class SceneRenderer
             _spotScore[at] = score;
             if (spots < maxSpots) spots++;
         }
-        Raylib.SetShaderValue(_surface, _locSunDir, sun is null ? -Vector3.UnitY : sun.Direction, ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(_surface, _locSunColor, sun is null ? Vector3.Zero : Rgb(sun.Color) * sun.Intensity, ShaderUniformDataType.Vec3);
+        Vector3 sunDir = sun is null ? -Vector3.UnitY : sun.Direction;
+        Vector3 sunColor = sun is null ? Vector3.Zero : Rgb(sun.Color) * sun.Intensity;
+        _lit.SetScene(s, eye, sunDir, sunColor);
+        _litInstanced.SetScene(s, eye, sunDir, sunColor);
+        _unlit.SetScene(s, eye, sunDir, sunColor);
         for (int i = 0; i < spots; i++)
         {
             var l = _spots[i]!;
@@ -72,33 +71,22 @@ public sealed partial class SceneRenderer
             _spots[i] = null;
         }
         _spotTotal = spots;
-        _lastSpotMask = -1;
-    }
-
-    private static void SetFog(Shader shader, FogLocations loc, RenderSettings s, Vector3 eye)
-    {
-        Raylib.SetShaderValue(shader, loc.ViewPos, eye, ShaderUniformDataType.Vec3);
-        int mode = !s.FogEnabled ? 0 : s.FogMode switch { FogMode.Linear => 1, FogMode.Exponential => 2, _ => 3 };
-        Raylib.SetShaderValue(shader, loc.Mode, mode, ShaderUniformDataType.Int);
-        Raylib.SetShaderValue(shader, loc.Params, new Vector3(s.FogStart, s.FogEnd, s.FogDensity), ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(shader, loc.Color, Rgb(s.FogColor), ShaderUniformDataType.Vec3);
     }
 
     // PERF: each light costs every pixel it is evaluated on, so a draw gets only the lights whose range reaches
-    // its box (and that shine on its layer); uniforms are sent again only when that set changes between draws.
-    private void ApplySpots(in Bounds b, int layer)
+    // its box (and that shine on one of its layers); uniforms are sent again only when that set changes.
+    private void ApplySpots(SceneProgram program, in Bounds b, int layerBits)
     {
         int mask = 0;
-        int layerBit = 1 << (layer & 31);
         for (int i = 0; i < _spotTotal; i++)
         {
-            if ((_spotLayersW[i] & layerBit) == 0) continue;
+            if ((_spotLayersW[i] & layerBits) == 0) continue;
             Vector3 d = Vector3.Max(Vector3.Abs(_spotPosW[i] - b.Center) - b.Extents, Vector3.Zero);
             float r = _spotConeW[i].Z;
             if (d.LengthSquared() < r * r) mask |= 1 << i;
         }
-        if (mask == _lastSpotMask) return;
-        _lastSpotMask = mask;
+        if (mask == program.SpotMask) return;
+        program.SpotMask = mask;
         int n = 0;
         for (int i = 0; i < _spotTotal; i++)
         {
@@ -109,12 +97,7 @@ public sealed partial class SceneRenderer
             Put(_spotCone, n, _spotConeW[i]);
             n++;
         }
-        Raylib.SetShaderValue(_surface, _locSpotCount, n, ShaderUniformDataType.Int);
-        if (n == 0) return;
-        Raylib.SetShaderValueV(_surface, _locSpotPos, _spotPos.AsSpan(0, n * 3), ShaderUniformDataType.Vec3, n);
-        Raylib.SetShaderValueV(_surface, _locSpotDir, _spotDir.AsSpan(0, n * 3), ShaderUniformDataType.Vec3, n);
-        Raylib.SetShaderValueV(_surface, _locSpotColor, _spotColor.AsSpan(0, n * 3), ShaderUniformDataType.Vec3, n);
-        Raylib.SetShaderValueV(_surface, _locSpotCone, _spotCone.AsSpan(0, n * 3), ShaderUniformDataType.Vec3, n);
+        program.SetSpots(n, _spotPos, _spotDir, _spotColor, _spotCone);
     }
 
     private static Vector3 Rgb(Grimway.Engine.Color c) => new(c.R, c.G, c.B);

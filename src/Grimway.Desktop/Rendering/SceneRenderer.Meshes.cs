@@ -7,10 +7,23 @@ namespace Grimway.Desktop.Rendering;
 
 public sealed partial class SceneRenderer
 {
+    private const int ShapeCount = 6;
+
     private MeshRenderer[] _queue = new MeshRenderer[256];
     private float[] _keys = new float[256];
     private int _queued;
-    private int _lastUnlit = -1;
+    private SceneProgram? _program;
+
+    // Per shape: the lit, untextured opaque renderers drawn together in one instanced call.
+    private readonly Matrix4x4[][] _instances = new Matrix4x4[ShapeCount][];
+    private readonly MeshRenderer[][] _instanceOf = new MeshRenderer[ShapeCount][];
+    private readonly int[] _instanceCount = new int[ShapeCount];
+    private readonly Vector3[] _instanceMin = new Vector3[ShapeCount];
+    private readonly Vector3[] _instanceMax = new Vector3[ShapeCount];
+    private readonly int[] _instanceLayers = new int[ShapeCount];
+
+    /// <summary>Draw many renderers of one shape in one call (on by default; off draws each alone, for comparison).</summary>
+    public bool Instancing { get; set; } = true;
 
     // Opaque: merged scenery, then the rest front to back (the software rasteriser skips hidden pixels early).
     private void DrawOpaque(RenderSystem sys, Camera cam, in Frustum frustum, Vector3 eye)
@@ -22,8 +35,9 @@ public sealed partial class SceneRenderer
             if (g.Meshes.Count == 0 || !cam.SeesLayer(g.Layer)) continue;
             if (!frustum.Intersects(g.Bounds)) continue;
             if (!_groups.TryGetValue(g, out var gm)) continue;
-            UseShader(g.Unlit);
-            if (!g.Unlit) ApplySpots(g.Bounds, g.Layer);
+            var program = g.Unlit ? _unlit : _lit;
+            UseProgram(program);
+            if (program.Lit) ApplySpots(program, g.Bounds, 1 << (g.Layer & 31));
             var tex = g.Texture is null ? _white : _textures.Get(g.Texture);
             for (int k = 0; k < gm.Meshes.Count; k++)
             {
@@ -35,7 +49,15 @@ public sealed partial class SceneRenderer
 
         Collect(sys, cam, frustum, eye, transparent: false);
         Array.Sort(_keys, _queue, 0, _queued);
-        for (int i = 0; i < _queued; i++) DrawRenderer(_queue[i]);
+        Array.Clear(_instanceCount);
+        for (int i = 0; i < _queued; i++)
+        {
+            var r = _queue[i];
+            var m = r.SharedMaterial;
+            if (!Instancing || m.IsUnlit || m.Texture is not null) DrawRenderer(r);
+            else AddInstance(r);
+        }
+        for (int s = 0; s < ShapeCount; s++) DrawInstances(s);
         DrawBlobs(sys, eye);
     }
 
@@ -89,11 +111,66 @@ public sealed partial class SceneRenderer
         }
     }
 
+    private void AddInstance(MeshRenderer r)
+    {
+        int s = (int)r.Shape;
+        int n = _instanceCount[s];
+        if (_instances[s] is null || n == _instances[s].Length)
+        {
+            int cap = Math.Max(64, n * 2);
+            Array.Resize(ref _instances[s], cap);
+            Array.Resize(ref _instanceOf[s], cap);
+        }
+        var b = r.WorldBounds;
+        if (n == 0)
+        {
+            _instanceMin[s] = b.Min;
+            _instanceMax[s] = b.Max;
+            _instanceLayers[s] = 0;
+        }
+        else
+        {
+            _instanceMin[s] = Vector3.Min(_instanceMin[s], b.Min);
+            _instanceMax[s] = Vector3.Max(_instanceMax[s], b.Max);
+        }
+        _instanceLayers[s] |= 1 << (r.Node.Layer & 31);
+        // raylib's column-vector layout: M41..M43 are the bottom row, always zero for a placement
+        var m = Matrix4x4.Transpose(r.Node.WorldMatrix);
+        var c = r.FinalColor;
+        m.M41 = c.R;
+        m.M42 = c.G;
+        m.M43 = c.B;
+        _instances[s][n] = m;
+        _instanceOf[s][n] = r;
+        _instanceCount[s] = n + 1;
+    }
+
+    private unsafe void DrawInstances(int s)
+    {
+        int n = _instanceCount[s];
+        if (n == 0) return;
+        if (n == 1)
+        {
+            DrawRenderer(_instanceOf[s][0]);
+            _instanceOf[s][0] = null!;
+            return;
+        }
+        UseProgram(_litInstanced);
+        ApplySpots(_litInstanced, Bounds.FromMinMax(_instanceMin[s], _instanceMax[s]), _instanceLayers[s]);
+        _material.Maps[(int)MaterialMapIndex.Albedo].Color = Raylib_cs.Color.White;
+        _material.Maps[(int)MaterialMapIndex.Albedo].Texture = _white;
+        Raylib.DrawMeshInstanced(_primitives[s], _material, _instances[s], n);
+        Stats.DrawCalls++;
+        Stats.InstancedRenderers += n;
+        Array.Clear(_instanceOf[s], 0, n);
+    }
+
     private void DrawRenderer(MeshRenderer r)
     {
         var m = r.SharedMaterial;
-        UseShader(m.IsUnlit);
-        if (!m.IsUnlit) ApplySpots(r.WorldBounds, r.Node.Layer);
+        var program = m.IsUnlit ? _unlit : _lit;
+        UseProgram(program);
+        if (program.Lit) ApplySpots(program, r.WorldBounds, 1 << (r.Node.Layer & 31));
         var tex = m.Texture is null ? _white : _textures.Get(m.Texture);
         DrawMesh(_primitives[(int)r.Shape], ToRl(r.FinalColor), tex, r.Node.WorldMatrix);
     }
@@ -106,11 +183,10 @@ public sealed partial class SceneRenderer
         Stats.DrawCalls++;
     }
 
-    private void UseShader(bool unlit)
+    private void UseProgram(SceneProgram p)
     {
-        int v = unlit ? 1 : 0;
-        if (v == _lastUnlit) return;
-        _material.Shader = unlit ? _unlit : _surface;
-        _lastUnlit = v;
+        if (ReferenceEquals(p, _program)) return;
+        _material.Shader = p.Shader;
+        _program = p;
     }
 }

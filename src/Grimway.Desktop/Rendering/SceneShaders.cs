@@ -35,6 +35,40 @@ internal static class SceneShaders
         }
         """;
 
+    // One draw for many renderers of one shape: each instance's transform comes as an attribute, and its colour
+    // rides in the transform's bottom row, which is always (0, 0, 0, 1) for a placement.
+    public const string InstancedVertex = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec2 vertexTexCoord;
+        in vec3 vertexNormal;
+        in mat4 instanceTransform;
+        uniform mat4 mvp;
+        uniform vec3 ambient;
+        uniform vec3 sunDir;
+        uniform vec3 sunColor;
+        out vec3 fragPos;
+        out vec3 fragNormal;
+        out vec2 fragTexCoord;
+        out vec4 fragColor;
+        out vec3 fragLight;
+        void main()
+        {
+            mat4 m = instanceTransform;
+            fragColor = vec4(m[0][3], m[1][3], m[2][3], 1.0);
+            m[0][3] = 0.0;
+            m[1][3] = 0.0;
+            m[2][3] = 0.0;
+            m[3][3] = 1.0;
+            vec4 world = m * vec4(vertexPosition, 1.0);
+            fragPos = world.xyz;
+            fragNormal = normalize(transpose(inverse(mat3(m))) * vertexNormal);
+            fragTexCoord = vertexTexCoord;
+            fragLight = ambient + sunColor * max(dot(fragNormal, -sunDir), 0.0);
+            gl_Position = mvp * world;
+        }
+        """;
+
     // Spot and point lights per pixel (only those that reach the drawn object are passed), fog by distance.
     // The software rasteriser runs every branch, so unlit surfaces get their own program instead of a flag.
     public const string SurfaceFragment = """
