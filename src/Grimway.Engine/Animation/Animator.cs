@@ -13,6 +13,7 @@ public sealed class Animator : EnabledComponent, IAnimated
     private AnimationSet? _set;
     private MixerChannel? _lead;
     private AnimatorState? _leadState;
+    private HashSet<string>? _warned;
 
     int IAnimated.AnimationSlot { get; set; } = -1;
 
@@ -135,7 +136,9 @@ public sealed class Animator : EnabledComponent, IAnimated
 
     private bool Missing(string state)
     {
-        Log.Warning($"animator on '{Node.Name}' has no state '{state}'");
+        // once per name: a behaviour asking every frame must not flood the log
+        if ((_warned ??= new HashSet<string>(StringComparer.Ordinal)).Add(state))
+            Log.Warning($"animator on '{Node.Name}' has no state '{state}'");
         return false;
     }
 
