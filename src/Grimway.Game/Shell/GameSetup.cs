@@ -54,6 +54,7 @@ public static class GameSetup
         SceneManager.inst = null;
         SceneManager.curCity = null;
         SceneManager.isCarMode = false;
+        SceneManager.resetFlow();
         UIManager.inst = null;
         PopupManager.inst = null;
         SoundManager.inst = null;
@@ -81,6 +82,7 @@ public static class GameSetup
         carNode.SetActive(false);
         root.cityObj = new Node("cityObj", rootNode).AddComponent<MouseControl>();
         new Node("SoundManager", rootNode).AddComponent<SoundManager>();
+        new Node("SceneManager", rootNode).AddComponent<SceneManager>();
         rootNode.AddComponent(root);
     }
 

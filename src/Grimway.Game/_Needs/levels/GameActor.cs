@@ -1,0 +1,7 @@
+namespace Grimway.Game;
+
+public sealed partial class GameActor
+{
+    public bool isDead;
+    public Enemy? myEnemy;
+}

@@ -1,0 +1,6 @@
+namespace Grimway.Game;
+
+public sealed partial class ThirdPersonControl
+{
+    public float runSpeed = 6f;
+}
