@@ -163,8 +163,10 @@ public sealed partial class SceneMap
         Vector3 s = area.LocalScale;
         xx = 0.5f * s.X;
         zz = 0.5f * s.Z;
-        float yaw = area.EulerAngles.Y % 180f;
-        if (MathF.Abs(yaw) >= TURNED_AREA_DEGREES)
+        // The yaw comes back from a rotation, so a designer's 10 may read 9.9999 and a 180 may read 179.9999.
+        float yaw = MathF.Abs(area.EulerAngles.Y % 180f);
+        if (180f - yaw < 1e-3f) yaw = 0f;
+        if (yaw >= TURNED_AREA_DEGREES - 1e-3f)
         {
             xx = 0.5f * s.Z;
             zz = 0.5f * s.X;
