@@ -39,6 +39,7 @@ public sealed partial class NavAgent
         {
             _hasPath = true;
             _corner = 0;
+            _extensions = 0;
             _failedGoal = -1;
             return true;
         }
@@ -49,18 +50,34 @@ public sealed partial class NavAgent
         return false;
     }
 
-    /// <summary>Moves the end of the current path to a new point in the same goal cell, if it is in sight.</summary>
-    private bool TryMoveEnd(NavGrid grid, Vector3 target, int gx, int gz)
+    /// <summary>
+    /// Serves a new destination from the current path: in the same goal cell, or one close to it, the end moves
+    /// there when it is in straight sight of the corner before it (or of the agent on its last leg), else a new end
+    /// is added after the old one when that one sees it. False when a search is needed.
+    /// </summary>
+    private bool TryReuse(NavGrid grid, Vector3 target, int gx, int gz)
     {
         var p = _path!;
+        int oldX = p.GoalCell % grid.Width, oldZ = p.GoalCell / grid.Width;
+        bool same = oldX == gx && oldZ == gz;
+        if (!same && Math.Max(Math.Abs(oldX - gx), Math.Abs(oldZ - gz)) > 2) return false;
         bool own = grid.TryGetCell(target, out int tx, out int tz) && tx == gx && tz == gz;
         Vector3 e = own ? new Vector3(target.X, grid.GetHeight(gx, gz), target.Z) : grid.ClampIntoCell(target, gx, gz, Radius);
         int last = p.Count - 1;
         Vector3 from = _corner >= last || last == 0 ? Node.Position : p.Corners[last - 1];
-        if (!grid.HasLineOfSight(from, e, Radius)) return false;
-        p.Corners[last] = e;
+        if (grid.HasLineOfSight(from, e, Radius))
+        {
+            p.Corners[last] = e;
+            if (_corner > last) _corner = last;
+        }
+        else if (!same && _extensions < MaxExtensions && grid.HasLineOfSight(p.Corners[last], e, Radius))
+        {
+            p.Add(e);
+            _extensions++;
+        }
+        else return false;
+        p.GoalCell = gz * grid.Width + gx;
         p.Finish();
-        if (_corner > last) _corner = last;
         return true;
     }
 

@@ -22,6 +22,9 @@ public sealed partial class NavAgent : Component
     // The last destination cell that had no path, so asking again for it costs nothing.
     private int _failedGoal = -1;
     private int _failedVersion;
+    // Ends added to the path since it was last searched; a long chain of them means a search is due.
+    private int _extensions;
+    private const int MaxExtensions = 4;
     private NavGrid? _failedGrid;
     internal int SystemIndex = -1;
 
@@ -86,7 +89,8 @@ public sealed partial class NavAgent : Component
 
     /// <summary>
     /// Where to walk. Setting it makes a path at once, unless the new point lies in the same cell as the current
-    /// path's end, which then only moves that end. With no way there, <see cref="HasPath"/> turns false and the agent
+    /// path's end or a cell or two from it (a chased hero who moved a step), which then only moves or extends that
+    /// end when it can be walked to straight. With no way there, <see cref="HasPath"/> turns false and the agent
     /// stands. A point off the walkable area means the walkable cell nearest to it.
     /// </summary>
     public Vector3 Destination
@@ -112,8 +116,7 @@ public sealed partial class NavAgent : Component
             return false;
         }
         int goal = gz * grid.Width + gx;
-        if (_hasPath && _path != null && ReferenceEquals(_path.Grid, grid) && _path.Version == grid.Version && _path.GoalCell == goal
-            && TryMoveEnd(grid, target, gx, gz))
+        if (_hasPath && _path != null && ReferenceEquals(_path.Grid, grid) && _path.Version == grid.Version && TryReuse(grid, target, gx, gz))
             return true;
         if (!_hasPath && _failedGoal == goal && ReferenceEquals(_failedGrid, grid) && _failedVersion == grid.Version) return false;
         return Repath(sys, grid, goal);

@@ -8,8 +8,9 @@ namespace Grimway.Engine;
 /// </summary>
 internal sealed class NavPath
 {
-    public Vector3[] Corners = new Vector3[16];
-    public float[] Remaining = new float[16];
+    // Room for the corners of nearly any level's path; longer ones grow the buffer once.
+    public Vector3[] Corners = new Vector3[32];
+    public float[] Remaining = new float[32];
     public int Count;
     public NavGrid? Grid;
     public int Version;

@@ -74,9 +74,8 @@ public sealed partial class PhysicsWorld
         for (int x = x0; x <= x1; x++)
         for (int z = z0; z <= z1; z++)
         {
-            var cell = _grid.GetCell(x, z);
-            if (cell is null) continue;
-            for (int i = 0; i < cell.Count; i++) TestOverlap(cell.Items[i], min, max, stamp, layerMask, hitTriggers, in probe, results);
+            for (int s = _grid.First(x, z); s >= 0; s = _grid.Next(s))
+                TestOverlap(_grid.Item(s), min, max, stamp, layerMask, hitTriggers, in probe, results);
         }
     }
 
@@ -102,9 +101,7 @@ public sealed partial class PhysicsWorld
         for (int x = x0; x <= x1; x++)
         for (int z = z0; z <= z1; z++)
         {
-            var cell = _grid.GetCell(x, z);
-            if (cell is null) continue;
-            for (int i = 0; i < cell.Count; i++) AddCandidate(cell.Items[i], min, max, stamp, into);
+            for (int s = _grid.First(x, z); s >= 0; s = _grid.Next(s)) AddCandidate(_grid.Item(s), min, max, stamp, into);
         }
     }
 

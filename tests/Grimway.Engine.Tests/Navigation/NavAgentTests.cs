@@ -132,10 +132,41 @@ public class NavAgentTests
             w.Step(0.02);
         }
         Assert.Equal(searches, nav.SearchesRun);
-        agent.Destination = goal + new Vector3(1f, 0, 0); // the next cell over
+        var far = goal + new Vector3(-3f, 0, -3f); // three cells off: a new search
+        agent.Destination = far;
         Assert.Equal(searches + 1, nav.SearchesRun);
         Run(w, 10f);
-        Assert.Equal(0f, Mathf.FlatDistance(agent.Node.Position, goal + new Vector3(1f, 0, 0)), 2);
+        Assert.Equal(0f, Mathf.FlatDistance(agent.Node.Position, far), 2);
+    }
+
+    [Theory]
+    // cells the chased target moves per refresh, most searches allowed over the chase
+    [InlineData(1, 8)]
+    [InlineData(2, 10)]
+    [InlineData(5, 24)]
+    public void Chasing_a_target_that_moves_a_cell_or_two_extends_the_path_instead_of_searching(int cellsPerRefresh, int maxSearches)
+    {
+        var (w, nav, agent, _) = Setup(Yard);
+        agent.Speed = 6f;
+        var grid = nav.Grid!;
+        Vector3 target = new(2.5f, 0, 5.5f);
+        agent.SetDestination(target);
+        long searches = nav.SearchesRun;
+        // The target walks right along the top rows, over the wall's end, and the chaser refreshes every 10 frames.
+        for (int refresh = 0; refresh < 90 / cellsPerRefresh && target.X + cellsPerRefresh < 19.5f; refresh++)
+        {
+            target += new Vector3(cellsPerRefresh, 0, 0);
+            agent.Destination = target;
+            for (int f = 0; f < 10; f++)
+            {
+                w.Step(0.02);
+                var p = agent.Node.Position;
+                Assert.True(grid.IsWalkable(grid.CellX(p.X), grid.CellZ(p.Z)), $"walked into a wall at {p}");
+            }
+        }
+        Assert.True(nav.SearchesRun - searches <= maxSearches, $"{nav.SearchesRun - searches} searches");
+        Run(w, 5f);
+        Assert.Equal(0f, Mathf.FlatDistance(agent.Node.Position, target), 2);
     }
 
     [Fact]
