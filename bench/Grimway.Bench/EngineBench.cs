@@ -46,7 +46,7 @@ public sealed class EngineBench : IBench
         int gcs = GC.CollectionCount(0) - gc0;
         Array.Sort(times);
 
-        output.WriteLine($"scene: {grid.Width}x{grid.Height} grid, {phys.ColliderCount} colliders ({Obstacles} obstacles + floor + {Monsters} monsters + hero), {nav.AgentCount} agents");
+        output.WriteLine($"scene: {grid.Width}x{grid.Height} grid, {phys.ColliderCount} colliders ({Obstacles} obstacles + floor + {Monsters} monsters + hero), {nav.AgentCount} agents, {phys.AwakeCount} colliders awake");
         output.WriteLine($"frame (World.Step 0.02): median {times[MeasuredFrames / 2]:0.0} us, p99 {times[(int)(MeasuredFrames * 0.99)]:0.0} us, max {times[^1]:0.0} us over {MeasuredFrames} frames");
         output.WriteLine($"allocated per frame (steady state): {(double)bytes / MeasuredFrames:0.0} B ({bytes} B over {MeasuredFrames} frames, {gcs} gen-0 collections)");
         output.WriteLine($"paths made while measured: {nav.PathsBuilt - pathsBefore} ({nav.SearchesRun} searches, {nav.CacheHits} cache hits in all), arrivals {wanderers.Sum(w => w.Arrivals)}");

@@ -56,8 +56,8 @@ public sealed partial class NavGrid
         int x0 = Math.Max(0, CellX(MathF.Min(min.X, max.X))), x1 = Math.Min(Width - 1, CellX(MathF.Max(min.X, max.X)));
         int z0 = Math.Max(0, CellZ(MathF.Min(min.Z, max.Z))), z1 = Math.Min(Height - 1, CellZ(MathF.Max(min.Z, max.Z)));
         for (int z = z0; z <= z1; z++)
-        for (int x = x0; x <= x1; x++)
-            SetWalkable(x, z, walkable);
+            for (int x = x0; x <= x1; x++)
+                SetWalkable(x, z, walkable);
     }
 
     /// <summary>World height (y) of a cell's floor; the origin's height outside the grid.</summary>

@@ -74,14 +74,14 @@ internal sealed class BroadPhaseGrid
         }
         c.InLarge = false;
         for (int x = x0; x <= x1; x++)
-        for (int z = z0; z <= z1; z++)
-        {
-            long k = Key(x, z);
-            int slot = NewSlot();
-            _slots[slot].Item = c;
-            _slots[slot].Next = _heads.TryGetValue(k, out int head) ? head : -1;
-            _heads[k] = slot;
-        }
+            for (int z = z0; z <= z1; z++)
+            {
+                long k = Key(x, z);
+                int slot = NewSlot();
+                _slots[slot].Item = c;
+                _slots[slot].Next = _heads.TryGetValue(k, out int head) ? head : -1;
+                _heads[k] = slot;
+            }
     }
 
     public void Remove(Collider c)
@@ -95,22 +95,22 @@ internal sealed class BroadPhaseGrid
             return;
         }
         for (int x = c.CellX0; x <= c.CellX1; x++)
-        for (int z = c.CellZ0; z <= c.CellZ1; z++)
-        {
-            long k = Key(x, z);
-            if (!_heads.TryGetValue(k, out int head)) continue;
-            int prev = -1;
-            for (int s = head; s >= 0; prev = s, s = _slots[s].Next)
+            for (int z = c.CellZ0; z <= c.CellZ1; z++)
             {
-                if (!ReferenceEquals(_slots[s].Item, c)) continue;
-                int next = _slots[s].Next;
-                if (prev >= 0) _slots[prev].Next = next;
-                else if (next >= 0) _heads[k] = next;
-                else _heads.Remove(k);
-                FreeSlot(s);
-                break;
+                long k = Key(x, z);
+                if (!_heads.TryGetValue(k, out int head)) continue;
+                int prev = -1;
+                for (int s = head; s >= 0; prev = s, s = _slots[s].Next)
+                {
+                    if (!ReferenceEquals(_slots[s].Item, c)) continue;
+                    int next = _slots[s].Next;
+                    if (prev >= 0) _slots[prev].Next = next;
+                    else if (next >= 0) _heads[k] = next;
+                    else _heads.Remove(k);
+                    FreeSlot(s);
+                    break;
+                }
             }
-        }
     }
 
     /// <summary>Moves a collider whose shape changed; nothing happens when it still covers the same cells.</summary>

@@ -164,11 +164,11 @@ internal static class ShapeDistance
         axes[3] = b.AxisX; axes[4] = b.AxisY; axes[5] = b.AxisZ;
         int n = 6;
         for (int i = 0; i < 3; i++)
-        for (int j = 0; j < 3; j++)
-        {
-            Vector3 c = Vector3.Cross(axes[i], axes[3 + j]);
-            if (c.LengthSquared() > 1e-8f) axes[n++] = Vector3.Normalize(c);
-        }
+            for (int j = 0; j < 3; j++)
+            {
+                Vector3 c = Vector3.Cross(axes[i], axes[3 + j]);
+                if (c.LengthSquared() > 1e-8f) axes[n++] = Vector3.Normalize(c);
+            }
         Vector3 t = b.Center - a.Center;
         for (int i = 0; i < n; i++)
         {

@@ -16,13 +16,13 @@ internal static class GridMaps
         var grid = new NavGrid(w, h, 1f, Vector3.Zero);
         start = goal = new Vector3(float.NaN);
         for (int z = 0; z < h; z++)
-        for (int x = 0; x < w; x++)
-        {
-            char ch = x < rows[z].Length ? rows[z][x] : '.';
-            if (ch == '#') grid.SetWalkable(x, z, false);
-            if (ch == 'S') start = grid.CellCenter(x, z);
-            if (ch == 'G') goal = grid.CellCenter(x, z);
-        }
+            for (int x = 0; x < w; x++)
+            {
+                char ch = x < rows[z].Length ? rows[z][x] : '.';
+                if (ch == '#') grid.SetWalkable(x, z, false);
+                if (ch == 'S') start = grid.CellCenter(x, z);
+                if (ch == 'G') goal = grid.CellCenter(x, z);
+            }
         return grid;
     }
 

@@ -74,8 +74,8 @@ public class NavAgentTests
         var w = SceneFixture.NewWorld();
         var grid = new NavGrid(20, 20, 1f, Vector3.Zero);
         for (int x = 10; x < 20; x++)
-        for (int z = 0; z < 20; z++)
-            grid.SetHeight(x, z, 0.5f);
+            for (int z = 0; z < 20; z++)
+                grid.SetHeight(x, z, 0.5f);
         var nav = w.GetSystem<NavSystem>();
         nav.Grid = grid;
         var node = new Node("pet") { LocalPosition = new Vector3(2.5f, 0, 10.5f) }; // faces +z

@@ -120,8 +120,8 @@ public class PathfindingTests
         var w = SceneFixture_NewWorld();
         var grid = new NavGrid(10, 3, 1f, new Vector3(-5, 2, 0));
         for (int x = 5; x < 10; x++)
-        for (int z = 0; z < 3; z++)
-            grid.SetHeight(x, z, 3.5f);
+            for (int z = 0; z < 3; z++)
+                grid.SetHeight(x, z, 3.5f);
         var nav = w.GetSystem<NavSystem>();
         nav.Grid = grid;
         var corners = new List<Vector3>();
