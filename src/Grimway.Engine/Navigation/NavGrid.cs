@@ -50,11 +50,17 @@ public sealed partial class NavGrid
         Version++;
     }
 
-    /// <summary>Marks every cell whose square meets the x/z rectangle min–max (world units).</summary>
+    /// <summary>
+    /// Marks every cell whose square overlaps the x/z rectangle min–max (world units); a rectangle that only touches
+    /// a cell's border leaves that cell alone, so walls laid on cell lines block exactly the cells they cover.
+    /// </summary>
     public void SetWalkable(Vector3 min, Vector3 max, bool walkable)
     {
-        int x0 = Math.Max(0, CellX(MathF.Min(min.X, max.X))), x1 = Math.Min(Width - 1, CellX(MathF.Max(min.X, max.X)));
-        int z0 = Math.Max(0, CellZ(MathF.Min(min.Z, max.Z))), z1 = Math.Min(Height - 1, CellZ(MathF.Max(min.Z, max.Z)));
+        float eps = CellSize * 1e-4f;
+        float ax = MathF.Min(min.X, max.X) + eps, bx = MathF.Max(MathF.Max(min.X, max.X) - eps, ax);
+        float az = MathF.Min(min.Z, max.Z) + eps, bz = MathF.Max(MathF.Max(min.Z, max.Z) - eps, az);
+        int x0 = Math.Max(0, CellX(ax)), x1 = Math.Min(Width - 1, CellX(bx));
+        int z0 = Math.Max(0, CellZ(az)), z1 = Math.Min(Height - 1, CellZ(bz));
         for (int z = z0; z <= z1; z++)
             for (int x = x0; x <= x1; x++)
                 SetWalkable(x, z, walkable);

@@ -76,7 +76,7 @@ public class PathfindingTests
     [MemberData(nameof(Maps))]
     public void Smoothed_paths_stay_on_walkable_cells_and_never_cut_corners(string name, string map, bool reachable, int maxCorners, float minLength, float radius)
     {
-        var w = SceneFixture_NewWorld();
+        var w = SceneFixture.NewWorld();
         var grid = Parse(map, out var s, out var g);
         var nav = w.GetSystem<NavSystem>();
         nav.Grid = grid;
@@ -99,7 +99,7 @@ public class PathfindingTests
     [Fact]
     public void A_destination_inside_a_wall_means_the_nearest_walkable_cell()
     {
-        var w = SceneFixture_NewWorld();
+        var w = SceneFixture.NewWorld();
         var grid = Parse("""
             .......
             .S..###
@@ -117,7 +117,7 @@ public class PathfindingTests
     [Fact]
     public void Heights_of_cells_carry_into_the_corners()
     {
-        var w = SceneFixture_NewWorld();
+        var w = SceneFixture.NewWorld();
         var grid = new NavGrid(10, 3, 1f, new Vector3(-5, 2, 0));
         for (int x = 5; x < 10; x++)
             for (int z = 0; z < 3; z++)
@@ -131,5 +131,21 @@ public class PathfindingTests
         Assert.Equal(4.5f, corners[^1].X);
     }
 
-    private static World SceneFixture_NewWorld() => SceneFixture.NewWorld();
+    [Theory]
+    // rectangle (x0, z0, x1, z1) in world units on a 1-unit grid, cells it blocks
+    [InlineData(2f, 2f, 4f, 3f, "(2,2) (3,2)")]       // laid on cell lines: exactly the covered cells
+    [InlineData(2.5f, 2.5f, 2.6f, 2.6f, "(2,2)")]     // inside one cell
+    [InlineData(1.9f, 2f, 2.1f, 3f, "(1,2) (2,2)")]   // straddles a line
+    [InlineData(-5f, -5f, 0.5f, 0.5f, "(0,0)")]       // clipped to the grid
+    [InlineData(3f, 3f, 3f, 3f, "(3,3)")]             // a point on a corner still marks one cell
+    public void Blocking_a_rectangle_marks_the_cells_it_covers(float x0, float z0, float x1, float z1, string expected)
+    {
+        var grid = new NavGrid(6, 6, 1f, Vector3.Zero);
+        grid.SetWalkable(new Vector3(x0, 0, z0), new Vector3(x1, 0, z1), false);
+        var blocked = new List<string>();
+        for (int z = 0; z < 6; z++)
+            for (int x = 0; x < 6; x++)
+                if (!grid.IsWalkable(x, z)) blocked.Add($"({x},{z})");
+        Assert.Equal(expected, string.Join(" ", blocked));
+    }
 }
