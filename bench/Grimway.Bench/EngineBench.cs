@@ -31,7 +31,8 @@ public sealed class EngineBench : IBench
         // delay restarts while new code keeps appearing), and for pools, caches and the grid to reach their size.
         long warm = Stopwatch.GetTimestamp();
         for (int i = 0; i < WarmupFrames || Stopwatch.GetElapsedTime(warm).TotalSeconds < 3.0; i++) world.Step(0.02);
-        long pathsBefore = nav.PathsBuilt;
+        long pathsBefore = nav.PathsBuilt, searchesBefore = nav.SearchesRun, hitsBefore = nav.CacheHits;
+        int arrivalsBefore = wanderers.Sum(w => w.Arrivals);
 
         var times = new double[MeasuredFrames];
         long bytes0 = GC.GetAllocatedBytesForCurrentThread();
@@ -49,8 +50,8 @@ public sealed class EngineBench : IBench
         output.WriteLine($"scene: {grid.Width}x{grid.Height} grid, {phys.ColliderCount} colliders ({Obstacles} obstacles + floor + {Monsters} monsters + hero), {nav.AgentCount} agents, {phys.AwakeCount} colliders awake");
         output.WriteLine($"frame (World.Step 0.02): median {times[MeasuredFrames / 2]:0.0} us, p99 {times[(int)(MeasuredFrames * 0.99)]:0.0} us, max {times[^1]:0.0} us over {MeasuredFrames} frames");
         output.WriteLine($"allocated per frame (steady state): {(double)bytes / MeasuredFrames:0.0} B ({bytes} B over {MeasuredFrames} frames, {gcs} gen-0 collections)");
-        output.WriteLine($"paths made while measured: {nav.PathsBuilt - pathsBefore} ({nav.SearchesRun} searches, {nav.CacheHits} cache hits in all), arrivals {wanderers.Sum(w => w.Arrivals)}");
-        output.WriteLine($"hero rays: {hero.Clear} clear, {hero.Blocked} blocked; see-through hits {hero.SeeThrough}; contacts now {phys.ContactCount}");
+        output.WriteLine($"while measured: {nav.PathsBuilt - pathsBefore} paths ({nav.SearchesRun - searchesBefore} searches, {nav.CacheHits - hitsBefore} cache hits), {wanderers.Sum(w => w.Arrivals) - arrivalsBefore} arrivals");
+        output.WriteLine($"hero rays since start: {hero.Clear} clear, {hero.Blocked} blocked; see-through hits {hero.SeeThrough}; contacts now {phys.ContactCount}");
 
         MeasureRays(output, phys, rng);
         MeasurePaths(output, nav, grid, rng);
