@@ -77,6 +77,8 @@ internal sealed class LevelFixture : IDisposable
     private void Build()
     {
         var root = new Node("fixture");
+        // Open floor 120 × 120 around the start, so agents really walk.
+        World.Current.GetSystem<NavSystem>().Grid = new NavGrid(120, 120, 1f, new Vector3(-60f, 0f, -60f));
         var start = new Node("start", root) { Position = Start };
         Node? areas = null;
         if (WithAreaRoot)

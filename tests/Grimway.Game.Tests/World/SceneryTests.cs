@@ -99,9 +99,9 @@ public sealed class SceneryTests : IDisposable
     [Fact]
     public void A_regroup_marker_fires_at_the_hero_height_however_far_away_and_pulls_the_pet()
     {
-        var marker = new Node("regroup") { Position = new Vector3(60f, 3f, 60f) }.AddComponent<DropedItem>();
+        var marker = new Node("regroup") { Position = new Vector3(50f, 0f, 50f) }.AddComponent<DropedItem>();
         marker.isDrag = true;
-        _f.HeroTo(new Vector3(0f, 0f, 0f));
+        _f.HeroTo(new Vector3(0f, 2f, 0f));
         Physics(2);
         Assert.True(marker);
 
@@ -110,10 +110,10 @@ public sealed class SceneryTests : IDisposable
         pet!.enemy = new Node("monster").AddComponent<Enemy>();
         pet.changeStateCatchEnemy();
 
-        _f.HeroTo(new Vector3(0f, 1.8f, 0f));
+        _f.HeroTo(new Vector3(0f, 1.2f, 0f));
         Physics(2);
         Assert.False(marker);
-        Assert.Equal(new Vector3(60f, 3f, 60f), pet.Node.Position);
+        Assert.True(Vector3.Distance(new Vector3(50f, 0f, 50f), pet.Node.Position) < 0.5f);
         Assert.Null(pet.enemy);
         Assert.NotEqual(GamePet.STATE_CATCH_ENEMY, pet.tstate);
     }
