@@ -166,4 +166,11 @@ public sealed partial class GamePet : GameObj
     }
 
     public override Vector3 getLoseBloodPos() => Node.Position + new Vector3(0f, LABEL_HEIGHT, 0f);
+
+    protected override void OnDestroy()
+    {
+        // The minimap icon lives on the HUD's map, not under the pet: it goes with the pet however the pet goes.
+        if (mapIcon) Node.Destroy(mapIcon);
+        mapIcon = null;
+    }
 }
