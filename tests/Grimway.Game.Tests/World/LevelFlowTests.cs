@@ -97,4 +97,25 @@ public sealed class LevelFlowTests : IDisposable
         Assert.Equal(0, SceneManager.curLevel);
         Assert.Null(SceneMap.inst);
     }
+
+    [Fact]
+    public void The_first_active_character_near_the_hero_is_focused_and_the_talk_button_reaches_it()
+    {
+        var map = _f.Play(null);
+        var hidden = new Node("hidden") { Position = new Vector3(1f, 0f, 0f) }.AddComponent<Npc>();
+        hidden.Node.SetActive(false);
+        var near = new Node("near") { Position = new Vector3(0f, 0f, 4f) }.AddComponent<Npc>();
+        var nearer = new Node("nearer") { Position = new Vector3(0f, 0f, 2f) }.AddComponent<Npc>();
+        map.npcList.AddRange(new[] { hidden, near, nearer });
+
+        _f.HeroTo(Vector3.Zero);
+        _f.Host.Run(0.4);
+        Assert.Same(near, map.npc);   // list order decides, not distance
+        Assert.True(map.pointNpc());
+
+        _f.HeroTo(new Vector3(0f, 0f, -30f));
+        _f.Host.Run(0.4);
+        Assert.Null(map.npc);
+        Assert.False(map.pointNpc());
+    }
 }

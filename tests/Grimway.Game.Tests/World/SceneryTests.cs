@@ -83,6 +83,18 @@ public sealed class SceneryTests : IDisposable
     }
 
     [Fact]
+    public void A_coin_pile_pays_once_even_when_a_long_frame_runs_several_physics_steps()
+    {
+        int before = _f.Profile.coin;
+        var pile = new Node("coins") { Position = new Vector3(10f, 0f, 10f) }.AddComponent<DropedItem>();
+        pile.setCoin(25);
+        _f.Host.Step();
+        _f.HeroTo(new Vector3(10f, 0f, 10f));
+        _f.Host.Step(0.1);   // five physics steps before the end-of-frame destroy
+        Assert.Equal(before + 25, _f.Profile.coin);
+    }
+
+    [Fact]
     public void A_pickup_that_is_not_live_or_a_rune_grants_no_coins()
     {
         int before = _f.Profile.coin;
