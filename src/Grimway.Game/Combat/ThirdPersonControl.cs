@@ -48,6 +48,7 @@ public sealed partial class ThirdPersonControl : Behaviour, IAnimationEventRecei
     private CharacterMover? _controller;
     private Animator? _animator;
     private GameActor? _actor;
+    private bool _placed;
 
     protected override void OnEnable()
     {
@@ -66,6 +67,12 @@ public sealed partial class ThirdPersonControl : Behaviour, IAnimationEventRecei
     public void update()
     {
         if (_actor is null) OnEnable();
+        if (!_placed)
+        {
+            // The template is built before the level places it: take the facing it was given there.
+            _placed = true;
+            moveDirection = Node.Forward;
+        }
         float dt = Time.deltaTime;
         readInput(dt);
         moveBody(dt);

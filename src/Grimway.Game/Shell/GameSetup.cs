@@ -18,6 +18,8 @@ public static class GameSetup
             DEF.lanOverride = lan;
         }
         world.Scenes.Register(BootScene, BuildBoot);
+        HeroLibrary.RegisterAll(world);
+        Root.startScene = options.StartScene;
         RegisterPlayScenes(world);
         world.LoadSceneNow(BootScene);
     }

@@ -85,6 +85,9 @@ public sealed partial class Root : Behaviour
         }
     }
 
+    /// <summary>Scene the boot goes to instead of the story or the saved place (the command line's --scene), or null.</summary>
+    public static string? startScene;
+
     /// <summary>Set when the boot could not load the game's data; the host shows it and stops.</summary>
     public static string? fatalError;
 
@@ -130,7 +133,12 @@ public sealed partial class Root : Behaviour
             StoreManager.save();
         }
 
-        if (StoreManager.actorInfo!.isNew)
+        if (!string.IsNullOrEmpty(startScene))
+        {
+            // Development start (--scene): straight into the named scene, the profile's story flag untouched.
+            World.Current.Scenes.Load(startScene!);
+        }
+        else if (StoreManager.actorInfo!.isNew)
         {
             World.Current.Scenes.Load("story");
             StoreManager.actorInfo.isNew = false;
