@@ -18,7 +18,6 @@ public sealed class ArenaHud : Behaviour
     {
         var ui = World.Current.GetSystem<UiSystem>();
         var canvas = ui.CreateCanvas("arenaHud", 10);
-        DEF.pointerOverUiTest ??= p => World.Current.GetSystem<UiSystem>().IsPointerOverUi(p);
         var rect = canvas.Rect;
         HeroWidgets.BuildStick(rect);
         HeroWidgets.BuildFireButton(rect);
