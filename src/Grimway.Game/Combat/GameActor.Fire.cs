@@ -36,7 +36,7 @@ public sealed partial class GameActor
         if (info == null || gm == null) return false;
         if (info.m_eng < gm.cost)
         {
-            PopupManager.showRedTipsNoError(DEF.getLLStr(16));
+            showEnergyTip();
             return false;
         }
         return true;
@@ -85,8 +85,20 @@ public sealed partial class GameActor
             StoreManager.reduceEngry(gm.cost);
             return true;
         }
-        PopupManager.showRedTipsNoError(DEF.getLLStr(16));
+        showEnergyTip();
         return false;
+    }
+
+    /// <summary>Localised text of the "not enough gun energy" tip.</summary>
+    public const int TIP_NO_ENERGY = 16;
+
+    /// <summary>How many times the hero showed the energy tip (the bot and tests read it).</summary>
+    public int energyTips { get; private set; }
+
+    private void showEnergyTip()
+    {
+        energyTips++;
+        PopupManager.showRedTipsNoError(DEF.getLLStr(TIP_NO_ENERGY));
     }
 
     private void leaveFireState()

@@ -100,12 +100,14 @@ public sealed partial class ThirdPersonControl : Behaviour, IAnimationEventRecei
             isMoving = false;
         }
         Vector3 target = h * right + v * forward;
+        bool steering = target.LengthSquared() > 1e-12f;
         if (isGrounded)
         {
-            if (target.LengthSquared() > 1e-12f) moveDirection = Vector3.Normalize(target);
-            moveSpeed = isMoving || onKeyMove ? runSpeed : 0f;
+            if (steering) moveDirection = Vector3.Normalize(target);
+            // A knob brought back to the centre keeps the running state but the hero stands: no input, no speed.
+            moveSpeed = (isMoving || onKeyMove) && steering ? runSpeed : 0f;
         }
-        else if (isMoving && target.LengthSquared() > 1e-12f)
+        else if (isMoving && steering)
         {
             inAirVelocity += Vector3.Normalize(target) * dt * inAirControlAcceleration;
         }
