@@ -134,11 +134,7 @@ public sealed partial class ThirdPersonControl : Behaviour, IAnimationEventRecei
                 if (target is not null)
                 {
                     faceTarget(target, 0.3f);
-                    Vector3 pos = Node.Position;
-                    Vector3 tp = target.Node.Position;
-                    float now = Mathf.FlatDistance(pos, tp);
-                    float after = Mathf.FlatDistance(pos + horizontal * dt, tp);
-                    if (after > now) changeStateRunBackFire();
+                    if (runsAway(target, horizontal)) changeStateRunBackFire();
                     else changeStateRunFire();
                 }
                 else
@@ -170,6 +166,22 @@ public sealed partial class ThirdPersonControl : Behaviour, IAnimationEventRecei
             collisionFlags = CollisionFlags.Below;
         }
         if (isGrounded) inAirVelocity = Vector3.Zero;
+    }
+
+    /// <summary>
+    /// Cosine between the move and the way to the target below which the hero runs away from it (about 105°).
+    /// Any sideways move lengthens the distance a little; only a move that mostly backs off plays "backFire".
+    /// </summary>
+    public const float BACK_FIRE_COS = -0.25f;
+
+    private bool runsAway(Enemy target, Vector3 horizontal)
+    {
+        Vector3 to = target.Node.Position - Node.Position;
+        to.Y = 0f;
+        horizontal.Y = 0f;
+        float lt = to.Length(), lh = horizontal.Length();
+        if (lt < 1e-4f || lh < 1e-4f) return false;
+        return Vector3.Dot(to, horizontal) / (lt * lh) < BACK_FIRE_COS;
     }
 
     private Enemy? liveTarget()
