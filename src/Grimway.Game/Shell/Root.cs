@@ -85,9 +85,6 @@ public sealed partial class Root : Behaviour
         }
     }
 
-    /// <summary>Scene the boot goes to instead of the story or the saved place (the command line's --scene), or null.</summary>
-    public static string? startScene;
-
     /// <summary>Set when the boot could not load the game's data; the host shows it and stops.</summary>
     public static string? fatalError;
 
@@ -134,10 +131,11 @@ public sealed partial class Root : Behaviour
             StoreManager.save();
         }
 
-        if (!string.IsNullOrEmpty(startScene))
+        string? start = GameSetup.options.StartScene;
+        if (start != null && World.Current.Scenes.IsRegistered(start))
         {
-            // Development start (--scene): straight into the named scene, the profile's story flag untouched.
-            World.Current.Scenes.Load(startScene!);
+            // Development start in a named scene (--scene); the profile's first-start flag stays as it is.
+            World.Current.Scenes.Load(start);
         }
         else if (StoreManager.actorInfo!.isNew)
         {
