@@ -65,6 +65,11 @@ internal static class HeroModels
         mover.Center = new Vector3(0f, 0.95f * k, 0f);
         mover.StepOffset = 0.35f;
         root.AddComponent<Body>();
+        // Off while the player steers; scripted scenes (the hall event) switch it on to walk the hero.
+        var agent = root.AddComponent<NavAgent>();
+        agent.Speed = 4.5f;
+        agent.Radius = 0.35f;
+        agent.Enabled = false;
         root.AddComponent<Animator>();
         var control = root.AddComponent<ThirdPersonControl>();
         var actor = root.AddComponent<GameActor>();

@@ -20,6 +20,7 @@ public class HeroContentTests
         Assert.NotNull(n.GetComponent<ThirdPersonControl>());
         Assert.NotNull(n.GetComponent<CharacterMover>());
         Assert.NotNull(n.GetComponent<Animator>());
+        Assert.False(n.GetComponent<NavAgent>()!.Enabled); // only scripted scenes walk the hero
         Assert.NotNull(actor.gunRoot);
         Assert.NotNull(actor.grenadeRoot);
         Assert.NotNull(actor.body);
