@@ -18,6 +18,7 @@ public static class GameSetup
             DEF.lanOverride = lan;
         }
         world.Scenes.Register(BootScene, BuildBoot);
+        world.Scenes.Register(Root.SCENE_LOADING, LoadingScene.Build);
         RegisterPlayScenes(world);
         world.LoadSceneNow(BootScene);
     }
@@ -52,6 +53,7 @@ public static class GameSetup
         SceneManager.isCarMode = false;
         UIManager.inst = null;
         PopupManager.inst = null;
+        MenuPanelView.inst = null;
         SoundManager.inst = null;
         SoundManager.listener = null;
         DEF.unbindProfileLanguage();
@@ -76,13 +78,14 @@ public static class GameSetup
         root.carObj = carNode.AddComponent<CarControl>();
         carNode.SetActive(false);
         root.cityObj = new Node("cityObj", rootNode).AddComponent<MouseControl>();
+        HudLayout.Build(rootNode, root);
         rootNode.AddComponent(root);
     }
 
     private static void RegisterPlayScenes(World world)
     {
         // Scenes that later content fills; each exists so every load succeeds.
-        foreach (var name in new[] { Root.SCENE_LOADING, Root.SCENE_STORY, Root.SCENE_HUB, Root.SCENE_CAR, "Scene1" })
+        foreach (var name in new[] { Root.SCENE_STORY, Root.SCENE_HUB, Root.SCENE_CAR, "Scene1" })
         {
             if (!world.Scenes.IsRegistered(name)) world.Scenes.Register(name, _ => { });
         }

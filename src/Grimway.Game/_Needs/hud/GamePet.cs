@@ -1,0 +1,15 @@
+// Needed by the HUD until the owner's real member lands; deleted at integration.
+using System.Numerics;
+using Grimway.Engine;
+
+namespace Grimway.Game;
+
+public sealed partial class GamePet
+{
+    public bool isDead;
+    public Behaviour? enemy;
+    public bool commandAttack() => false;
+    public void endPoison() { }
+    public void changeStateDead() { }
+    public Vector3 getLoseBloodPos() => Vector3.Zero;
+}
