@@ -26,6 +26,7 @@ public static class GameSetup
         world.Scenes.Register(BootScene, BuildBoot);
         world.Scenes.Register(Root.SCENE_LOADING, LoadingScene.Build);
         CityScenes.RegisterAll(world, preview: options.StartScene != null);
+        if (options.StartScene != null) HudPreview.RegisterAll(world);
         RegisterPlayScenes(world);
         world.LoadSceneNow(BootScene);
     }

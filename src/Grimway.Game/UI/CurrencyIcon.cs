@@ -48,6 +48,13 @@ public static class CurrencyIcon
             rim.RingThickness = MathF.Max(1.5f, size / 10f);
             rim.Rect.Stretch(size * 0.2f, size * 0.2f, size * 0.2f, size * 0.2f);
         }
+        if (kind == DEF.DEF_2_HUNBERG)
+        {
+            // a ration tin: a light band across, so it never reads as the plain iron square
+            var band = UiShape.Create("Band", s.Rect, UiShapeKind.Rect, new Color(1f, 0.93f, 0.8f, 0.95f));
+            band.RaycastTarget = false;
+            band.Rect.Stretch(size * 0.12f, size * 0.38f, size * 0.12f, size * 0.38f);
+        }
         return s;
     }
 }

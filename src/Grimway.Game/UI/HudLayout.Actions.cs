@@ -10,7 +10,11 @@ public static partial class HudLayout
 {
     private static void BuildQuickActions(UiRect parent, UIManager ui)
     {
-        var column = UiRect.Create("QuickActions", parent).Place(V(0, 0.5f), V(0, 0.5f), V(14, 20), V(190, 236));
+        var column = UiRect.Create("QuickActions", parent).Place(V(0, 1), V(0, 1), V(14, -210), V(190, 236));
+        // only the offered actions take a place, packed from the top
+        var stack = column.Node.AddComponent<UiStack>();
+        stack.Spacing = 10f;
+        stack.FitContent = false;
         ui.btnCure = QuickButton(column, "Cure", 6018, Hp, UiShapeKind.Circle, 0, ui.clickBtnCure, Key.H, out ui.btnCureCost).Node;
         ui.btnCurePet = QuickButton(column, "CurePet", 6019, PetHp, UiShapeKind.Circle, 1, ui.clickBtnCurePet, Key.P, out ui.btnCurePetCost).Node;
         ui.btnGunEng = QuickButton(column, "GunEnergy", 6020, Energy, UiShapeKind.Triangle, 2, ui.tradeEngry, Key.R, out ui.btnGunEngCost).Node;
@@ -29,7 +33,8 @@ public static partial class HudLayout
     {
         var b = Button(name, column, "", 18f, click, key);
         var r = b.Node.GetComponent<UiRect>()!;
-        r.Place(V(0, 1), V(0, 1), V(0, -row * 60f), V(190, 50));
+        _ = row;
+        r.SizeDelta = V(190, 50);
         var plus = UiShape.Create("Icon", r, icon, iconColor);
         plus.RaycastTarget = false;
         plus.OutlineWidth = 2f;
@@ -47,7 +52,7 @@ public static partial class HudLayout
     private static void BuildTopRight(UiRect parent, UIManager ui)
     {
         var wallet = Box("Wallet", parent);
-        wallet.Place(V(1, 1), V(-72, -14), V(560, 44));
+        wallet.Place(V(1, 1), V(-72, -14), V(490, 44));
         ui.txtCoin = WalletEntry(wallet, DEF.DEF_0_COIN, 0);
         ui.txtHonor = WalletEntry(wallet, DEF.DEF_3_HONOR, 1);
         ui.txtIron = WalletEntry(wallet, DEF.DEF_5_IRON, 2);
@@ -83,21 +88,24 @@ public static partial class HudLayout
 
     private static UiText WalletEntry(UiRect wallet, int kind, int slot)
     {
-        float x = 10 + slot * 110f;
+        float x = 10 + slot * 96f;
         var icon = CurrencyIcon.Create("Icon" + kind, wallet, kind, 24f);
         icon.Rect.Place(V(0, 0.5f), V(0, 0.5f), V(x, 0), V(24, 24));
         var t = Label("Value" + kind, wallet, "0", 19f, TextAlign.MiddleLeft);
-        t.Rect.Place(V(0, 0.5f), V(0, 0.5f), V(x + 30, 0), V(76, 30));
+        t.Rect.Place(V(0, 0.5f), V(0, 0.5f), V(x + 30, 0), V(64, 30));
+        t.BestFit = true;
+        t.MinFontSize = 12f;
+        t.MaxFontSize = 19f;
         return t;
     }
 
     private static void BuildCentre(UiRect parent, UIManager ui)
     {
         ui.txtZone = Label("Zone", parent, "", 26f, TextAlign.MiddleCenter, Gold);
-        ui.txtZone.Rect.Place(V(0.5f, 1), V(0, -14), V(300, 34));
+        ui.txtZone.Rect.Place(V(0.5f, 1), V(-60, -18), V(200, 34));
 
         var boost = Box("CoinBoost", parent);
-        boost.Place(V(0.5f, 1), V(0, -54), V(250, 36));
+        boost.Place(V(0.5f, 1), V(-60, -64), V(250, 36));
         var icon = CurrencyIcon.Create("Icon", boost, DEF.DEF_0_COIN, 22f);
         icon.Rect.Place(V(0, 0.5f), V(0, 0.5f), V(10, 0), V(22, 22));
         ui.coinUpRating = Label("Rating", boost, "", 18f, TextAlign.MiddleLeft, DEF.COLOR_GREEN);

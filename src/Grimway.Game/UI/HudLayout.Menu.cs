@@ -24,16 +24,16 @@ public static partial class HudLayout
         var lanCap = Caption("LanguageCaption", box, 6010, 15f, TextAlign.MiddleLeft, DEF.COLOR_GREY);
         lanCap.Rect.Place(V(0, 1), V(0, 1), V(46, -84 - 2 * 58 - 2), V(200, 16));
 
-        // quality: minus, value, plus
+        // quality: minus, value, plus; the signs fade at the ends of the range
         float y = -84 - 3 * 58;
         var dec = Button("QualityDown", box, "-", 26f, () => view.clickQhDec());
         dec.Node.GetComponent<UiRect>()!.Place(V(0, 1), V(0, 1), V(40, y), V(60, 46));
-        view.btnDec = dec.Node.GetComponent<UiShape>();
+        view.btnDec = dec.Node.GetComponentInChildren<UiText>();
         view.qhText = Label("Quality", box, "", 22f);
         view.qhText.Rect.Place(V(0.5f, 1), V(0.5f, 1), V(0, y), V(240, 46));
         var add = Button("QualityUp", box, "+", 26f, () => view.clickQhAdd());
         add.Node.GetComponent<UiRect>()!.Place(V(1, 1), V(1, 1), V(-40, y), V(60, 46));
-        view.btnAdd = add.Node.GetComponent<UiShape>();
+        view.btnAdd = add.Node.GetComponentInChildren<UiText>();
 
         var resume = CaptionButton("Resume", box, 6004, 22f, () => cover.Node.SetActive(false));
         resume.Node.GetComponent<UiRect>()!.Place(V(0.5f, 0), V(-105, 24), V(190, 52));

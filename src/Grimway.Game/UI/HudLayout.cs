@@ -73,7 +73,7 @@ public static partial class HudLayout
     private static void BuildVitals(UiRect parent, UIManager ui)
     {
         var box = Box("Hero", parent);
-        box.Place(V(0, 1), V(14, -14), V(360, 112));
+        box.Place(V(0, 1), V(14, -14), V(360, 114));
 
         var badge = UiShape.Create("Level", box, UiShapeKind.Circle, new Color(0.12f, 0.12f, 0.14f, 0.95f));
         badge.OutlineWidth = 3f;
@@ -82,25 +82,29 @@ public static partial class HudLayout
         ui.txtLevel = Label("Value", badge.Rect, "0", 24f, TextAlign.MiddleCenter, Gold);
         ui.txtLevel.Rect.Stretch();
         var heroCap = Caption("Caption", box, 6041, 14f, TextAlign.MiddleCenter, Gold);
-        heroCap.Rect.Place(V(0, 1), V(0, -70), V(76, 20));
+        heroCap.Rect.Place(V(0, 1), V(0, -72), V(76, 20));
 
-        ui.actorBloodBar = BarRow(box, "HpBar", 6067, Hp, -14, 26, out ui.txtActorHp);
-        ui.tempBar = BarRow(box, "EnergyBar", 6020, Energy, -48, 20, out ui.txtTemp);
-        ui.strBar = BarRow(box, "StaminaBar", 6066, Stamina, -76, 14, out var strValue);
+        ui.actorBloodBar = BarRow(box, "HpBar", 6067, Hp, -12, 26, out ui.txtActorHp);
+        ui.tempBar = BarRow(box, "EnergyBar", 6020, Energy, -42, 22, out ui.txtTemp);
+        ui.strBar = BarRow(box, "StaminaBar", 6066, Stamina, -68, 18, out var strValue);
         strValue.Node.SetActive(false);
 
-        var gunLevel = Label("GunLevel", box, "0", 15f, TextAlign.MiddleCenter, Gold);
-        gunLevel.Rect.Place(V(0, 1), V(0, -88), V(76, 20));
-        ui.txtLevelGun = gunLevel;
+        var gunCap = Caption("GunCaption", box, 6042, 14f, TextAlign.MiddleLeft, new Color(0.9f, 0.88f, 0.8f));
+        gunCap.Rect.Place(V(0, 1), V(0, 1), V(84, -90), V(60, 16));
+        ui.txtLevelGun = Label("GunLevel", box, "0", 14f, TextAlign.MiddleLeft, Gold);
+        ui.txtLevelGun.Rect.Place(V(0, 1), V(0, 1), V(146, -90), V(60, 16));
     }
 
+    /// <summary>A bar with its caption inside on the left and its number inside on the right.</summary>
     private static UiSlider BarRow(UiRect box, string name, int caption, Color color, float y, float h, out UiText number)
     {
-        var cap = Caption(name + "Caption", box, caption, 13f, TextAlign.MiddleLeft, new Color(0.9f, 0.88f, 0.8f));
-        cap.Rect.Place(V(0, 1), V(0, 1), V(80, y), V(180, 14));
         var bar = Bar(name, box, color, out number);
-        bar.Rect.Place(V(0, 1), V(0, 1), V(80, y - 14), V(266, h));
-        number.FontSize = h >= 20 ? 17f : 14f;
+        bar.Rect.Place(V(0, 1), V(0, 1), V(80, y), V(266, h));
+        number.FontSize = h >= 22 ? 17f : 14f;
+        var cap = Caption("Caption", bar.Rect, caption, h >= 22 ? 15f : 13f, TextAlign.MiddleLeft);
+        cap.Rect.Stretch(6, 0, 0, 0);
+        // the bar's own name lets tests and tools find the caption
+        cap.Node.Name = name + "Caption";
         return bar;
     }
 
@@ -130,6 +134,8 @@ public static partial class HudLayout
         var portrait = UiRect.Create("Portrait", head).Stretch();
         ui.petHeadImage = portrait.Node.AddComponent<UiImage>();
         ui.petHeadImage.RaycastTarget = false;
+        // drawn only once it has the pet's picture (an image without one would be a plain white square)
+        ui.petHeadImage.Visible = false;
         ui.petHeadImage.PreserveAspect = true;
 
         var cap = Caption("Caption", box, 6019, 13f, TextAlign.MiddleLeft, new Color(0.9f, 0.88f, 0.8f));

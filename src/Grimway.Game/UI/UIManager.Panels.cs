@@ -98,7 +98,10 @@ public sealed partial class UIManager
         var a = StoreManager.actorInfo;
         if (!Root.pet || a == null) return;
         if (petHeadImage is not null && DataTableManager.petTable.TryGetValue(a.pet.id, out var row))
+        {
             petHeadImage.Sprite = "image/icon/rewardIcon/p" + IntText.Of(row.modelID);
+            petHeadImage.Visible = !petHeadImage.IsMissing;
+        }
         show(petHead, true);
     }
 
