@@ -109,8 +109,14 @@ public sealed partial class UIManager
             StoreManager.save();
             return;
         }
+        // PERF: the clock text changes once a second; rebuilding it only then keeps the 0.3 s refresh free of garbage
+        int whole = (int)Math.Ceiling(a.upTime);
+        if (whole == _boostSecondShown) return;
+        _boostSecondShown = whole;
         setText(coinUpTime, formatBoostTime(a.upTime));
     }
+
+    private int _boostSecondShown = -1;
 
     /// <summary>Remaining boost time as hours:minutes:seconds from the whole seconds rounded up (3725 → 01:02:05).</summary>
     public static string formatBoostTime(double upTime)
