@@ -34,6 +34,32 @@ public class MenuTests
     }
 
     [Fact]
+    public void Changes_made_while_paused_are_still_saved()
+    {
+        var store = new MemoryKeyValueStore();
+        using var h = new HudHost(store);
+        h.Ui.clickMenuButton(false);
+        Assert.Equal(0f, Time.timeScale);
+        MenuPanelView.inst!.clickSoundButton();
+        Assert.True(StoreManager.saveFlag);
+        h.Host.Run(0.3);
+        Assert.False(StoreManager.saveFlag);
+        var saved = StoreManager.tryUnsealProfile(store.Get(StoreManager.STORE_KEY_ACTOR)!, out _);
+        Assert.False(saved!.soundOn);
+    }
+
+    [Fact]
+    public void The_menu_button_opens_the_menu_with_a_click()
+    {
+        using var h = new HudHost();
+        Root.inst!.gameUI!.SetActive(true);
+        h.Host.Step();
+        var button = Root.inst.gameUI.FindDeep("Menu")!.GetComponent<UiButton>()!;
+        Assert.True(h.World.GetSystem<UiSystem>().Click(button));
+        Assert.True(MenuPanelView.isOpen);
+    }
+
+    [Fact]
     public void Esc_cancels_an_open_question_before_it_touches_the_menu()
     {
         using var h = new HudHost();
