@@ -63,6 +63,7 @@ public static class GameSetup
         UIManager.inst = null;
         PopupManager.inst = null;
         MenuPanelView.inst = null;
+        LocalText.clear();
         SoundManager.inst = null;
         SoundManager.listener = null;
         DEF.unbindProfileLanguage();

@@ -41,4 +41,7 @@ public sealed class LocalText : Behaviour
     }
 
     protected override void OnDestroy() => _all.Remove(this);
+
+    /// <summary>Forgets every caption (a new game in the same process builds its own).</summary>
+    internal static void clear() => _all.Clear();
 }
