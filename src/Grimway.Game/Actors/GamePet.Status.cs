@@ -34,7 +34,7 @@ public sealed partial class GamePet
         StoreManager.remPetHp(d);
         if (petHp() <= 0) die(playSound: false);
         if (e is Enemy attacker) setPosion(attacker);
-        if (PopupManager.inst) PopupManager.inst!.setLoseBlootEft(posion == POISON_CHILL ? LABEL_CHILLED : LABEL_NORMAL, (int)d, getLoseBloodPos(), false);
+        PopupManager.setLoseBlootEft(posion == POISON_CHILL ? LABEL_CHILLED : LABEL_NORMAL, (int)d, getLoseBloodPos(), false);
     }
 
     /// <summary>Chill or poison from monster <paramref name="e"/>'s hit, by chance; a weaker status never replaces a stronger one.</summary>
@@ -82,7 +82,7 @@ public sealed partial class GamePet
         lastPosionHurtTime = Time.time;
         if (isDead) return;
         StoreManager.remPetHp(posionAttack);
-        if (PopupManager.inst) PopupManager.inst!.setLoseBlootEft(LABEL_POISON, (int)posionAttack, getLoseBloodPos(), false);
+        PopupManager.setLoseBlootEft(LABEL_POISON, (int)posionAttack, getLoseBloodPos(), false);
         if (petHp() <= 0) die(playSound: true);
     }
 

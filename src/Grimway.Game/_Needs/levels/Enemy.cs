@@ -4,8 +4,6 @@ namespace Grimway.Game;
 
 public sealed partial class Enemy : GameObj
 {
-    public ModelEnemy? me;
-    public int poisonType;
     public bool hadeDrop;
     public float flashDealy = 1f;
     public void init(int id, bool isElite, bool isBoss, int poison, int atkMode) { }

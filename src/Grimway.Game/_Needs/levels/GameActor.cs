@@ -1,7 +1,0 @@
-namespace Grimway.Game;
-
-public sealed partial class GameActor
-{
-    public bool isDead;
-    public Enemy? myEnemy;
-}
