@@ -26,6 +26,7 @@ public static class GameSetup
         world.Scenes.Register(BootScene, BuildBoot);
         world.Scenes.Register(Root.SCENE_LOADING, LoadingScene.Build);
         CityScenes.RegisterAll(world, preview: options.StartScene != null);
+        HeroLibrary.RegisterAll(world);
         if (options.StartScene != null) HudPreview.RegisterAll(world);
         RegisterPlayScenes(world);
         world.LoadSceneNow(BootScene);
@@ -76,7 +77,11 @@ public static class GameSetup
         var rootNode = new Node("Root");
         var root = new Root();
         var cam = new Node("camera", rootNode).AddComponent<Camera>();
-        var gunCam = new Node("camera1", rootNode).AddComponent<Camera>();
+        // The gun camera rides on the main camera and draws over its picture only the layers given to it.
+        var gunCam = new Node("camera1", cam.Node).AddComponent<Camera>();
+        gunCam.ClearFlags = CameraClearFlags.Depth;
+        gunCam.Depth = 1f;
+        gunCam.CullingMask = 0;
         root.camera = cam;
         root.camera1 = gunCam;
         root.gameUI = new Node("gameUI", rootNode);

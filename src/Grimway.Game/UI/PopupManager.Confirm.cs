@@ -5,28 +5,24 @@ namespace Grimway.Game;
 // The one confirmation box and what each of its modes does on OK.
 public sealed partial class PopupManager
 {
-    public static void showConfirmRating()
+    public void showConfirmRating()
     {
-        var p = inst;
-        if (!p) return;
-        p!.confirmMode = CONFIRM_MODE_GOOD_EVALUATION;
-        UIManager.show(p.ratingObj, true);
+        confirmMode = CONFIRM_MODE_GOOD_EVALUATION;
+        UIManager.show(ratingObj, true);
     }
 
-    public static void showConfirmGotoHall() => showConfirm(CONFIRM_MODE_GOTO_HALL, DEF.getLLStr(TEXT_GOTO_HALL));
+    public void showConfirmGotoHall() => showConfirm(CONFIRM_MODE_GOTO_HALL, DEF.getLLStr(TEXT_GOTO_HALL));
 
-    public static void showConfirmQuitGame() => showConfirm(CONFIRM_QUIT_GAME, DEF.getLLStr(TEXT_QUIT_GAME));
+    public void showConfirmQuitGame() => showConfirm(CONFIRM_QUIT_GAME, DEF.getLLStr(TEXT_QUIT_GAME));
 
-    public static void showConfirmIncDailyCave()
+    public void showConfirmIncDailyCave()
         => showConfirm(CONFIRM_MODE_INC_DAILY_CAVE, DEF.getLLStr(TEXT_DAILY_CAVE, DEF.getGoldText(DEF.getLLStr(TEXT_DAILY_CAVE_PRICE))));
 
-    private static void showConfirm(int mode, string text)
+    private void showConfirm(int mode, string text)
     {
-        var p = inst;
-        if (!p) return;
-        p!.confirmMode = mode;
-        UIManager.setText(p.confirmText, text);
-        UIManager.show(p.confirmBox, true);
+        confirmMode = mode;
+        UIManager.setText(confirmText, text);
+        UIManager.show(confirmBox, true);
     }
 
     /// <summary>The OK button: does what the current mode asks (the box itself is closed by its buttons).</summary>

@@ -26,7 +26,7 @@ public sealed partial class UIManager
     public void clickBackToHallButton()
     {
         SoundManager.playButton();
-        PopupManager.showConfirmGotoHall();
+        if (PopupManager.inst) PopupManager.inst!.showConfirmGotoHall();
         Time.timeScale = 0f;
     }
 

@@ -6,10 +6,8 @@ namespace Grimway.Game;
 
 public sealed partial class GamePet
 {
-    public bool isDead;
-    public Behaviour? enemy;
+    public Enemy? enemy;
     public bool commandAttack() => false;
     public void endPoison() { }
     public void changeStateDead() { }
-    public Vector3 getLoseBloodPos() => Vector3.Zero;
 }

@@ -6,7 +6,6 @@ namespace Grimway.Game;
 
 public sealed partial class SceneManager
 {
-    public bool isFightState() => false;
     public static void gotoCarCity() { }
     public static void gotoHall() { }
 }
