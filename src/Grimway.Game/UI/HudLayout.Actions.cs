@@ -118,9 +118,13 @@ public static partial class HudLayout
 
     private static void BuildCombatButtons(UiRect parent, UIManager ui)
     {
-        // the hero's own widgets: fire button and skill row at the lower right (the stick is placed first, below all)
-        HeroWidgets.BuildFireButton(parent);
-        HeroWidgets.BuildSkillPanel(parent);
+        // the hero's fire button (lower right); its movement stick is placed first of all, below every button
+        var fire = HeroWidgets.BuildFireButton(parent);
+        Caption("Caption", fire.Node.GetComponent<UiRect>()!, 6016, 22f).Rect.Stretch();
+
+        // the hero's own six skill buttons (pictures, covers, key numbers), left of the fire button
+        var skills = HeroWidgets.BuildSkillPanel(parent);
+        skills.Node.GetComponent<UiRect>()!.Place(V(1, 0), V(-170, 24), V(6 * 84f, 84f));
 
         var talk = CaptionButton("Talk", parent, 6015, 20f, ui.clickTalk, Key.E);
         talk.Node.GetComponent<UiRect>()!.Place(V(0.5f, 0), V(0, 160), V(160, 50));

@@ -146,7 +146,7 @@ public sealed class MenuPanelView : Behaviour
     public void quitGame()
     {
         SoundManager.playButton();
-        if (PopupManager.inst) PopupManager.inst!.showConfirmQuitGame();
+        PopupManager.showConfirmQuitGame();
     }
 
     // Kept for the layout's cloud buttons; the desktop game has no cloud save.

@@ -5,24 +5,28 @@ namespace Grimway.Game;
 // The one confirmation box and what each of its modes does on OK.
 public sealed partial class PopupManager
 {
-    public void showConfirmRating()
+    public static void showConfirmRating()
     {
-        confirmMode = CONFIRM_MODE_GOOD_EVALUATION;
-        UIManager.show(ratingObj, true);
+        var p = inst;
+        if (!p) return;
+        p!.confirmMode = CONFIRM_MODE_GOOD_EVALUATION;
+        UIManager.show(p.ratingObj, true);
     }
 
-    public void showConfirmGotoHall() => showConfirm(CONFIRM_MODE_GOTO_HALL, DEF.getLLStr(TEXT_GOTO_HALL));
+    public static void showConfirmGotoHall() => showConfirm(CONFIRM_MODE_GOTO_HALL, DEF.getLLStr(TEXT_GOTO_HALL));
 
-    public void showConfirmQuitGame() => showConfirm(CONFIRM_QUIT_GAME, DEF.getLLStr(TEXT_QUIT_GAME));
+    public static void showConfirmQuitGame() => showConfirm(CONFIRM_QUIT_GAME, DEF.getLLStr(TEXT_QUIT_GAME));
 
-    public void showConfirmIncDailyCave()
+    public static void showConfirmIncDailyCave()
         => showConfirm(CONFIRM_MODE_INC_DAILY_CAVE, DEF.getLLStr(TEXT_DAILY_CAVE, DEF.getGoldText(DEF.getLLStr(TEXT_DAILY_CAVE_PRICE))));
 
-    private void showConfirm(int mode, string text)
+    private static void showConfirm(int mode, string text)
     {
-        confirmMode = mode;
-        UIManager.setText(confirmText, text);
-        UIManager.show(confirmBox, true);
+        var p = inst;
+        if (!p) return;
+        p!.confirmMode = mode;
+        UIManager.setText(p.confirmText, text);
+        UIManager.show(p.confirmBox, true);
     }
 
     /// <summary>The OK button: does what the current mode asks (the box itself is closed by its buttons).</summary>

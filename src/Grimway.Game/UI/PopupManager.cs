@@ -92,12 +92,14 @@ public sealed partial class PopupManager : Behaviour
 
     // ---- floating numbers ----
 
-    public void setLoseBlootEft(int id, int value, Vector3 pos) => setLoseBlootEft(id, value, pos, false);
+    public static void setLoseBlootEft(int id, int value, Vector3 pos) => setLoseBlootEft(id, value, pos, false);
 
     /// <summary>Shows a number of kind <paramref name="id"/> at a world position; dropped when every label is busy.</summary>
-    public void setLoseBlootEft(int id, int value, Vector3 pos, bool isDeath)
+    public static void setLoseBlootEft(int id, int value, Vector3 pos, bool isDeath)
     {
-        var labels = loseBloodEfts;
+        var p = inst;
+        if (!p) return;
+        var labels = p!.loseBloodEfts;
         for (int i = 0; i < labels.Length; i++)
         {
             var l = labels[i];
@@ -113,21 +115,15 @@ public sealed partial class PopupManager : Behaviour
     /// Starts a flying label of <paramref name="count"/> of kind <paramref name="mode"/> (0 coin, 1 gun energy, 2 food,
     /// 3 honor, 4 virus, 5 iron) from <paramref name="pos"/> (the screen centre when <paramref name="c"/>), and credits it.
     /// </summary>
-    public void addMoney(int mode, Vector3 pos, int count, int offx, int offy, bool c)
+    public static void addMoney(int mode, Vector3 pos, int count, int offx, int offy, bool c)
     {
-        var label = freeGoldLabel();
-        if (label) label!.showAddGold(pos, count, true, mode, offx, offy, c);
+        var p = inst;
+        if (p)
+        {
+            var label = p!.freeGoldLabel();
+            if (label) label!.showAddGold(pos, count, true, mode, offx, offy, c);
+        }
         credit(mode, count);
-    }
-
-    /// <summary>
-    /// <see cref="addMoney"/> through the one instance, or only the credit while there is none: a reward is never
-    /// lost for want of its label.
-    /// </summary>
-    public static void reward(int mode, Vector3 pos, int count, int offx, int offy, bool c)
-    {
-        if (inst) inst!.addMoney(mode, pos, count, offx, offy, c);
-        else credit(mode, count);
     }
 
     /// <summary>Credits <paramref name="count"/> of kind <paramref name="mode"/>; unknown kinds credit nothing.</summary>

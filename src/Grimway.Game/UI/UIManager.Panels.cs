@@ -26,7 +26,7 @@ public sealed partial class UIManager
     public void clickBackToHallButton()
     {
         SoundManager.playButton();
-        if (PopupManager.inst) PopupManager.inst!.showConfirmGotoHall();
+        PopupManager.showConfirmGotoHall();
         Time.timeScale = 0f;
     }
 

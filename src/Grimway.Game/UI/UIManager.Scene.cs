@@ -123,11 +123,11 @@ public sealed partial class UIManager
         Vector3 pos = heroPosition();
         if (c != null)
         {
-            PopupManager.reward(DEF.DEF_0_COIN, pos, stageClearCoin, 0, 40, false);
-            PopupManager.reward(DEF.DEF_3_HONOR, pos, c.honor, -100, -20, false);
-            PopupManager.reward(DEF.DEF_2_HUNBERG, pos, stageFood(c), 100, -20, false);
-            PopupManager.reward(DEF.DEF_4_VIRUS, pos, c.virus, -100, -80, false);
-            PopupManager.reward(DEF.DEF_5_IRON, pos, c.iron, 100, -80, false);
+            PopupManager.addMoney(DEF.DEF_0_COIN, pos, stageClearCoin, 0, 40, false);
+            PopupManager.addMoney(DEF.DEF_3_HONOR, pos, c.honor, -100, -20, false);
+            PopupManager.addMoney(DEF.DEF_2_HUNBERG, pos, stageFood(c), 100, -20, false);
+            PopupManager.addMoney(DEF.DEF_4_VIRUS, pos, c.virus, -100, -80, false);
+            PopupManager.addMoney(DEF.DEF_5_IRON, pos, c.iron, 100, -80, false);
         }
         stageClearCoin = 0;
         show(stageClearPanel, false);

@@ -171,7 +171,7 @@ public sealed partial class UIManager
         actor.endPoison();
         StoreManager.addHp(amount);
         StoreManager.save();
-        if (PopupManager.inst) PopupManager.inst!.setLoseBlootEft(LABEL_HEAL, amount, actor.Node.Position + new Vector3(0f, 1.5f, 0f));
+        PopupManager.setLoseBlootEft(LABEL_HEAL, amount, actor.Node.Position + new Vector3(0f, 1.5f, 0f));
         FirebaseManager.log("cure");
         chckCureBtn(false);
     }
@@ -213,7 +213,7 @@ public sealed partial class UIManager
         {
             StoreManager.addPetHp(amount);
             pet!.endPoison();
-            if (PopupManager.inst) PopupManager.inst!.setLoseBlootEft(LABEL_HEAL, amount, pet.getLoseBloodPos());
+            PopupManager.setLoseBlootEft(LABEL_HEAL, amount, pet.getLoseBloodPos());
         }
         StoreManager.save();
         FirebaseManager.log("curePet");
@@ -233,7 +233,7 @@ public sealed partial class UIManager
         SoundManager.playButton();
         if (!StoreManager.costCoin(price)) return;
         SoundManager.playSuccess();
-        PopupManager.reward(DEF.DEF_1_AMMO, heroPosition(), amount, 0, 0, false);
+        PopupManager.addMoney(DEF.DEF_1_AMMO, heroPosition(), amount, 0, 0, false);
         StoreManager.save();
         FirebaseManager.log("cureArmo");
         checkTempBtn(false);
@@ -260,7 +260,7 @@ public sealed partial class UIManager
         SoundManager.playButton();
         if (!StoreManager.costHonor(25)) return;
         SoundManager.playSuccess();
-        PopupManager.reward(DEF.DEF_2_HUNBERG, heroPosition(), 1, 0, 0, false);
+        PopupManager.addMoney(DEF.DEF_2_HUNBERG, heroPosition(), 1, 0, 0, false);
         StoreManager.save();
     }
 
@@ -269,7 +269,7 @@ public sealed partial class UIManager
         SoundManager.playButton();
         if (!StoreManager.costCoin(300)) return;
         SoundManager.playSuccess();
-        PopupManager.reward(DEF.DEF_4_VIRUS, heroPosition(), 5, 0, 0, false);
+        PopupManager.addMoney(DEF.DEF_4_VIRUS, heroPosition(), 5, 0, 0, false);
         StoreManager.save();
     }
 
@@ -278,7 +278,7 @@ public sealed partial class UIManager
         SoundManager.playButton();
         if (!StoreManager.costCoin(350)) return;
         SoundManager.playSuccess();
-        PopupManager.reward(DEF.DEF_5_IRON, heroPosition(), 5, 0, 0, false);
+        PopupManager.addMoney(DEF.DEF_5_IRON, heroPosition(), 5, 0, 0, false);
         StoreManager.save();
     }
 

@@ -29,7 +29,7 @@ public class PopupTests
         using var h = new HudHost(store);
         h.Info.coin = 4321;
         StoreManager.save();
-        h.Popups.showConfirmQuitGame();
+        PopupManager.showConfirmQuitGame();
         Assert.Equal(DEF.getLLStr(15), h.Popups.confirmText!.Text);
         h.Popups.confirmBuy();
         Assert.False(StoreManager.saveFlag);
@@ -43,14 +43,14 @@ public class PopupTests
     {
         using var h = new HudHost();
         h.Info.rt = false;
-        h.Popups.showConfirmRating();
+        PopupManager.showConfirmRating();
         Assert.True(h.Popups.ratingObj!.ActiveSelf);
         h.Popups.confirmBuy();
         Assert.True(h.Info.rt);
         Assert.Contains("rating", h.Fakes.Analytics.Names);
 
         int coin = h.Info.coin, quits = h.Fakes.Device.QuitCount;
-        h.Popups.showConfirmIncDailyCave();
+        PopupManager.showConfirmIncDailyCave();
         Assert.Contains(DEF.getGoldText(DEF.getLLStr(5917)), h.Popups.confirmText!.Text);
         Assert.DoesNotContain("S%", h.Popups.confirmText.Text);
         h.Popups.confirmBuy();
@@ -64,15 +64,15 @@ public class PopupTests
         h.Info.coin = 0;
         for (int i = 0; i < 20; i++)
         {
-            h.Popups.addMoney(DEF.DEF_0_COIN, Vector3.Zero, 1, 0, 0, false);
+            PopupManager.addMoney(DEF.DEF_0_COIN, Vector3.Zero, 1, 0, 0, false);
             h.Popups.goldFlyList[^1].enabled = false; // flying
         }
         Assert.Equal(20, h.Popups.goldFlyList.Count);
-        h.Popups.addMoney(DEF.DEF_0_COIN, Vector3.Zero, 1, 0, 0, false);
+        PopupManager.addMoney(DEF.DEF_0_COIN, Vector3.Zero, 1, 0, 0, false);
         Assert.Equal(21, h.Popups.goldFlyList.Count);
 
         foreach (var g in h.Popups.goldFlyList) g.enabled = true;
-        h.Popups.addMoney(DEF.DEF_0_COIN, Vector3.Zero, 1, 0, 0, false);
+        PopupManager.addMoney(DEF.DEF_0_COIN, Vector3.Zero, 1, 0, 0, false);
         Assert.Equal(21, h.Popups.goldFlyList.Count);
         Assert.Equal(22, h.Info.coin);
         Assert.All(h.Popups.goldFlyList, g => Assert.True(g.Node.IsChildOf(h.Popups.Node)));
@@ -88,7 +88,7 @@ public class PopupTests
     {
         using var h = new HudHost();
         h.Info.coin = h.Info.stn = h.Info.honor = h.Info.virus = h.Info.iron = 0;
-        h.Popups.addMoney(mode, Vector3.Zero, 3, 0, 0, true);
+        PopupManager.addMoney(mode, Vector3.Zero, 3, 0, 0, true);
         Assert.Equal((coin, stn, honor, virus, iron), (h.Info.coin, h.Info.stn, h.Info.honor, h.Info.virus, h.Info.iron));
     }
 
@@ -97,7 +97,7 @@ public class PopupTests
     {
         using var h = new HudHost();
         foreach (var l in h.Popups.loseBloodEfts) l.onShow = true;
-        h.Popups.setLoseBlootEft(0, 12, Vector3.Zero);
+        PopupManager.setLoseBlootEft(0, 12, Vector3.Zero);
         Assert.All(h.Popups.loseBloodEfts, l => Assert.True(l.onShow));
         Assert.Equal(HudLayout.LOSE_BLOOD_LABELS, h.Popups.loseBloodEfts.Length);
     }

@@ -136,8 +136,7 @@ public class HeroFireTests
                 a.Input.SetMouseButton(MouseButton.Left, true);
                 break;
             case "mouse on the fire button":
-                // the arena's own controls, or the game HUD's when that is up
-                var fire = (a.World.Scenes.Active.Find("btnShot") ?? Root.inst!.gameUI!.FindDeep("btnShot"))!.GetComponent<UiRect>()!;
+                var fire = (a.World.Scenes.Active.Find("btnShot") ?? a.World.Scenes.Persistent.Find("btnShot"))!.GetComponent<UiRect>()!;
                 a.Input.MousePosition = fire.ScreenCenter;
                 a.Input.SetMouseButton(MouseButton.Left, true);
                 break;
