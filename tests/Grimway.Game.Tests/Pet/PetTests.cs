@@ -144,7 +144,7 @@ public sealed class PetTests : IDisposable
         _f.Host.Step();
         Assert.Equal(GamePet.STATE_FOLLOWING, _pet.tstate);
         _f.Host.Step();
-        Assert.Equal(new Vector3(0f, 0f, 12f), _pet.aget!.Destination);
+        Assert.True(Vector3.Distance(Root.actor!.Node.Position, _pet.aget!.Destination) < 0.1f, "the pet heads for the hero");
         Assert.True(_f.Host.RunUntil(() => _pet.tstate != GamePet.STATE_FOLLOWING, 20));
         Assert.True(Vector3.Distance(_pet.Node.Position, Root.actor!.Node.Position) < 5f);
         Assert.Contains(_pet.tstate, new[] { GamePet.STATE_WALK_RANDOM, GamePet.STATE_IDLE });

@@ -79,6 +79,8 @@ internal sealed class LevelFixture : IDisposable
         var root = new Node("fixture");
         // Open floor 120 × 120 around the start, so agents really walk.
         World.Current.GetSystem<NavSystem>().Grid = new NavGrid(120, 120, 1f, new Vector3(-60f, 0f, -60f));
+        var floor = new Node("floor", root) { Position = new Vector3(0f, -0.5f, 0f) }.AddComponent<BoxCollider>();
+        floor.Size = new Vector3(120f, 1f, 120f);
         var start = new Node("start", root) { Position = Start };
         Node? areas = null;
         if (WithAreaRoot)
