@@ -72,4 +72,23 @@ public sealed class GoldAddTests : IDisposable
         Assert.True(g.screenPos.Y > first.Y + 5f, "the label climbs on the screen");
         Assert.Equal(first.X, g.screenPos.X, 1);
     }
+
+    [Fact]
+    public void Two_rewards_in_one_frame_use_two_labels_and_a_later_one_reuses_a_free_label()
+    {
+        var pm = PopupManager.inst!;
+        PopupManager.addMoney(DEF.DEF_0_COIN, Vector3.Zero, 10, 0, 40, true);
+        PopupManager.addMoney(DEF.DEF_3_HONOR, Vector3.Zero, 2, -100, -20, true);
+        Assert.True(pm.goldFlyList.Count >= 2);
+        var showing = pm.goldFlyList.Where(g => !g.enabled).ToList();
+        Assert.Equal(2, showing.Count);
+        Assert.NotSame(showing[0], showing[1]);
+        int pool = pm.goldFlyList.Count;
+
+        _f.Host.Run(2.3);
+        Assert.All(pm.goldFlyList, g => Assert.True(g.enabled));
+        PopupManager.addMoney(DEF.DEF_0_COIN, Vector3.Zero, 10, 0, 40, true);
+        Assert.Equal(pool, pm.goldFlyList.Count);
+        Assert.Single(pm.goldFlyList, g => !g.enabled);
+    }
 }
