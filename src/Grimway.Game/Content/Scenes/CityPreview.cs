@@ -34,13 +34,15 @@ public sealed class CityPreview : Behaviour
         if (Root.actor || _placed) return;
         // give the level map its moment to spawn the hero before taking the camera
         if (Time.time - _startTime < 0.3f) return;
-        var cam = Root.mainCamera ?? Camera.Main;
-        if (cam is null)
+        // a camera destroyed with an old scene reads as gone, but is not a null reference
+        Camera? cam = Root.mainCamera;
+        if (!cam) cam = Camera.Main;
+        if (!cam)
         {
             cam = new Node("previewCamera").AddComponent<Camera>();
             cam.Node.Tag = "MainCamera";
         }
-        cam.Node.SetParent(null);
+        cam!.Node.SetParent(null);
         cam.Node.SetActive(true);
         cam.Enabled = true;
         cam.FieldOfView = 42f;
