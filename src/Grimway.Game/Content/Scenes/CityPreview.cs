@@ -51,8 +51,8 @@ public sealed class CityPreview : Behaviour
         var start = Map.Markers.First(m => m.Kind == CellKind.Start);
         Vector3 at = Map.CellCenter(start.Col, start.Row);
         Vector3 forward = Mathf.Rotate(Mathf.Euler(0f, Map.Heading, 0f), Mathf.Forward);
-        cam.Node.Position = at - forward * 9f + new Vector3(0f, 8f, 0f);
-        cam.Node.LookAt(at + forward * 6f + new Vector3(0f, 1f, 0f));
+        cam.Node.Position = at - forward * 5f + new Vector3(0f, 15f, 0f);
+        cam.Node.LookAt(at + forward * 12f);
         _placed = true;
     }
 
