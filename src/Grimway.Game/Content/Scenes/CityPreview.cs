@@ -51,8 +51,9 @@ public sealed class CityPreview : Behaviour
         var start = Map.Markers.First(m => m.Kind == CellKind.Start);
         Vector3 at = Map.CellCenter(start.Col, start.Row);
         Vector3 forward = Mathf.Rotate(Mathf.Euler(0f, Map.Heading, 0f), Mathf.Forward);
-        cam.Node.Position = at - forward * 5f + new Vector3(0f, 15f, 0f);
-        cam.Node.LookAt(at + forward * 12f);
+        // where the follow camera sits at its middle height setting: 13 up and 13 behind the hero
+        cam.Node.Position = at - forward * 13f + new Vector3(0f, 13f, 0f);
+        cam.Node.LookAt(at);
         _placed = true;
     }
 

@@ -42,6 +42,7 @@ public sealed partial class CitySceneBuilder
         b.BuildContainers();
         b.BuildDeckAndStairs();
         b.BuildProps();
+        b.BuildSurroundings();
         var sun = b.BuildLighting();
         return b.BuildLevel(sun);
     }
