@@ -16,6 +16,7 @@ public sealed class CityPreview : Behaviour
 
     private float _startTime;
     private bool _placed;
+    private readonly List<Camera> _silenced = new();
 
     protected override void Start()
     {
@@ -31,7 +32,15 @@ public sealed class CityPreview : Behaviour
 
     public override void Update()
     {
-        if (Root.actor || _placed) return;
+        if (Root.actor)
+        {
+            // a hero arrived after all: its cameras take over again
+            for (int i = 0; i < _silenced.Count; i++) if (_silenced[i]) _silenced[i].Enabled = true;
+            _silenced.Clear();
+            Enabled = false;
+            return;
+        }
+        if (_placed) return;
         // give the level map its moment to spawn the hero before taking the camera
         if (Time.time - _startTime < 0.3f) return;
         // a camera destroyed with an old scene reads as gone, but is not a null reference
@@ -42,8 +51,15 @@ public sealed class CityPreview : Behaviour
             cam = new Node("previewCamera").AddComponent<Camera>();
             cam.Node.Tag = "MainCamera";
         }
-        cam!.Node.SetParent(null);
-        cam.Node.SetActive(true);
+        // only this camera draws the preview (the boot's gun camera would paint over it)
+        var cams = World.Current.GetSystem<RenderSystem>().Cameras;
+        for (int i = cams.Count - 1; i >= 0; i--)
+        {
+            if (ReferenceEquals(cams[i], cam)) continue;
+            _silenced.Add(cams[i]);
+            cams[i].Enabled = false;
+        }
+        cam!.Node.SetActive(true);
         cam.Enabled = true;
         cam.FieldOfView = 42f;
         cam.FarClip = 80f;
