@@ -46,7 +46,25 @@ public sealed partial class CitySceneBuilder
         b.BuildProps();
         b.BuildSurroundings();
         var sun = b.BuildLighting();
+        World.Current.GetSystem<NavSystem>().Grid = NavGridOf(map);
         return b.BuildLevel(sun);
+    }
+
+    /// <summary>The path-finding grid of a map: its walkable cells, split finer, with their floor heights.</summary>
+    public static NavGrid NavGridOf(CityMap map)
+    {
+        var layout = CityNavLayout.From(map);
+        var grid = new NavGrid(layout.Width, layout.Height, layout.CellSize, layout.Origin);
+        for (int z = 0; z < layout.Height; z++)
+        {
+            for (int x = 0; x < layout.Width; x++)
+            {
+                int i = z * layout.Width + x;
+                grid.SetWalkable(x, z, layout.Walkable[i]);
+                grid.SetHeight(x, z, layout.Heights[i]);
+            }
+        }
+        return grid;
     }
 
     private Vector3 RectCenter(GridRect r, float y)
