@@ -22,7 +22,7 @@ public sealed partial class SceneManager : Behaviour
     public static int curLevel;
 
     /// <summary>The spawn areas of the current level, in child order (elite patrols walk between them).</summary>
-    public static List<BornPoint>? caveBornPoint;
+    public static List<BornPoint> caveBornPoint = new();
 
     /// <summary>The level map of the loaded scene; set when the map spawns, cleared when another scene starts loading.</summary>
     public SceneMap? sceneMap;
@@ -92,7 +92,7 @@ public sealed partial class SceneManager : Behaviour
         curCity = null;
         isCarMode = false;
         curLevel = 0;
-        caveBornPoint = null;
+        caveBornPoint = new List<BornPoint>();
         SceneMap.inst = null;
         SceneMap.BORN_SCENE_NAME = "";
     }
