@@ -7,8 +7,7 @@ internal static class AudioBackends
     public static IAudioBackend Create(bool headless)
     {
         if (headless) return new SilentAudio();
-        // The raylib backend slots in here, e.g.:
-        //   var b = new Audio.AudioBackend(); return new DelegateAudioBackend(b.Init, b.Update, b.Shutdown);
-        return new SilentAudio();
+        var b = new Audio.AudioBackend();
+        return new DelegateAudioBackend(b.Init, b.Update, b.Shutdown);
     }
 }

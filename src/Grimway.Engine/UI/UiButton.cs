@@ -58,12 +58,12 @@ public sealed class UiButton : UiInteractive
 
     internal override void HandleDown(UiPointerEvent e)
     {
-        if (_interactable) PointerDown?.Invoke(e);
+        if (_interactable) Safe(PointerDown, e, "pointer-down");
     }
 
     internal override void HandleUp(UiPointerEvent e)
     {
-        if (_interactable) PointerUp?.Invoke(e);
+        if (_interactable) Safe(PointerUp, e, "pointer-up");
     }
 
     internal override void HandleClick(UiPointerEvent e)
@@ -73,23 +73,34 @@ public sealed class UiButton : UiInteractive
 
     internal override void HandleBeginDrag(UiPointerEvent e)
     {
-        if (_interactable) DragStarted?.Invoke(e);
+        if (_interactable) Safe(DragStarted, e, "drag-start");
     }
 
     internal override void HandleDrag(UiPointerEvent e)
     {
-        if (_interactable) Dragged?.Invoke(e);
+        if (_interactable) Safe(Dragged, e, "drag");
     }
 
     internal override void HandleEndDrag(UiPointerEvent e)
     {
-        if (_interactable) DragEnded?.Invoke(e);
+        if (_interactable) Safe(DragEnded, e, "drag-end");
     }
 
     internal void RaiseClick()
     {
         ClickCount++;
-        Click?.Invoke();
+        var handler = Click;
+        if (handler is null) return;
+        // a failing handler is logged; the pointer's state and the other buttons carry on
+        try { handler(); }
+        catch (Exception ex) { Log.Exception(ex, $"click of button '{Node.Name}'"); }
+    }
+
+    private void Safe(Action<UiPointerEvent>? handler, UiPointerEvent e, string what)
+    {
+        if (handler is null) return;
+        try { handler(e); }
+        catch (Exception ex) { Log.Exception(ex, $"{what} of button '{Node.Name}'"); }
     }
 
     internal override void VisualChanged(bool hovered, bool pressed)

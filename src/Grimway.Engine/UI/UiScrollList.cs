@@ -62,6 +62,8 @@ public sealed class UiScrollList : UiInteractive
         get
         {
             if (_content is null) return 0f;
+            // a stack on the content knows its length before the next layout pass
+            _content.Node.GetComponent<UiStack>()?.Arrange(_content);
             var view = Rect.Box;
             float contentLen = Axis == UiAxis.Vertical ? _content.SizeDelta.Y : _content.SizeDelta.X;
             float viewLen = Axis == UiAxis.Vertical ? view.Height : view.Width;

@@ -123,7 +123,9 @@ public sealed class UiSlider : UiInteractive
         if (Reversed) t = 1f - t;
         float before = _value;
         NormalizedValue = t;
-        if (_value != before) ValueChanged?.Invoke(_value);
+        if (_value == before || ValueChanged is null) return;
+        try { ValueChanged(_value); }
+        catch (Exception ex) { Log.Exception(ex, $"value change of slider '{Node.Name}'"); }
     }
 
     /// <summary>

@@ -61,7 +61,6 @@ public sealed partial class UiSystem
         {
             var child = node.GetChild(i);
             if (!child.ActiveSelf || child.IsDestroyed) continue;
-            if (child.GetComponent<Canvas>() != null) continue; // its own root, laid out on its own
             Visit(child, parentRect, clip, canvas);
         }
     }
@@ -83,6 +82,7 @@ public sealed partial class UiSystem
                 case UiStack s: stack ??= s; break;
                 case UiScrollList sl: scroll ??= sl; break;
                 case UiMask m when m.Enabled: mask = true; break;
+                case Canvas: return;   // a canvas below another is its own root, laid out on its own
             }
         }
         if (rect is null)

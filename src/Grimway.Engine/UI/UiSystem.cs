@@ -47,11 +47,12 @@ public sealed partial class UiSystem : IWorldSystem
     /// <summary>The interface of the current world if it has one (no creation).</summary>
     internal static UiSystem? OfWorld() => World.CurrentOrNull?.FindSystem<UiSystem>();
 
+    // Layout then input, after the behaviours' Update; the renderer lays out again before drawing, so changes
+    // made by click handlers and later in the frame show in the same frame.
     private void OnUpdated(float dt)
     {
         LayoutNow();
         RoutePointer();
-        LayoutNow();
     }
 
     /// <summary>Creates a canvas on a new top-level node of the active scene.</summary>

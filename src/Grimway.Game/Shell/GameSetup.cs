@@ -17,7 +17,10 @@ public static class GameSetup
             if (lan == 0) Log.Warning($"unknown language '{options.Language}'; using the profile's");
             DEF.lanOverride = lan;
         }
+        var ui = world.GetSystem<UiSystem>();
+        DEF.pointerOverUiTest = ui.IsPointerOverUi;
         world.Scenes.Register(BootScene, BuildBoot);
+        CityScenes.RegisterAll(world, preview: options.StartScene != null);
         RegisterPlayScenes(world);
         world.LoadSceneNow(BootScene);
     }
@@ -46,6 +49,7 @@ public static class GameSetup
         Root.fatalError = null;
         EventManager.reset();
         DEF.ON_FIGHT = false;
+        DEF.pointerOverUiTest = null;
         DEF.LAST_COIN_UP_TIME = -1f;
         SceneManager.inst = null;
         SceneManager.curCity = null;
@@ -70,12 +74,13 @@ public static class GameSetup
         root.gameUI = new Node("gameUI", rootNode);
         root.gameUI.SetActive(false);
         root.loadingRoot = new Node("loadingRoot", rootNode);
-        root.loading = new Node("loading", root.loadingRoot);
+        root.loading = LogoScreen.Build(root.loadingRoot);
         root.lookNullPoint = new Node("lookNullPoint", rootNode) { LocalPosition = new System.Numerics.Vector3(0, 1, 60) };
         var carNode = new Node("carObj", rootNode);
         root.carObj = carNode.AddComponent<CarControl>();
         carNode.SetActive(false);
         root.cityObj = new Node("cityObj", rootNode).AddComponent<MouseControl>();
+        new Node("SoundManager", rootNode).AddComponent<SoundManager>();
         rootNode.AddComponent(root);
     }
 

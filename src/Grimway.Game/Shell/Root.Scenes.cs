@@ -87,6 +87,7 @@ public sealed partial class Root
             return;
         }
         node.Position = position;
+        SoundManager.listener = node;
         actor.initGun();
         StoreManager.addHp(1);
         StoreManager.addEngry(1);

@@ -111,6 +111,7 @@ public sealed partial class Root : Behaviour
         SoundManager.isInCity = () => SceneManager.curCity != null;
         DEF.setLanguage();
         DataTableManager.mergeLan();
+        LanguageGlyphs.request();
         initData();
         setQuality();
     }

@@ -130,7 +130,10 @@ public class UiLayoutTests
         content.Node.AddComponent<UiStack>();
         scroll.Content = content;
         for (int i = 0; i < 5; i++) UiRect.Create("cell" + i, content).SizeDelta = new Vector2(200, 40);
+        scroll.Offset = 40;                         // before any layout: the stack still knows the length
+        Assert.Equal(40f, scroll.Offset);
         f.Ui.LayoutNow();
+        Assert.Equal(40f, scroll.Offset);
         Assert.Equal(100f, scroll.MaxOffset);      // 5 × 40 − 100
         scroll.ScrollBy(1000);
         Assert.Equal(100f, scroll.Offset);

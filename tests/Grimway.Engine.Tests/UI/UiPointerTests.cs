@@ -210,6 +210,27 @@ public class UiPointerTests
     }
 
     [Fact]
+    public void A_failing_click_handler_is_logged_and_the_next_press_still_works()
+    {
+        var f = new UiFixture();
+        var btn = f.Button("btn", Centre, new Vector2(100, 100));
+        var errors = new List<string>();
+        Log.AddSink((level, msg) => { if (level == LogLevel.Error) errors.Add(msg); });
+        try
+        {
+            btn.Click += () => throw new InvalidOperationException("boom");
+            btn.PointerDown += _ => throw new InvalidOperationException("boom");
+            Assert.True(f.Ui.Click(btn));
+            Assert.False(f.Ui.IsPointerDown);
+            Assert.True(f.Ui.Click(btn));
+            Assert.Equal(2, btn.ClickCount);
+            Assert.Equal(4, errors.Count);
+            Assert.Contains("'btn'", errors[0]);
+        }
+        finally { Log.ClearSinks(); }
+    }
+
+    [Fact]
     public void Disabled_button_blocks_the_pointer_but_raises_nothing()
     {
         var f = new UiFixture();

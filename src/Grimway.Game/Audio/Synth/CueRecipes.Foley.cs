@@ -31,9 +31,18 @@ internal static partial class CueRecipes
         // hinge creak: a slow, jittery buzz through woody resonances
         VoiceSynth.RenderInto(y, 0, new VoiceSpec
         {
-            Duration = 0.7f, Source = VoiceSource.Pulse, PulseWidth = 0.1f, Pitch = Curve.Of(0f, 40f, 1f, 70f), Jitter = 0.2f, JitterRate = 30f,
+            Duration = 0.7f,
+            Source = VoiceSource.Pulse,
+            PulseWidth = 0.1f,
+            Pitch = Curve.Of(0f, 40f, 1f, 70f),
+            Jitter = 0.2f,
+            JitterRate = 30f,
             Formants = new[] { new Formant(600f, 120f, 1f), new Formant(1500f, 200f, 0.7f), new Formant(3000f, 400f, 0.3f) },
-            Breath = Curve.Const(0.2f), Drive = 1.5f, Body = 0f, Seed = 29, Amp = Curve.Of(0f, 0f, 0.1f, 0.6f, 0.6f, 0.8f, 1f, 0f),
+            Breath = Curve.Const(0.2f),
+            Drive = 1.5f,
+            Body = 0f,
+            Seed = 29,
+            Amp = Curve.Of(0f, 0f, 0.1f, 0.6f, 0.6f, 0.8f, 1f, 0f),
         });
         int lid = At(0.7f);
         Layers.Thump(y, lid, 160f, 90f, 0.01f, 0.15f, 0.9f);

@@ -28,11 +28,17 @@ internal static partial class CueRecipes
         {
             Layers.Tone(y, At(k * 0.2f), new ToneSpec
             {
-                Duration = 0.16f, Wave = Wave.Square, Freq = Curve.Const(k == 0 ? 140f : 110f), DetuneCents = 15f,
-                Filter = FilterMode.Low, Cutoff = Curve.Const(1800f), Amp = Curve.Of(0f, 0f, 0.05f, 1f, 0.85f, 1f, 1f, 0f), Gain = 0.8f,
+                Duration = 0.16f,
+                Wave = Wave.Square,
+                Freq = Curve.Const(k == 0 ? 140f : 110f),
+                DetuneCents = 15f,
+                Filter = FilterMode.Low,
+                Cutoff = Curve.Const(1800f),
+                Amp = Curve.Of(0f, 0f, 0.05f, 1f, 0.85f, 1f, 1f, 0f),
+                Gain = 0.8f,
             });
         }
-        return Pcm.OneShot(y, 0.55f, 0.001f, 0.01f);
+        return Pcm.OneShot(y, 0.42f, 0.001f, 0.01f);
     }
 
     private static short[] Fanfare()
@@ -54,9 +60,17 @@ internal static partial class CueRecipes
     private static void Brass(float[] y, int at, float f, float seconds, float gain)
         => Layers.Tone(y, at, new ToneSpec
         {
-            Duration = seconds, Wave = Wave.Saw, Freq = Curve.Const(f), DetuneCents = 8f, VibratoRate = 5.5f, VibratoDepth = seconds > 0.5f ? 0.004f : 0f,
-            Filter = FilterMode.Low, Cutoff = Curve.Of(0f, 300f, MathF.Min(0.5f, 0.06f / seconds), 3200f, 1f, 1200f), Q = 1f,
-            Amp = Curve.Of(0f, 0f, MathF.Min(0.3f, 0.02f / seconds), 1f, 0.8f, 0.8f, 1f, 0f), Gain = gain,
+            Duration = seconds,
+            Wave = Wave.Saw,
+            Freq = Curve.Const(f),
+            DetuneCents = 8f,
+            VibratoRate = 5.5f,
+            VibratoDepth = seconds > 0.5f ? 0.004f : 0f,
+            Filter = FilterMode.Low,
+            Cutoff = Curve.Of(0f, 300f, MathF.Min(0.5f, 0.06f / seconds), 3200f, 1f, 1200f),
+            Q = 1f,
+            Amp = Curve.Of(0f, 0f, MathF.Min(0.3f, 0.02f / seconds), 1f, 0.8f, 0.8f, 1f, 0f),
+            Gain = gain,
         });
 
     private static short[] PickUp()

@@ -66,8 +66,15 @@ internal static partial class CueRecipes
         var amp = Curve.Of(0f, 0f, 0.02f, 1f, 0.5f, 0.5f, 1f, 0f);
         Layers.Tone(y, 0, new ToneSpec
         {
-            Duration = 0.32f, Wave = Wave.Square, Freq = Curve.Of(0f, 2400f, 0.15f, 1200f, 0.5f, 450f, 1f, 180f), Amp = amp,
-            FmRatio = 1.5f, FmIndex = Curve.Of(0f, 3f, 1f, 0f), Filter = FilterMode.Low, Cutoff = Curve.Of(0f, 7000f, 1f, 1500f), Gain = 0.6f,
+            Duration = 0.32f,
+            Wave = Wave.Square,
+            Freq = Curve.Of(0f, 2400f, 0.15f, 1200f, 0.5f, 450f, 1f, 180f),
+            Amp = amp,
+            FmRatio = 1.5f,
+            FmIndex = Curve.Of(0f, 3f, 1f, 0f),
+            Filter = FilterMode.Low,
+            Cutoff = Curve.Of(0f, 7000f, 1f, 1500f),
+            Gain = 0.6f,
         });
         Layers.Tone(y, 0, new ToneSpec { Duration = 0.32f, Freq = Curve.Of(0f, 1200f, 0.4f, 300f, 1f, 90f), Amp = amp, DetuneCents = 30f, Gain = 0.5f });
         Layers.Noise(y, 0, new NoiseSpec { Duration = 0.04f, Decay = 0.03f, Filter = FilterMode.High, Cutoff = Curve.Const(5000f), Gain = 0.2f, Seed = 51 });
@@ -105,7 +112,12 @@ internal static partial class CueRecipes
         Layers.Noise(y, 0, new NoiseSpec { Duration = 0.25f, Decay = 0.15f, Cutoff = Curve.Const(10000f), Gain = 0.8f, Seed = 442 });
         Layers.Noise(y, 0, new NoiseSpec
         {
-            Duration = 2.6f, Filter = FilterMode.Low, Cutoff = Curve.Of(0f, 400f, 1f, 100f), Darken = 0.9f, Gain = 0.9f, Seed = 443,
+            Duration = 2.6f,
+            Filter = FilterMode.Low,
+            Cutoff = Curve.Of(0f, 400f, 1f, 100f),
+            Darken = 0.9f,
+            Gain = 0.9f,
+            Seed = 443,
             Amp = Curve.Of(0f, 0f, 0.05f, 0.3f, 0.15f, 1f, 0.3f, 0.6f, 0.45f, 0.85f, 0.7f, 0.4f, 1f, 0f),
         });
         Layers.Thump(y, At(0.12f), 60f, 30f, 0.1f, 1.5f, 0.7f);

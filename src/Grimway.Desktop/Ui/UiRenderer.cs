@@ -1,0 +1,148 @@
+using System.Numerics;
+using Grimway.Engine;
+using Raylib_cs;
+using Color = Grimway.Engine.Color;
+using RColor = Raylib_cs.Color;
+
+namespace Grimway.Desktop.Ui;
+
+/// <summary>
+/// Draws the interface over the 3D scene: every active canvas in sort order, each element in tree order, from the
+/// draw list the engine's <see cref="UiSystem"/> lays out. Each element is drawn in its own frame (x right, y down
+/// from its rectangle's upper-left corner, canvas units) set up as an rlgl matrix, so rotated and scaled elements
+/// need no special cases; clip rectangles of masks and scroll lists become scissor rectangles.
+/// </summary>
+public sealed partial class UiRenderer : IDrawPass
+{
+    private readonly FontLibrary _fonts;
+    private readonly TextureCache _textures = new();
+    private float _screenW, _screenH;
+    private int _clip = -1;
+    private bool _clipEmpty;
+    private bool _scissorOn;
+    private bool _warnedSize;
+
+    /// <param name="fonts">The fonts to use; by default a new library that finds system fonts with fontconfig.</param>
+    public UiRenderer(FontLibrary? fonts = null)
+    {
+        _fonts = fonts ?? new FontLibrary();
+    }
+
+    /// <summary>The fonts the interface is drawn and measured with.</summary>
+    public FontLibrary Fonts => _fonts;
+
+    public void Load(World world)
+    {
+        var ui = world.GetSystem<UiSystem>();
+        ui.TextMeasure = _fonts;
+        _fonts.Sync(ui);
+        _fonts.Update(Raylib.GetTime());
+    }
+
+    public void Draw(World world, int width, int height)
+    {
+        var ui = world.FindSystem<UiSystem>();
+        if (ui is null) return;
+        if (!ReferenceEquals(ui.TextMeasure, _fonts)) ui.TextMeasure = _fonts;
+        _fonts.Sync(ui);
+        _fonts.Update(Raylib.GetTime());
+        ui.LayoutNow();
+        Vector2 size = ui.ScreenSize;
+        if (!_warnedSize && ((int)size.X != width || (int)size.Y != height))
+        {
+            _warnedSize = true;
+            Log.Warning($"interface laid out for {size.X}x{size.Y} but drawn in a {width}x{height} window");
+        }
+        _screenW = size.X;
+        _screenH = size.Y;
+
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableDepthTest();
+        Rlgl.DisableBackfaceCulling();   // mirrored elements keep their triangles
+        var items = ui.DrawList;
+        var clips = ui.Clips;
+        for (int i = 0; i < items.Length; i++) DrawItem(in items[i], clips);
+        SetClip(-1, clips);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableBackfaceCulling();
+        _textures.EndFrame();
+    }
+
+    public void Unload()
+    {
+        _fonts.Unload();
+        _textures.Clear();
+    }
+
+    private void DrawItem(in UiDrawItem item, ReadOnlySpan<UiBox> clips)
+    {
+        var g = item.Graphic;
+        if (!g.Visible) return;
+        bool text = g is UiText;
+        if (!text && g.DrawColor.A <= 0f && !(g is UiShape s && s.OutlineWidth > 0f && s.OutlineColor.A > 0f)) return;
+        // texts may spill out of their rectangles, so only other graphics are culled by their bounds
+        if (!text && !Overlaps(item.ScreenBounds)) return;
+        SetClip(item.Clip, clips);
+        if (_clipEmpty) return;
+
+        Rlgl.PushMatrix();
+        Rlgl.MultMatrixf(Matrix4x4.Transpose(FrameMatrix(item)));
+        switch (g)
+        {
+            case UiImage img: DrawImage(img, item); break;
+            case UiShape shape: DrawShape(shape, item); break;
+            case UiText t: DrawText(t, item); break;
+        }
+        Rlgl.PopMatrix();
+    }
+
+    private bool Overlaps(UiBox b) => b.XMax >= 0f && b.YMax >= 0f && b.X <= _screenW && b.Y <= _screenH;
+
+    /// <summary>The map from an element's draw frame (x right, y down from its upper-left corner) to window pixels.</summary>
+    private Matrix4x4 FrameMatrix(in UiDrawItem item)
+    {
+        var fromFrame = new Matrix3x2(1f, 0f, 0f, -1f, item.Box.X, item.Box.YMax);
+        var toWindow = new Matrix3x2(1f, 0f, 0f, -1f, 0f, _screenH);
+        var m = fromFrame * item.ToScreen * toWindow;
+        return new Matrix4x4(
+            m.M11, m.M12, 0f, 0f,
+            m.M21, m.M22, 0f, 0f,
+            0f, 0f, 1f, 0f,
+            m.M31, m.M32, 0f, 1f);
+    }
+
+    /// <summary>Screen pixels per canvas unit of an element.</summary>
+    private static float PixelScale(in UiDrawItem item)
+    {
+        var m = item.ToScreen;
+        return MathF.Sqrt(m.M11 * m.M11 + m.M12 * m.M12);
+    }
+
+    /// <summary>A layout-space box of an element as a rectangle of its draw frame.</summary>
+    private static Rectangle ToFrame(UiBox b, in UiDrawItem item)
+        => new(b.X - item.Box.X, item.Box.YMax - b.YMax, b.Width, b.Height);
+
+    private static Vector2 ToFrame(Vector2 p, in UiDrawItem item) => new(p.X - item.Box.X, item.Box.YMax - p.Y);
+
+    private void SetClip(int clip, ReadOnlySpan<UiBox> clips)
+    {
+        if (clip == _clip) return;
+        if (_scissorOn) Raylib.EndScissorMode();
+        _scissorOn = false;
+        _clip = clip;
+        _clipEmpty = false;
+        if (clip < 0) return;
+        UiBox b = clips[clip];
+        int x0 = (int)MathF.Floor(b.X), x1 = (int)MathF.Ceiling(b.XMax);
+        int top = (int)MathF.Floor(_screenH - b.YMax), bottom = (int)MathF.Ceiling(_screenH - b.Y);
+        if (b.IsEmpty || x1 <= x0 || bottom <= top)
+        {
+            _clipEmpty = true;      // everything under this clip is cut away
+            return;
+        }
+        Raylib.BeginScissorMode(x0, top, x1 - x0, bottom - top);
+        _scissorOn = true;
+    }
+
+    private static RColor ToRaylib(Color c) => new(c.R8, c.G8, c.B8, c.A8);
+}

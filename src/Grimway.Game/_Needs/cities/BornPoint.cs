@@ -1,0 +1,8 @@
+using Grimway.Engine;
+
+namespace Grimway.Game;
+
+// A spawn area marker; the fight owner writes the class.
+public sealed partial class BornPoint : Behaviour
+{
+}

@@ -1,0 +1,66 @@
+using Grimway.Engine;
+
+namespace Grimway.Game.Tests.Services;
+
+/// <summary>A service set whose analytics records calls and can be told to fail; the rest do nothing.</summary>
+internal sealed class FakeServices
+{
+    public readonly RecordingAnalytics Analytics = new();
+
+    public ServiceSet Build() => new()
+    {
+        Billing = new NoBilling(),
+        Video = new NoVideo(),
+        Analytics = Analytics,
+        GameServices = new NoGameServices(),
+        Device = new NoDevice(),
+    };
+
+    internal sealed class RecordingAnalytics : IAnalyticsService
+    {
+        public readonly List<string> Events = new();
+        public bool Fail;
+
+        public void Log(string name)
+        {
+            if (Fail) throw new IOException("analytics down");
+            Events.Add(name);
+        }
+
+        public void LogLogin()
+        {
+            if (Fail) throw new IOException("analytics down");
+            Events.Add("<login>");
+        }
+    }
+
+    private sealed class NoBilling : IBillingService
+    {
+        public bool IsAvailable => false;
+        public void Initialise(string publicKey) { }
+        public void Purchase(string productId, Action<string, PurchaseResult> done) => done(productId, PurchaseResult.Failed);
+        public void Consume(string productId) { }
+    }
+
+    private sealed class NoVideo : IRewardedVideoService
+    {
+        public void Initialise(string gameId, bool testMode) { }
+        public bool IsReady(string placement) => false;
+        public void Show(string placement, Action<VideoResult> done) => done(VideoResult.Failed);
+    }
+
+    private sealed class NoGameServices : IGameServices
+    {
+        public bool IsSignedIn => false;
+    }
+
+    private sealed class NoDevice : IDeviceServices
+    {
+        public string SystemLanguage => "en";
+        public int ScreenWidth => 1280;
+        public int ScreenHeight => 720;
+        public void OpenUrl(string url) { }
+        public void Quit() => QuitRequested = true;
+        public bool QuitRequested { get; private set; }
+    }
+}
