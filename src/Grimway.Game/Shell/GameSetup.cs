@@ -19,6 +19,7 @@ public static class GameSetup
         }
         var ui = world.GetSystem<UiSystem>();
         DEF.pointerOverUiTest = ui.IsPointerOverUi;
+        ModelLibrary.RegisterAll(world);
         world.Scenes.Register(BootScene, BuildBoot);
         CityScenes.RegisterAll(world, preview: options.StartScene != null);
         RegisterPlayScenes(world);

@@ -79,11 +79,11 @@ public static partial class MonsterTemplates
 
         Boss(40, p => DinosaurBuilder.Build(p, new TheroLook(2.3f, new(0.35f, 0.28f, 0.22f), Tan, new(0.55f, 0.1f, 0.08f), RedEyes, TheroGear.Spines, Pace: 0.9f)));
         Boss(41, p => ZombieBuilder.Build(p, new ZombieLook(1.45f, RotSkin[3], new(0.8f, 0.78f, 0.72f), Sooty, RedEyes, 1.5f, Gear: ZombieGear.Cleaver, RandomGear: ZombieGear.Armour, Pace: 0.85f)));
-        Boss(42, p => RatBuilder.Build(p, new QuadLook(3.4f, new(0.3f, 0.25f, 0.22f), Pink, Sooty, RedEyes, Gear: QuadGear.Crown, RandomGear: QuadGear.Spines, Pace: 0.9f)));
+        Boss(42, p => RatBuilder.Build(p, new QuadLook(3.4f, new(0.3f, 0.25f, 0.22f), Pink, Sooty, RedEyes, Gear: QuadGear.Crown, Pace: 0.9f)));
         Boss(43, p => SnakeBuilder.Build(p, new SnakeLook(3.2f, new(0.2f, 0.35f, 0.3f), new(0.75f, 0.6f, 0.2f), VenomEyes, Hood: true, Crown: true, Pace: 0.9f)));
-        Boss(44, p => CatBuilder.Build(p, new QuadLook(2.4f, new(0.75f, 0.85f, 0.95f), new(0.9f, 0.95f, 1f), new(0.35f, 0.45f, 0.6f), IceEyes, Striped: true, RandomGear: QuadGear.Fangs, Pace: 0.9f)));
-        Boss(45, p => CatBuilder.Build(p, new QuadLook(2.6f, Tan, Cream, new(0.4f, 0.3f, 0.2f), RedEyes, Gear: QuadGear.Fangs, RandomGear: QuadGear.Spines, Pace: 0.85f)));
-        Boss(46, p => DogBuilder.Build(p, new QuadLook(2.5f, new(0.18f, 0.17f, 0.2f), Grey, Sooty, RedEyes, Gear: QuadGear.Mane, RandomGear: QuadGear.Collar, Pace: 0.85f)));
+        Boss(44, p => CatBuilder.Build(p, new QuadLook(2.4f, new(0.75f, 0.85f, 0.95f), new(0.9f, 0.95f, 1f), new(0.35f, 0.45f, 0.6f), IceEyes, RandomGear: QuadGear.Fangs, Pace: 0.9f)));
+        Boss(45, p => CatBuilder.Build(p, new QuadLook(2.6f, Tan, Cream, new(0.4f, 0.3f, 0.2f), Gear: QuadGear.Fangs, RandomGear: QuadGear.Spines, Pace: 0.85f)));
+        Boss(46, p => DogBuilder.Build(p, new QuadLook(2.5f, new(0.18f, 0.17f, 0.2f), Grey, Sooty, RedEyes, Gear: QuadGear.Mane, Pace: 0.85f)));
         Boss(47, p => RaptorBuilder.Build(p, new TheroLook(2.4f, new(0.45f, 0.25f, 0.2f), Cream, new(0.9f, 0.55f, 0.1f), VenomEyes, TheroGear.Crest, TheroGear.Spines, 0.9f)));
         Boss(48, p => ZombieBuilder.Build(p, new ZombieLook(1.8f, new(0.6f, 0.45f, 0.45f), Sooty, Sooty, VenomEyes, 1.45f, Bloated: true, Gear: ZombieGear.Spikes, RandomGear: ZombieGear.Horns, Pace: 0.75f)));
         Boss(50, p => DinosaurBuilder.Build(p, new TheroLook(2.2f, new(0.25f, 0.32f, 0.3f), new(0.6f, 0.65f, 0.55f), new(0.7f, 0.75f, 0.8f), IceEyes, TheroGear.Spines, TheroGear.Horns, 0.85f)));

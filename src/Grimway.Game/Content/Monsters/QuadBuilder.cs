@@ -30,15 +30,9 @@ public static partial class QuadBuilder
         float bodyY = s.LegLength + s.BodyHeight * 0.35f;
         var body = Parts.Pivot(rig.Bob, "body", new Vector3(0, bodyY, 0));
         Parts.Mesh(body, "torso", PrimitiveShape.Capsule, Vector3.Zero, new Vector3(s.BodyWidth, s.BodyLength * 0.5f, s.BodyHeight), look.Fur, new Vector3(90, 0, 0));
-        if (look.Striped)
-        {
-            for (int i = 0; i < 2; i++)
-            {
-                float z = (i == 0 ? 0.12f : -0.18f) * s.BodyLength;
-                Parts.Mesh(body, "stripe" + i, PrimitiveShape.Box, new Vector3(0, s.BodyHeight * 0.12f, z),
-                    new Vector3(s.BodyWidth * 1.04f, s.BodyHeight * 0.8f, s.BodyLength * 0.07f), look.Dark);
-            }
-        }
+        if (look.Striped) // one dark saddle band (the part budget allows one)
+            Parts.Mesh(body, "stripe", PrimitiveShape.Box, new Vector3(0, s.BodyHeight * 0.12f, -0.05f * s.BodyLength),
+                new Vector3(s.BodyWidth * 1.04f, s.BodyHeight * 0.8f, s.BodyLength * 0.12f), look.Dark);
 
         var neck = Parts.Pivot(body, "neck", new Vector3(0, s.BodyHeight * 0.3f, s.BodyLength * 0.42f));
         float h = s.Head;
