@@ -25,6 +25,9 @@ public static class RenderTestScene
         w.LoadSceneNow(SceneName);
     }
 
+    /// <summary>Registers the scene without loading it (the host's <c>--scene rendertest</c>).</summary>
+    public static void Register(World w) => w.Scenes.Register(SceneName, _ => Populate(w, crowd: 10));
+
     private static void Populate(World w, int crowd)
     {
         var rng = new Rng(7);

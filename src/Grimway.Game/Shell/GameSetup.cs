@@ -7,8 +7,12 @@ public static class GameSetup
 {
     public const string BootScene = "boot";
 
+    /// <summary>The options of the running game.</summary>
+    public static GameOptions options { get; private set; } = new();
+
     public static void Install(World world, GameOptions options)
     {
+        GameSetup.options = options;
         world.Random.Reseed(options.Seed);
         ResetStatics();
         if (options.Language != null)
@@ -21,7 +25,10 @@ public static class GameSetup
         DEF.pointerOverUiTest = ui.IsPointerOverUi;
         ModelLibrary.RegisterAll(world);
         world.Scenes.Register(BootScene, BuildBoot);
+        world.Scenes.Register(Root.SCENE_LOADING, LoadingScene.Build);
         CityScenes.RegisterAll(world, preview: options.StartScene != null);
+        HeroLibrary.RegisterAll(world);
+        if (options.StartScene != null) HudPreview.RegisterAll(world);
         RegisterPlayScenes(world);
         world.LoadSceneNow(BootScene);
     }
@@ -57,6 +64,8 @@ public static class GameSetup
         SceneManager.isCarMode = false;
         UIManager.inst = null;
         PopupManager.inst = null;
+        MenuPanelView.inst = null;
+        LocalText.clear();
         SoundManager.inst = null;
         SoundManager.listener = null;
         DEF.unbindProfileLanguage();
@@ -69,7 +78,11 @@ public static class GameSetup
         var rootNode = new Node("Root");
         var root = new Root();
         var cam = new Node("camera", rootNode).AddComponent<Camera>();
-        var gunCam = new Node("camera1", rootNode).AddComponent<Camera>();
+        // The gun camera rides on the main camera and draws over its picture only the layers given to it.
+        var gunCam = new Node("camera1", cam.Node).AddComponent<Camera>();
+        gunCam.ClearFlags = CameraClearFlags.Depth;
+        gunCam.Depth = 1f;
+        gunCam.CullingMask = 0;
         root.camera = cam;
         root.camera1 = gunCam;
         root.gameUI = new Node("gameUI", rootNode);
@@ -82,13 +95,14 @@ public static class GameSetup
         carNode.SetActive(false);
         root.cityObj = new Node("cityObj", rootNode).AddComponent<MouseControl>();
         new Node("SoundManager", rootNode).AddComponent<SoundManager>();
+        HudLayout.Build(rootNode, root);
         rootNode.AddComponent(root);
     }
 
     private static void RegisterPlayScenes(World world)
     {
         // Scenes that later content fills; each exists so every load succeeds.
-        foreach (var name in new[] { Root.SCENE_LOADING, Root.SCENE_STORY, Root.SCENE_HUB, Root.SCENE_CAR, "Scene1" })
+        foreach (var name in new[] { Root.SCENE_STORY, Root.SCENE_HUB, Root.SCENE_CAR, "Scene1" })
         {
             if (!world.Scenes.IsRegistered(name)) world.Scenes.Register(name, _ => { });
         }
