@@ -66,11 +66,11 @@ public static partial class EffectTemplates
         switch (n)
         {
             case 5: // grenade-launcher shell
-                Parts.Mesh(root, "shell", PrimitiveShape.Capsule, Vector3.Zero, new Vector3(0.14f, 0.12f, 0.14f), new Color(0.25f, 0.28f, 0.2f), new Vector3(90, 0, 0));
+                ModelParts.Mesh(root, "shell", PrimitiveShape.Capsule, Vector3.Zero, new Vector3(0.14f, 0.12f, 0.14f), new Color(0.25f, 0.28f, 0.2f), new Vector3(90, 0, 0));
                 Glow(root, "fuse", PrimitiveShape.Sphere, new Vector3(0, 0, -0.12f), new Vector3(0.1f), c);
                 break;
             case 6: // rocket
-                Parts.Mesh(root, "rocket", PrimitiveShape.Cone, new Vector3(0, 0, 0.05f), new Vector3(0.14f, 0.35f, 0.14f), new Color(0.4f, 0.42f, 0.38f), new Vector3(90, 0, 0));
+                ModelParts.Mesh(root, "rocket", PrimitiveShape.Cone, new Vector3(0, 0, 0.05f), new Vector3(0.14f, 0.35f, 0.14f), new Color(0.4f, 0.42f, 0.38f), new Vector3(90, 0, 0));
                 Glow(root, "flame", PrimitiveShape.Sphere, new Vector3(0, 0, -0.2f), new Vector3(0.16f, 0.16f, 0.3f), c);
                 break;
             case 7 or 8 or 9: // plasma balls

@@ -31,7 +31,7 @@ public static partial class EffectTemplates
     private static Node ShieldAura()
     {
         var root = new Node("auraShield");
-        var bubble = Parts.Mesh(root, "bubble", PrimitiveShape.Sphere, new Vector3(0, 1f, 0), new Vector3(1.8f, 2.3f, 1.8f),
+        var bubble = ModelParts.Mesh(root, "bubble", PrimitiveShape.Sphere, new Vector3(0, 1f, 0), new Vector3(1.8f, 2.3f, 1.8f),
             new Color(0.35f, 0.7f, 1f, 0.3f), shader: Material.TransparentShader);
         bubble.GetComponent<MeshRenderer>()!.CastShadows = false;
         var p = bubble.AddComponent<EffectPulse>();
@@ -44,7 +44,7 @@ public static partial class EffectTemplates
     private static Node Grenade()
     {
         var root = new Node("grenade");
-        Parts.Mesh(root, "shell", PrimitiveShape.Sphere, Vector3.Zero, new Vector3(0.3f, 0.34f, 0.3f), new Color(0.22f, 0.28f, 0.2f));
+        ModelParts.Mesh(root, "shell", PrimitiveShape.Sphere, Vector3.Zero, new Vector3(0.3f, 0.34f, 0.3f), new Color(0.22f, 0.28f, 0.2f));
         Glow(root, "band", PrimitiveShape.Cylinder, Vector3.Zero, new Vector3(0.32f, 0.03f, 0.32f), new Color(1f, 0.8f, 0.2f));
         Stream(root, "smoke", 20f, new Color(0.6f, 0.6f, 0.6f, 0.5f), new Color(0.4f, 0.4f, 0.4f, 0f), 0.2f, 0.5f, 0.15f, 0.35f, spread: 30f, additive: false);
         return root;

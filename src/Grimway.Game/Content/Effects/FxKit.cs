@@ -10,7 +10,7 @@ public static class FxKit
 
     /// <summary>An unlit (self-lit) mesh: tracers, flashes, glows.</summary>
     public static Node Glow(Node parent, string name, PrimitiveShape shape, Vector3 pos, Vector3 size, Color c, Vector3 euler = default) =>
-        Parts.Mesh(parent, name, shape, pos, size, c, euler, c.A < 0.999f ? Material.ParticleShader : Material.UnlitShader);
+        ModelParts.Mesh(parent, name, shape, pos, size, c, euler, c.A < 0.999f ? Material.ParticleShader : Material.UnlitShader);
 
     /// <summary>A one-shot burst of <paramref name="count"/> particles, played whenever the effect is shown.</summary>
     public static ParticleEmitter Burst(Node parent, string name, int count, Color start, Color end, float speed, float life,

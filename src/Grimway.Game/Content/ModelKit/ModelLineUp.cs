@@ -15,7 +15,7 @@ public static class ModelLineUp
     public static void Build(World world, string group)
     {
         var root = new Node("lineUp");
-        var floor = Parts.Mesh(root, "floor", PrimitiveShape.Plane, new Vector3(0, 0, 20), new Vector3(90, 1, 90), new Color(0.35f, 0.38f, 0.33f));
+        var floor = ModelParts.Mesh(root, "floor", PrimitiveShape.Plane, new Vector3(0, 0, 20), new Vector3(90, 1, 90), new Color(0.35f, 0.38f, 0.33f));
         floor.GetComponent<MeshRenderer>()!.IsStatic = true;
 
         var sun = new Node("sun", root) { LocalRotation = Mathf.Euler(50, 150, 0) };
@@ -32,7 +32,7 @@ public static class ModelLineUp
                 if (m is null) continue;
                 m.SetParent(root, keepWorld: false);
                 m.LocalPosition = new Vector3((i - (paths.Count - 1) * 0.5f) * spacing, 0, z);
-                m.LocalRotation = Mathf.Euler(0, 180, 0); // face the camera
+                m.LocalRotation = Mathf.Euler(0, 150, 0); // three-quarter view towards the camera
                 m.GetComponent<MyAnimator>()?.init();
             }
             widest = MathF.Max(widest, paths.Count * spacing);
@@ -47,7 +47,7 @@ public static class ModelLineUp
         float depth = MathF.Max(z, 4f);
         float back = MathF.Max(widest * 0.75f, depth * 0.9f);
         var look = new Vector3(0, 0.5f, depth * 0.4f);
-        cam.Node.Position = look + new Vector3(0, back * 0.7f, -back);
+        cam.Node.Position = look + new Vector3(0, back * 0.5f, -back);
         cam.Node.LookAt(look);
     }
 

@@ -35,7 +35,7 @@ public sealed class RigBody
     {
         var root = new Node(name);
         var model = new Node(ModelName, root) { LocalScale = new Vector3(size) };
-        var bob = Parts.Pivot(model, BobPath, Vector3.Zero);
+        var bob = ModelParts.Pivot(model, BobPath, Vector3.Zero);
         return new RigBody(root, model, bob);
     }
 

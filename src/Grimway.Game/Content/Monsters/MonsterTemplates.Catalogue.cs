@@ -37,17 +37,17 @@ public static partial class MonsterTemplates
         {
             var fur = ratFur[i];
             float size = 1.1f + 0.15f * i;
-            Add($"{Prefix}{11 + i}", p => RatBuilder.Build(p, new QuadLook(size, fur, Pink, Parts.Shade(Pink, 0.8f), RandomGear: QuadGear.Fangs, Pace: 1.2f)));
+            Add($"{Prefix}{11 + i}", p => RatBuilder.Build(p, new QuadLook(size, fur, Pink, ModelParts.Shade(Pink, 0.8f), RandomGear: QuadGear.Fangs, Pace: 1.2f)));
             var scales = viper[i];
-            Add($"{Prefix}{21 + i}", p => SnakeBuilder.Build(p, new SnakeLook(0.9f + 0.1f * i, scales, Parts.Shade(scales, 0.55f))));
+            Add($"{Prefix}{21 + i}", p => SnakeBuilder.Build(p, new SnakeLook(1.1f + 0.1f * i, scales, ModelParts.Shade(scales, 0.55f))));
         }
 
-        Add(Prefix + "31", p => RatBuilder.Build(p, new QuadLook(1.9f, Parts.Shade(Brown, 0.8f), Pink, Sooty, RedEyes, RandomGear: QuadGear.Spines)));
+        Add(Prefix + "31", p => RatBuilder.Build(p, new QuadLook(1.9f, ModelParts.Shade(Brown, 0.8f), Pink, Sooty, RedEyes, RandomGear: QuadGear.Spines)));
         Add(Prefix + "32", p => SnakeBuilder.Build(p, new SnakeLook(1.5f, new(0.3f, 0.25f, 0.15f), new(0.8f, 0.65f, 0.3f), Hood: true)));
         Add(Prefix + "33", p => CatBuilder.Build(p, new QuadLook(1f, new(0.85f, 0.62f, 0.25f), Cream, Sooty, Striped: false, RandomGear: QuadGear.Fangs)));
         Add(Prefix + "34", p => CatBuilder.Build(p, new QuadLook(1.05f, new(0.85f, 0.85f, 0.82f), Cream, Grey, IceEyes, RandomGear: QuadGear.Fangs)));
         Add(Prefix + "35", p => CatBuilder.Build(p, new QuadLook(1.3f, new(0.9f, 0.5f, 0.12f), Cream, Sooty, Striped: true, RandomGear: QuadGear.Fangs, Pace: 0.9f)));
-        Add(Prefix + "36", p => DogBuilder.Build(p, new QuadLook(1f, Grey, Cream, Parts.Shade(Grey, 0.6f), RandomGear: QuadGear.Collar)));
+        Add(Prefix + "36", p => DogBuilder.Build(p, new QuadLook(1f, Grey, Cream, ModelParts.Shade(Grey, 0.6f), RandomGear: QuadGear.Collar)));
         Add(Prefix + "37", p => DogBuilder.Build(p, new QuadLook(1.15f, new(0.22f, 0.2f, 0.2f), Grey, Sooty, RedEyes, RandomGear: QuadGear.Mane)));
         Add(Prefix + "38", p => RaptorBuilder.Build(p, new TheroLook(1.2f, new(0.5f, 0.45f, 0.3f), Cream, new(0.3f, 0.2f, 0.15f), RandomGear: TheroGear.Crest)));
         Add(Prefix + "39", p => RaptorBuilder.Build(p, new TheroLook(1.2f, new(0.3f, 0.5f, 0.25f), new(0.8f, 0.8f, 0.5f), new(0.55f, 0.2f, 0.4f), VenomEyes, TheroGear.Crest, TheroGear.Spines)));

@@ -39,7 +39,7 @@ public static partial class MonsterTemplates
         return new ZombieLook(
             Size: (rot ? 1.0f : 0.94f) + 0.025f * (i % 5),
             Skin: (rot ? RotSkin : ZombieSkin)[i % 4],
-            Shirt: rot ? Parts.Shade(Shirts[(i * 3 + 1) % 10], 0.7f) : Shirts[i],
+            Shirt: rot ? ModelParts.Shade(Shirts[(i * 3 + 1) % 10], 0.7f) : Shirts[i],
             Pants: Pants[(i * 2 + family) % 5],
             Eyes: rot ? RedEyes : ZombieEyes,
             Bulk: (rot ? 1.05f : 0.92f) + 0.04f * (i % 4),
@@ -76,8 +76,8 @@ public static partial class MonsterTemplates
         Color[] eyes = { RedEyes, IceEyes, VenomEyes };
         return new ZombieLook(
             Size: 1.2f + 0.05f * tone + (kind == 2 ? 0.05f : 0f),
-            Skin: Parts.Shade(RotSkin[(i + tone) % 4], 0.9f + 0.1f * tone),
-            Shirt: Parts.Shade(Shirts[(i * 7) % 10], 0.6f),
+            Skin: ModelParts.Shade(RotSkin[(i + tone) % 4], 0.9f + 0.1f * tone),
+            Shirt: ModelParts.Shade(Shirts[(i * 7) % 10], 0.6f),
             Pants: Pants[(i + 2) % 5],
             Eyes: eyes[tone],
             Bulk: 1.2f + 0.05f * kind % 3,

@@ -29,7 +29,7 @@ public static class PropBuilder
     public static Node Barrel(string name)
     {
         var rig = RigBody.Begin(name, 1f);
-        var roll = Parts.Pivot(rig.Bob, "roll", new Vector3(0, 0.5f, 0));
+        var roll = ModelParts.Pivot(rig.Bob, "roll", new Vector3(0, 0.5f, 0));
         BarrelBody(roll, Vector3.Zero);
         rig.Finish(Standing.Value, ClipSpeeds.Normal, true, new Vector3(0.8f, 1f, 0.8f), 0.4f);
         return rig.Root;
@@ -38,12 +38,12 @@ public static class PropBuilder
     public static Node SupplyBox(string name)
     {
         var rig = RigBody.Begin(name, 1f);
-        var roll = Parts.Pivot(rig.Bob, "roll", new Vector3(0, 0.4f, 0));
-        Parts.Mesh(roll, "crate", PrimitiveShape.Box, Vector3.Zero, new Vector3(1f, 0.8f, 0.8f), Crate);
-        Parts.Mesh(roll, "strap", PrimitiveShape.Box, Vector3.Zero, new Vector3(0.12f, 0.82f, 0.82f), Strap);
-        Parts.Mesh(roll, "panel", PrimitiveShape.Box, new Vector3(0.3f, 0.05f, 0.405f), new Vector3(0.3f, 0.3f, 0.01f), Cross);
-        Parts.Mesh(roll, "crossH", PrimitiveShape.Box, new Vector3(0.3f, 0.05f, 0.412f), new Vector3(0.22f, 0.07f, 0.01f), Medic);
-        Parts.Mesh(roll, "crossV", PrimitiveShape.Box, new Vector3(0.3f, 0.05f, 0.412f), new Vector3(0.07f, 0.22f, 0.01f), Medic);
+        var roll = ModelParts.Pivot(rig.Bob, "roll", new Vector3(0, 0.4f, 0));
+        ModelParts.Mesh(roll, "crate", PrimitiveShape.Box, Vector3.Zero, new Vector3(1f, 0.8f, 0.8f), Crate);
+        ModelParts.Mesh(roll, "strap", PrimitiveShape.Box, Vector3.Zero, new Vector3(0.12f, 0.82f, 0.82f), Strap);
+        ModelParts.Mesh(roll, "panel", PrimitiveShape.Box, new Vector3(0.3f, 0.05f, 0.405f), new Vector3(0.3f, 0.3f, 0.01f), Cross);
+        ModelParts.Mesh(roll, "crossH", PrimitiveShape.Box, new Vector3(0.3f, 0.05f, 0.412f), new Vector3(0.22f, 0.07f, 0.01f), Medic);
+        ModelParts.Mesh(roll, "crossV", PrimitiveShape.Box, new Vector3(0.3f, 0.05f, 0.412f), new Vector3(0.07f, 0.22f, 0.01f), Medic);
         rig.Finish(Standing.Value, ClipSpeeds.Normal, true, new Vector3(1f, 0.8f, 0.8f), 0.5f);
         return rig.Root;
     }
@@ -52,8 +52,8 @@ public static class PropBuilder
     public static Node RollingBarrel(string name)
     {
         var rig = RigBody.Begin(name, 1f);
-        var roll = Parts.Pivot(rig.Bob, "roll", new Vector3(0, 0.4f, 0));
-        var lying = Parts.Pivot(roll, "lying", Vector3.Zero);
+        var roll = ModelParts.Pivot(rig.Bob, "roll", new Vector3(0, 0.4f, 0));
+        var lying = ModelParts.Pivot(roll, "lying", Vector3.Zero);
         lying.LocalRotation = Mathf.Euler(0, 0, 90);
         BarrelBody(lying, Vector3.Zero);
         rig.Finish(Rolling.Value, ClipSpeeds.Normal, true, new Vector3(1f, 0.8f, 0.8f), 0.45f);
@@ -62,10 +62,10 @@ public static class PropBuilder
 
     private static void BarrelBody(Node parent, Vector3 at)
     {
-        Parts.Mesh(parent, "drum", PrimitiveShape.Cylinder, at, new Vector3(0.75f, 0.5f, 0.75f), BarrelRed);
-        Parts.Mesh(parent, "band", PrimitiveShape.Cylinder, at + new Vector3(0, 0.05f, 0), new Vector3(0.77f, 0.1f, 0.77f), Hazard);
-        Parts.Mesh(parent, "rimTop", PrimitiveShape.Cylinder, at + new Vector3(0, 0.42f, 0), new Vector3(0.78f, 0.04f, 0.78f), Steel);
-        Parts.Mesh(parent, "rimBottom", PrimitiveShape.Cylinder, at + new Vector3(0, -0.42f, 0), new Vector3(0.78f, 0.04f, 0.78f), Steel);
+        ModelParts.Mesh(parent, "drum", PrimitiveShape.Cylinder, at, new Vector3(0.75f, 0.5f, 0.75f), BarrelRed);
+        ModelParts.Mesh(parent, "band", PrimitiveShape.Cylinder, at + new Vector3(0, 0.05f, 0), new Vector3(0.77f, 0.1f, 0.77f), Hazard);
+        ModelParts.Mesh(parent, "rimTop", PrimitiveShape.Cylinder, at + new Vector3(0, 0.42f, 0), new Vector3(0.78f, 0.04f, 0.78f), Steel);
+        ModelParts.Mesh(parent, "rimBottom", PrimitiveShape.Cylinder, at + new Vector3(0, -0.42f, 0), new Vector3(0.78f, 0.04f, 0.78f), Steel);
     }
 
     private static AnimationClip[] MakeClips(bool spin)

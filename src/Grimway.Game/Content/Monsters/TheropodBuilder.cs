@@ -27,34 +27,34 @@ public static partial class TheropodBuilder
     public static Node Build(string name, TheroShape s, TheroLook look, bool enemy)
     {
         var rig = RigBody.Begin(name, look.Size);
-        var hips = Parts.Pivot(rig.Bob, "hips", new Vector3(0, s.LegLength + s.BodyHeight * 0.2f, 0));
-        Parts.Mesh(hips, "body", PrimitiveShape.Capsule, Vector3.Zero, new Vector3(s.BodyWidth, s.BodyLength * 0.5f, s.BodyHeight), look.Hide, new Vector3(80, 0, 0));
+        var hips = ModelParts.Pivot(rig.Bob, "hips", new Vector3(0, s.LegLength + s.BodyHeight * 0.2f, 0));
+        ModelParts.Mesh(hips, "body", PrimitiveShape.Capsule, Vector3.Zero, new Vector3(s.BodyWidth, s.BodyLength * 0.5f, s.BodyHeight), look.Hide, new Vector3(80, 0, 0));
 
-        var legL = Parts.Pivot(hips, "legL", new Vector3(-s.BodyWidth * 0.35f, -s.BodyHeight * 0.1f, -0.05f));
-        Parts.Limb(legL, "leg", s.LegLength + s.BodyHeight * 0.1f, s.LegThick, look.Hide);
-        var legR = Parts.Pivot(hips, "legR", new Vector3(s.BodyWidth * 0.35f, -s.BodyHeight * 0.1f, -0.05f));
-        Parts.Limb(legR, "leg", s.LegLength + s.BodyHeight * 0.1f, s.LegThick, Parts.Shade(look.Hide, 0.88f));
+        var legL = ModelParts.Pivot(hips, "legL", new Vector3(-s.BodyWidth * 0.35f, -s.BodyHeight * 0.1f, -0.05f));
+        ModelParts.Limb(legL, "leg", s.LegLength + s.BodyHeight * 0.1f, s.LegThick, look.Hide);
+        var legR = ModelParts.Pivot(hips, "legR", new Vector3(s.BodyWidth * 0.35f, -s.BodyHeight * 0.1f, -0.05f));
+        ModelParts.Limb(legR, "leg", s.LegLength + s.BodyHeight * 0.1f, s.LegThick, ModelParts.Shade(look.Hide, 0.88f));
 
-        var neck = Parts.Pivot(hips, "neck", new Vector3(0, s.BodyHeight * 0.25f, s.BodyLength * 0.42f));
+        var neck = ModelParts.Pivot(hips, "neck", new Vector3(0, s.BodyHeight * 0.25f, s.BodyLength * 0.42f));
         var head = new Vector3(0, s.NeckRise, s.HeadLength * 0.4f);
-        Parts.Mesh(neck, "head", PrimitiveShape.Box, head, new Vector3(s.HeadWidth, s.HeadHeight, s.HeadLength), look.Hide);
-        var jaw = Parts.Pivot(neck, "jaw", head + new Vector3(0, -s.HeadHeight * 0.45f, -s.HeadLength * 0.4f));
-        Parts.Mesh(jaw, "jawMesh", PrimitiveShape.Box, new Vector3(0, -s.HeadHeight * 0.08f, s.HeadLength * 0.42f),
+        ModelParts.Mesh(neck, "head", PrimitiveShape.Box, head, new Vector3(s.HeadWidth, s.HeadHeight, s.HeadLength), look.Hide);
+        var jaw = ModelParts.Pivot(neck, "jaw", head + new Vector3(0, -s.HeadHeight * 0.45f, -s.HeadLength * 0.4f));
+        ModelParts.Mesh(jaw, "jawMesh", PrimitiveShape.Box, new Vector3(0, -s.HeadHeight * 0.08f, s.HeadLength * 0.42f),
             new Vector3(s.HeadWidth * 0.85f, s.HeadHeight * 0.3f, s.HeadLength * 0.85f), look.Belly);
         if (look.Eyes is { } eyes)
-            Parts.Mesh(neck, "eyes", PrimitiveShape.Box, head + new Vector3(0, s.HeadHeight * 0.3f, s.HeadLength * 0.05f),
+            ModelParts.Mesh(neck, "eyes", PrimitiveShape.Box, head + new Vector3(0, s.HeadHeight * 0.3f, s.HeadLength * 0.05f),
                 new Vector3(s.HeadWidth * 1.05f, s.HeadHeight * 0.12f, s.HeadLength * 0.12f), eyes, shader: Material.UnlitShader);
 
-        var armL = Parts.Pivot(hips, "armL", new Vector3(-s.BodyWidth * 0.42f, -s.BodyHeight * 0.05f, s.BodyLength * 0.3f));
-        Parts.Limb(armL, "arm", s.ArmLength, s.LegThick * 0.45f, look.Belly);
-        var armR = Parts.Pivot(hips, "armR", new Vector3(s.BodyWidth * 0.42f, -s.BodyHeight * 0.05f, s.BodyLength * 0.3f));
-        Parts.Limb(armR, "arm", s.ArmLength, s.LegThick * 0.45f, look.Belly);
+        var armL = ModelParts.Pivot(hips, "armL", new Vector3(-s.BodyWidth * 0.42f, -s.BodyHeight * 0.05f, s.BodyLength * 0.3f));
+        ModelParts.Limb(armL, "arm", s.ArmLength, s.LegThick * 0.45f, look.Belly);
+        var armR = ModelParts.Pivot(hips, "armR", new Vector3(s.BodyWidth * 0.42f, -s.BodyHeight * 0.05f, s.BodyLength * 0.3f));
+        ModelParts.Limb(armR, "arm", s.ArmLength, s.LegThick * 0.45f, look.Belly);
 
-        var tail = Parts.Pivot(hips, "tail", new Vector3(0, s.BodyHeight * 0.1f, -s.BodyLength * 0.42f));
+        var tail = ModelParts.Pivot(hips, "tail", new Vector3(0, s.BodyHeight * 0.1f, -s.BodyLength * 0.42f));
         float t1 = s.TailLength * 0.55f, t2 = s.TailLength * 0.45f;
-        Parts.Mesh(tail, "tail1", PrimitiveShape.Capsule, new Vector3(0, 0, -t1 * 0.5f), new Vector3(s.TailThick, t1 * 0.5f, s.TailThick), look.Hide, new Vector3(90, 0, 0));
-        var tail2 = Parts.Pivot(tail, "tail2", new Vector3(0, 0, -t1 * 0.9f));
-        Parts.Mesh(tail2, "tip", PrimitiveShape.Cone, new Vector3(0, 0, -t2 * 0.5f), new Vector3(s.TailThick * 0.8f, t2, s.TailThick * 0.8f), look.Dark, new Vector3(-90, 0, 0));
+        ModelParts.Mesh(tail, "tail1", PrimitiveShape.Capsule, new Vector3(0, 0, -t1 * 0.5f), new Vector3(s.TailThick, t1 * 0.5f, s.TailThick), look.Hide, new Vector3(90, 0, 0));
+        var tail2 = ModelParts.Pivot(tail, "tail2", new Vector3(0, 0, -t1 * 0.9f));
+        ModelParts.Mesh(tail2, "tip", PrimitiveShape.Cone, new Vector3(0, 0, -t2 * 0.5f), new Vector3(s.TailThick * 0.8f, t2, s.TailThick * 0.8f), look.Dark, new Vector3(-90, 0, 0));
 
         AddGear(look.Gear, hips, neck, s, head, look);
         if (look.RandomGear != TheroGear.None) rig.RandomItem = AddGear(look.RandomGear, hips, neck, s, head, look);
@@ -68,13 +68,13 @@ public static partial class TheropodBuilder
 
     private static Node? AddGear(TheroGear gear, Node hips, Node neck, TheroShape s, Vector3 head, TheroLook look) => gear switch
     {
-        TheroGear.Crest => Parts.Mesh(neck, "crest", PrimitiveShape.Box, head + new Vector3(0, s.HeadHeight * 0.6f, -s.HeadLength * 0.1f),
+        TheroGear.Crest => ModelParts.Mesh(neck, "crest", PrimitiveShape.Box, head + new Vector3(0, s.HeadHeight * 0.6f, -s.HeadLength * 0.1f),
             new Vector3(0.04f, s.HeadHeight * 0.6f, s.HeadLength * 0.7f), look.Dark, new Vector3(-15, 0, 0)),
-        TheroGear.Horns => Parts.Mesh(neck, "horns", PrimitiveShape.Cone, head + new Vector3(0, s.HeadHeight * 0.55f, s.HeadLength * 0.3f),
+        TheroGear.Horns => ModelParts.Mesh(neck, "horns", PrimitiveShape.Cone, head + new Vector3(0, s.HeadHeight * 0.55f, s.HeadLength * 0.3f),
             new Vector3(s.HeadWidth * 0.35f, s.HeadHeight * 0.9f, s.HeadWidth * 0.35f), Ivory, new Vector3(30, 0, 0)),
-        TheroGear.Spines => Parts.Mesh(hips, "spines", PrimitiveShape.Cone, new Vector3(0, s.BodyHeight * 0.55f, 0),
+        TheroGear.Spines => ModelParts.Mesh(hips, "spines", PrimitiveShape.Cone, new Vector3(0, s.BodyHeight * 0.55f, 0),
             new Vector3(0.08f, s.BodyHeight * 0.7f, s.BodyLength * 0.7f), look.Dark),
-        TheroGear.Plates => Parts.Mesh(hips, "plates", PrimitiveShape.Box, new Vector3(0, s.BodyHeight * 0.5f, 0),
+        TheroGear.Plates => ModelParts.Mesh(hips, "plates", PrimitiveShape.Box, new Vector3(0, s.BodyHeight * 0.5f, 0),
             new Vector3(s.BodyWidth * 0.15f, s.BodyHeight * 0.5f, s.BodyLength * 0.8f), look.Dark),
         _ => null,
     };

@@ -26,29 +26,29 @@ public static partial class ZombieBuilder
     {
         var rig = RigBody.Begin(name, look.Size);
         float b = look.Bulk;
-        var hips = Parts.Pivot(rig.Bob, "hips", new Vector3(0, 0.9f, 0));
-        Parts.Mesh(hips, "pelvis", PrimitiveShape.Box, Vector3.Zero, new Vector3(0.42f * b, 0.22f, 0.26f * b), look.Pants);
-        var legL = Parts.Pivot(hips, "legL", new Vector3(-0.12f * b, -0.05f, 0));
-        Parts.Limb(legL, "leg", 0.85f, 0.17f * b, look.Pants);
-        var legR = Parts.Pivot(hips, "legR", new Vector3(0.12f * b, -0.05f, 0));
-        Parts.Limb(legR, "leg", 0.85f, 0.17f * b, Parts.Shade(look.Pants, 0.85f));
+        var hips = ModelParts.Pivot(rig.Bob, "hips", new Vector3(0, 0.9f, 0));
+        ModelParts.Mesh(hips, "pelvis", PrimitiveShape.Box, Vector3.Zero, new Vector3(0.42f * b, 0.22f, 0.26f * b), look.Pants);
+        var legL = ModelParts.Pivot(hips, "legL", new Vector3(-0.12f * b, -0.05f, 0));
+        ModelParts.Limb(legL, "leg", 0.85f, 0.17f * b, look.Pants);
+        var legR = ModelParts.Pivot(hips, "legR", new Vector3(0.12f * b, -0.05f, 0));
+        ModelParts.Limb(legR, "leg", 0.85f, 0.17f * b, ModelParts.Shade(look.Pants, 0.85f));
 
-        var torso = Parts.Pivot(hips, "torso", new Vector3(0, 0.1f, 0));
+        var torso = ModelParts.Pivot(hips, "torso", new Vector3(0, 0.1f, 0));
         if (look.Bloated)
-            Parts.Mesh(torso, "chest", PrimitiveShape.Sphere, new Vector3(0, 0.3f, 0.05f), new Vector3(0.75f * b, 0.75f, 0.62f * b), look.Skin);
+            ModelParts.Mesh(torso, "chest", PrimitiveShape.Sphere, new Vector3(0, 0.3f, 0.05f), new Vector3(0.75f * b, 0.75f, 0.62f * b), look.Skin);
         else
-            Parts.Mesh(torso, "chest", PrimitiveShape.Box, new Vector3(0, 0.32f, 0), new Vector3(0.5f * b, 0.6f, 0.3f * b), look.Shirt);
+            ModelParts.Mesh(torso, "chest", PrimitiveShape.Box, new Vector3(0, 0.32f, 0), new Vector3(0.5f * b, 0.6f, 0.3f * b), look.Shirt);
 
-        var neck = Parts.Pivot(torso, "neck", new Vector3(0, 0.66f, 0.02f));
-        Parts.Mesh(neck, "head", PrimitiveShape.Sphere, new Vector3(0, 0.16f, 0.02f), new Vector3(0.3f, 0.32f, 0.3f), look.Skin);
-        Parts.Mesh(neck, "eyes", PrimitiveShape.Box, new Vector3(0, 0.19f, 0.15f), new Vector3(0.18f, 0.04f, 0.03f), look.Eyes,
+        var neck = ModelParts.Pivot(torso, "neck", new Vector3(0, 0.66f, 0.02f));
+        ModelParts.Mesh(neck, "head", PrimitiveShape.Sphere, new Vector3(0, 0.16f, 0.02f), new Vector3(0.3f, 0.32f, 0.3f), look.Skin);
+        ModelParts.Mesh(neck, "eyes", PrimitiveShape.Box, new Vector3(0, 0.19f, 0.15f), new Vector3(0.18f, 0.04f, 0.03f), look.Eyes,
             shader: Material.UnlitShader);
 
         float shoulder = (look.Bloated ? 0.38f : 0.3f) * b;
-        var armL = Parts.Pivot(torso, "armL", new Vector3(-shoulder, 0.58f, 0));
-        Parts.Limb(armL, "arm", 0.68f, 0.13f * b, look.Skin);
-        var armR = Parts.Pivot(torso, "armR", new Vector3(shoulder, 0.58f, 0));
-        Parts.Limb(armR, "arm", 0.68f, 0.13f * b, Parts.Shade(look.Skin, 0.9f));
+        var armL = ModelParts.Pivot(torso, "armL", new Vector3(-shoulder, 0.58f, 0));
+        ModelParts.Limb(armL, "arm", 0.68f, 0.13f * b, look.Skin);
+        var armR = ModelParts.Pivot(torso, "armR", new Vector3(shoulder, 0.58f, 0));
+        ModelParts.Limb(armR, "arm", 0.68f, 0.13f * b, ModelParts.Shade(look.Skin, 0.9f));
 
         AddGear(look.Gear, torso, neck, armR, b);
         if (look.RandomGear != ZombieGear.None) rig.RandomItem = AddGear(look.RandomGear, torso, neck, armR, b);
@@ -62,13 +62,13 @@ public static partial class ZombieBuilder
 
     private static Node? AddGear(ZombieGear gear, Node torso, Node neck, Node armR, float b) => gear switch
     {
-        ZombieGear.Cap => Parts.Mesh(neck, "cap", PrimitiveShape.Cylinder, new Vector3(0, 0.3f, 0.02f), new Vector3(0.32f, 0.05f, 0.32f), new Color(0.25f, 0.3f, 0.55f)),
-        ZombieGear.Cleaver => Parts.Mesh(armR, "cleaver", PrimitiveShape.Box, new Vector3(0, -0.72f, 0.18f), new Vector3(0.04f, 0.22f, 0.36f), Metal),
-        ZombieGear.Backpack => Parts.Mesh(torso, "backpack", PrimitiveShape.Box, new Vector3(0, 0.32f, -0.24f * b), new Vector3(0.4f * b, 0.45f, 0.18f), new Color(0.35f, 0.28f, 0.15f)),
-        ZombieGear.Spikes => Parts.Mesh(torso, "spikes", PrimitiveShape.Cone, new Vector3(0, 0.5f, -0.2f * b), new Vector3(0.3f * b, 0.45f, 0.3f), Bone, new Vector3(-35, 0, 0)),
-        ZombieGear.Armour => Parts.Mesh(torso, "armour", PrimitiveShape.Box, new Vector3(0, 0.4f, 0.03f), new Vector3(0.58f * b, 0.4f, 0.36f * b), Metal),
-        ZombieGear.Horns => Parts.Mesh(neck, "horns", PrimitiveShape.Box, new Vector3(0, 0.33f, 0), new Vector3(0.46f, 0.07f, 0.07f), Bone, new Vector3(0, 0, 0)),
-        ZombieGear.Crown => Parts.Mesh(neck, "crown", PrimitiveShape.Cylinder, new Vector3(0, 0.33f, 0.02f), new Vector3(0.26f, 0.06f, 0.26f), Gold),
+        ZombieGear.Cap => ModelParts.Mesh(neck, "cap", PrimitiveShape.Cylinder, new Vector3(0, 0.3f, 0.02f), new Vector3(0.32f, 0.05f, 0.32f), new Color(0.25f, 0.3f, 0.55f)),
+        ZombieGear.Cleaver => ModelParts.Mesh(armR, "cleaver", PrimitiveShape.Box, new Vector3(0, -0.72f, 0.18f), new Vector3(0.04f, 0.22f, 0.36f), Metal),
+        ZombieGear.Backpack => ModelParts.Mesh(torso, "backpack", PrimitiveShape.Box, new Vector3(0, 0.32f, -0.24f * b), new Vector3(0.4f * b, 0.45f, 0.18f), new Color(0.35f, 0.28f, 0.15f)),
+        ZombieGear.Spikes => ModelParts.Mesh(torso, "spikes", PrimitiveShape.Cone, new Vector3(0, 0.5f, -0.2f * b), new Vector3(0.3f * b, 0.45f, 0.3f), Bone, new Vector3(-35, 0, 0)),
+        ZombieGear.Armour => ModelParts.Mesh(torso, "armour", PrimitiveShape.Box, new Vector3(0, 0.4f, 0.03f), new Vector3(0.58f * b, 0.4f, 0.36f * b), Metal),
+        ZombieGear.Horns => ModelParts.Mesh(neck, "horns", PrimitiveShape.Box, new Vector3(0, 0.33f, 0), new Vector3(0.46f, 0.07f, 0.07f), Bone, new Vector3(0, 0, 0)),
+        ZombieGear.Crown => ModelParts.Mesh(neck, "crown", PrimitiveShape.Cylinder, new Vector3(0, 0.33f, 0.02f), new Vector3(0.26f, 0.06f, 0.26f), Gold),
         _ => null,
     };
 }

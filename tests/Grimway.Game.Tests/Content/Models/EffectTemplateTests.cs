@@ -20,7 +20,7 @@ public sealed class EffectTemplateTests : IDisposable
     public void Every_effect_builds_something_visible_within_the_part_budget(string path)
     {
         var fx = _w.Spawn(path);
-        int meshes = Parts.CountRenderers(fx);
+        int meshes = ModelParts.CountRenderers(fx);
         int emitters = fx.GetComponentsInChildren<ParticleEmitter>().Count;
         Assert.True(meshes + emitters > 0, path + " shows nothing");
         Assert.InRange(meshes, 0, 6);

@@ -36,6 +36,7 @@ public sealed class ModelTemplateTests : IDisposable
         var box = m.GetComponent<BoxCollider>();
         Assert.NotNull(box);
         Assert.True(box!.Size.X > 0.1f && box.Size.Y > 0.1f && box.Size.Z > 0.1f, "collider too small");
+        Assert.NotNull(m.GetComponent<NavAgent>());
         CheckCreature(m);
         Assert.Equal(path.StartsWith(MonsterTemplates.BossPrefix, StringComparison.Ordinal), m.GetComponent<BossBloodView>() is not null);
     }
@@ -47,6 +48,7 @@ public sealed class ModelTemplateTests : IDisposable
         var m = _w.Spawn(path);
         Assert.NotEqual("enemy", m.Tag);
         Assert.Null(m.GetComponent<Collider>());
+        Assert.NotNull(m.GetComponent<NavAgent>());
         CheckCreature(m);
     }
 
@@ -59,7 +61,7 @@ public sealed class ModelTemplateTests : IDisposable
         var clips = holder.GetComponent<LegacyAnimation>();
         Assert.NotNull(clips);
         foreach (var c in CreatureClips) Assert.True(clips![c] is not null, $"{m.Name} has no clip '{c}'");
-        int parts = Parts.CountRenderers(m);
+        int parts = ModelParts.CountRenderers(m);
         Assert.InRange(parts, 3, MaxParts);
         Assert.True(ani.render!.GetComponentsInChildren<MeshRenderer>().Count == parts, "every part is tinted with the body");
     }

@@ -8,7 +8,7 @@ namespace Grimway.Game;
 /// node with one renderer. Every renderer of the same colour and shader shares one material, so a hundred zombies
 /// make a handful of materials and a tint never leaks from one copy to another (see <see cref="MyAnimator"/>).
 /// </summary>
-public static class Parts
+public static class ModelParts
 {
     private static readonly Dictionary<(uint, string), Material> Shared = new();
     private static readonly object Gate = new();
