@@ -7,7 +7,7 @@ namespace Grimway.Game.Tests.Pet;
 public sealed class PetTests : IDisposable
 {
     private readonly LevelFixture _f = new();
-    private readonly GamePet _pet;
+    private GamePet _pet;
 
     public PetTests()
     {
@@ -162,6 +162,20 @@ public sealed class PetTests : IDisposable
         }
         Assert.Null(_pet.enemy);
         _ = m;
+    }
+
+    [RealMonstersFact]
+    public void The_pet_joins_a_fight_that_is_already_going_on()
+    {
+        var map = _f.Play(LevelFixture.City(1, p1: "2,0,0"));
+        _pet = Root.pet!;
+        var m = map.enemyMap.Values.Single();
+        m.Node.Position = _pet.Node.Position + new Vector3(3f, 0f, 0f);
+        _f.Host.Run(0.5);
+        Assert.Null(_pet.enemy);   // at rest: left alone
+        m.hadEnemy = true;
+        Assert.True(_f.Host.RunUntil(() => _pet.enemy == m, 0.5));
+        Assert.Contains(_pet.tstate, new[] { GamePet.STATE_CATCH_ENEMY, GamePet.STATE_ATTACK });
     }
 
     [Fact]

@@ -3,14 +3,27 @@ using System.Reflection;
 namespace Grimway.Game.Tests.Levels;
 
 /// <summary>
-/// A test that needs the monsters' own damage handling: skipped, saying why, while <see cref="Enemy"/> does not yet
-/// take hits itself (until then a hit falls through to the fighter base, which ignores it).
+/// Tests that need the monsters' own fight code: skipped, saying why, while <see cref="Enemy"/> does not yet take
+/// hits itself (until then a hit falls through to the fighter base, which ignores it, and nobody is ever engaged).
 /// </summary>
-public sealed class RealMonstersFactAttribute : TheoryAttribute
+internal static class RealMonsters
 {
-    public RealMonstersFactAttribute()
+    public static string? SkipReason
     {
-        var m = typeof(Enemy).GetMethod(nameof(GameObj.underAttack), BindingFlags.Instance | BindingFlags.Public | BindingFlags.DeclaredOnly);
-        if (m is null) Skip = "monsters do not take hits yet (Enemy.underAttack is not in this tree); runs once it is";
+        get
+        {
+            var m = typeof(Enemy).GetMethod(nameof(GameObj.underAttack), BindingFlags.Instance | BindingFlags.Public | BindingFlags.DeclaredOnly);
+            return m is null ? "monsters do not fight yet (Enemy.underAttack is not in this tree); runs once it is" : null;
+        }
     }
+}
+
+public sealed class RealMonstersTheoryAttribute : TheoryAttribute
+{
+    public RealMonstersTheoryAttribute() => Skip = RealMonsters.SkipReason;
+}
+
+public sealed class RealMonstersFactAttribute : FactAttribute
+{
+    public RealMonstersFactAttribute() => Skip = RealMonsters.SkipReason;
 }

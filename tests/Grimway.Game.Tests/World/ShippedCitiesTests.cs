@@ -21,7 +21,7 @@ public sealed class ShippedCitiesTests
         Load(f, id);
     }
 
-    [RealMonstersFact]
+    [RealMonstersTheory]
     [MemberData(nameof(CityIds))]
     public void A_city_is_cleared_when_its_monsters_are_killed(int id)
     {
