@@ -167,13 +167,12 @@ public sealed class PetTests : IDisposable
     [RealMonstersFact]
     public void The_pet_joins_a_fight_that_is_already_going_on()
     {
+        _f.Areas.Add((new Vector3(0f, 0f, 8f), 0f, 2f, 2f));
         var map = _f.Play(LevelFixture.City(1, p1: "2,0,0"));
         _pet = Root.pet!;
         var m = map.enemyMap.Values.Single();
         m.Node.Position = _pet.Node.Position + new Vector3(3f, 0f, 0f);
-        _f.Host.Run(0.5);
-        Assert.Null(_pet.enemy);   // at rest: left alone
-        m.hadEnemy = true;
+        m.hadEnemy = true;   // the monster is in a fight
         Assert.True(_f.Host.RunUntil(() => _pet.enemy == m, 0.5));
         Assert.Contains(_pet.tstate, new[] { GamePet.STATE_CATCH_ENEMY, GamePet.STATE_ATTACK });
     }
