@@ -4,7 +4,7 @@ using Grimway.Engine;
 
 namespace Grimway.Game;
 
-public sealed partial class GameActor : Behaviour
+public sealed partial class GameActor : GameObj
 {
     public void update() { }
     public void testTarget() { }
@@ -13,6 +13,6 @@ public sealed partial class GameActor : Behaviour
     public void initGun() { }
     public void updateHp() { }
     public void updatePetHp() { }
-    public float maxHp = 100f;
+    public GameActor() { maxHp = 100f; }
     public int m_max_engry = 200;
 }
