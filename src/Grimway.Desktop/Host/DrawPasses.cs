@@ -11,6 +11,7 @@ internal static class DrawPasses
     public static List<IDrawPass> Create()
     {
         var passes = new List<IDrawPass>();
+        passes.Add(new Rendering.SceneRenderer());
         passes.Add(new Ui.UiRenderer());
         return passes;
     }

@@ -58,6 +58,9 @@ internal sealed class GameSession
         // Headless runs repeat exactly by default; a player gets a new game each time, logged so it can be replayed.
         ulong seed = o.Seed ?? (headless ? 1UL : (ulong)Random.Shared.NextInt64());
         Log.Info($"seed {seed} (replay with --seed {seed})");
+        // Development scenes of the drawing code, for --scene rendertest / --scene uitest.
+        Rendering.RenderTestScene.Register(World);
+        World.Scenes.Register("uitest", _ => Ui.UiTestCanvas.Build(World));
         GameSetup.Install(World, new GameOptions
         {
             Headless = headless,

@@ -13,13 +13,14 @@ public sealed class Animator : EnabledComponent, IAnimated
     private AnimationSet? _set;
     private MixerChannel? _lead;
     private AnimatorState? _leadState;
+    private HashSet<string>? _warned;
 
     int IAnimated.AnimationSlot { get; set; } = -1;
 
     /// <summary>The installed set of states.</summary>
     public AnimationSet? Controller => _set;
 
-    /// <summary>Multiplies every state's speed; 0 pauses (the pose holds).</summary>
+    /// <summary>Multiplies every state's speed; 0 pauses (the pose holds). Clips do not play backwards: below 0 holds too.</summary>
     public float Speed { get; set; } = 1f;
 
     /// <summary>Advance by real time rather than game time (keeps moving while the game is paused).</summary>
@@ -135,7 +136,9 @@ public sealed class Animator : EnabledComponent, IAnimated
 
     private bool Missing(string state)
     {
-        Log.Warning($"animator on '{Node.Name}' has no state '{state}'");
+        // once per name: a behaviour asking every frame must not flood the log
+        if ((_warned ??= new HashSet<string>(StringComparer.Ordinal)).Add(state))
+            Log.Warning($"animator on '{Node.Name}' has no state '{state}'");
         return false;
     }
 

@@ -20,6 +20,7 @@ public sealed class LegacyAnimation : EnabledComponent, IAnimated
     private AnimationState? _lead;
     private WrapMode? _wrapMode;
     private bool _autoPending;
+    private HashSet<string>? _warned;
 
     int IAnimated.AnimationSlot { get; set; } = -1;
 
@@ -159,7 +160,9 @@ public sealed class LegacyAnimation : EnabledComponent, IAnimated
     private AnimationState? Find(string? name)
     {
         if (name != null && _states.TryGetValue(name, out var st)) return st;
-        Log.Warning($"clip player on '{Node.Name}' has no clip '{name}'");
+        // once per name: a behaviour asking every frame must not flood the log
+        if ((_warned ??= new HashSet<string>(StringComparer.Ordinal)).Add(name ?? ""))
+            Log.Warning($"clip player on '{Node.Name}' has no clip '{name}'");
         return null;
     }
 

@@ -20,7 +20,7 @@ public sealed class Light : EnabledComponent
     /// <summary>Full opening angle of a spot light's cone, degrees.</summary>
     public float SpotAngle { get; set; } = 30f;
 
-    /// <summary>Layers this light shines on (bit per layer).</summary>
+    /// <summary>Layers a spot or point light shines on (bit per layer); the sun lights every layer.</summary>
     public int CullingMask { get; set; } = -1;
 
     public Vector3 Position => Node.Position;

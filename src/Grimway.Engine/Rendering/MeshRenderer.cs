@@ -15,6 +15,7 @@ public sealed class MeshRenderer : EnabledComponent
     private Material? _material;
     private bool _ownsMaterial;
     private int _boundsVersion = -1;
+    private PrimitiveShape _boundsShape;
     private Bounds _worldBounds;
     internal int RenderSlot = -1;
 
@@ -94,10 +95,11 @@ public sealed class MeshRenderer : EnabledComponent
         get
         {
             int v = Node.TransformVersion;
-            if (v != _boundsVersion)
+            if (v != _boundsVersion || _boundsShape != Shape)
             {
                 _worldBounds = LocalBounds.Transform(Node.WorldMatrix);
                 _boundsVersion = v;
+                _boundsShape = Shape;
             }
             return _worldBounds;
         }

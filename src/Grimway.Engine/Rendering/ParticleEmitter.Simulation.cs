@@ -12,7 +12,12 @@ public sealed partial class ParticleEmitter
     /// <summary>One simulation step of <paramref name="dt"/> seconds; <paramref name="multiplier"/> scales emission (quality).</summary>
     internal void Simulate(float dt, float multiplier)
     {
-        if (_particles.Length == 0) return;
+        if (_particles.Length != _maxParticles)
+        {
+            // the pool size changed after the effect started (set up right after adding the component)
+            if (!IsPlaying) return;
+            EnsurePool();
+        }
         Vector3 nodePos = Node.Position;
         Vector3 shift = WorldSpace ? Vector3.Zero : nodePos - _lastNodePos;
         _lastNodePos = nodePos;

@@ -9,6 +9,8 @@ public sealed class StaticBatchGroup
     internal readonly List<MeshRenderer> Members = new();
     internal int BuiltCount;
     internal bool Dirty = true;
+    /// <summary>False once its batcher has been cleared: renderers still pointing here are merged again.</summary>
+    internal bool Live = true;
     private readonly List<MeshData> _meshes = new();
 
     internal StaticBatchGroup(StaticBatchKey key, Picture? texture)

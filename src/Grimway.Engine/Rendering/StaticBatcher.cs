@@ -22,7 +22,7 @@ public sealed class StaticBatcher
     public static bool CanMerge(MeshRenderer r) => r.IsStatic && r.Visible && !r.IsTransparent;
 
     /// <summary>True if <paramref name="r"/> is drawn as part of a merged group (after the last <see cref="Update"/>).</summary>
-    public static bool IsMerged(MeshRenderer r) => r.BatchGroup is not null && CanMerge(r);
+    public static bool IsMerged(MeshRenderer r) => r.BatchGroup is { Live: true } && CanMerge(r);
 
     /// <summary>Sorts the renderers into groups and rebuilds the groups that changed. Returns the number rebuilt.</summary>
     public int Update(IReadOnlyList<MeshRenderer> renderers)
@@ -38,6 +38,7 @@ public sealed class StaticBatcher
             }
             var stamp = StampOf(r);
             var g = r.BatchGroup;
+            if (g is { Live: false }) g = null;
             if (g is null || r.BatchStamp != stamp)
             {
                 var ng = GroupFor(r, stamp);
@@ -64,6 +65,7 @@ public sealed class StaticBatcher
     /// <summary>Forgets every group (a backend drops its meshes with them).</summary>
     public void Clear()
     {
+        for (int i = 0; i < _list.Count; i++) _list[i].Live = false;
         _groups.Clear();
         _list.Clear();
     }

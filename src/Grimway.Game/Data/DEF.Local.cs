@@ -72,7 +72,9 @@ public static partial class DEF
         }
         lan = systemLanguageSource() ?? "";
         if (_readProfileLan() != 0) return;
-        _writeProfileLan(lanFromLocale(lan));
+        // First start: a language asked for on the command line becomes the profile's own choice.
+        int o = lanOverride;
+        _writeProfileLan(o >= 1 && o <= ModelLocal.LANGUAGES ? o : lanFromLocale(lan));
     }
 
     /// <summary>

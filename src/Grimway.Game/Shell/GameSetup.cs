@@ -7,8 +7,12 @@ public static class GameSetup
 {
     public const string BootScene = "boot";
 
+    /// <summary>The options of the running game.</summary>
+    public static GameOptions options { get; private set; } = new();
+
     public static void Install(World world, GameOptions options)
     {
+        GameSetup.options = options;
         world.Random.Reseed(options.Seed);
         ResetStatics();
         if (options.Language != null)

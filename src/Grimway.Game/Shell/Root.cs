@@ -131,7 +131,13 @@ public sealed partial class Root : Behaviour
             StoreManager.save();
         }
 
-        if (StoreManager.actorInfo!.isNew)
+        string? start = GameSetup.options.StartScene;
+        if (start != null && World.Current.Scenes.IsRegistered(start))
+        {
+            // Development start in a named scene (--scene); the profile's first-start flag stays as it is.
+            World.Current.Scenes.Load(start);
+        }
+        else if (StoreManager.actorInfo!.isNew)
         {
             World.Current.Scenes.Load("story");
             StoreManager.actorInfo.isNew = false;

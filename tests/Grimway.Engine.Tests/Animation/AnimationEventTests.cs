@@ -73,6 +73,24 @@ public class AnimationEventTests
     }
 
     [Fact]
+    public void Restarting_a_throw_mid_way_raises_the_release_once_for_each_throw()
+    {
+        var rig = new AnimationRig();
+        var grenade = AnimationRig.Slide("grenade", 1f, 0, 1, WrapMode.Once)
+            .AddEvent(0.6f, "throwGrenade").AddEvent(1f, "throwGrenadeEnd");
+        var a = rig.AddAnimator(new AnimationSet().Add(AnimationRig.Hold("idle", 0)).Add(grenade));
+        a.CrossFade("grenade", 0.2f, restart: true);
+        rig.Run(8, 0.05);                       // 0.4 s: before the release
+        a.CrossFade("grenade", 0.2f, restart: true);
+        rig.Run(30, 0.05);                      // the first throw fades out muted; the second runs to its end
+        Assert.Equal(new[] { "throwGrenade", "throwGrenadeEnd" }, rig.Events);
+        a.CrossFade("grenade", 0.2f, restart: true);
+        rig.Run(30, 0.05);
+        Assert.Equal(2, rig.Count("throwGrenade"));
+        Assert.Equal(2, rig.Count("throwGrenadeEnd"));
+    }
+
+    [Fact]
     public void A_receiver_that_throws_does_not_stop_the_others_or_the_pose()
     {
         var rig = new AnimationRig();

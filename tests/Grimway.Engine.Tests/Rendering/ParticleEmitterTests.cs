@@ -42,6 +42,18 @@ public class ParticleEmitterTests
     }
 
     [Fact]
+    public void An_effect_set_up_after_it_was_added_plays_with_its_settings()
+    {
+        var w = new RenderWorld();
+        var e = new Node("fire").AddComponent<ParticleEmitter>(); // starts at once (play on enable)
+        e.MaxParticles = 120;
+        e.Rate = 100f;
+        for (int i = 0; i < 20; i++) w.World.Step(0.05);
+        Assert.Equal(100, e.ParticleCount);
+        Assert.True(e.Bounds.Contains(e.Particles[0].Position));
+    }
+
+    [Fact]
     public void A_one_shot_emits_its_burst_and_rate_for_its_duration_then_dies_out()
     {
         var w = new RenderWorld();

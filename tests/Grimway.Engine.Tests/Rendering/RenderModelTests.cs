@@ -128,5 +128,9 @@ public class RenderModelTests
         Assert.Equal(1f, e.Z, 4);
         r.Node.Position = new Vector3(0, 5, 0);
         Assert.Equal(new Vector3(0, 5, 0), r.WorldBounds.Center);
+        r.Node.Rotation = Quaternion.Identity;
+        Assert.Equal(2f, r.WorldBounds.Extents.Y, 4);
+        r.Shape = PrimitiveShape.Capsule; // twice as tall
+        Assert.Equal(4f, r.WorldBounds.Extents.Y, 4);
     }
 }

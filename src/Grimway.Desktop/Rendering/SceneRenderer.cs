@@ -1,0 +1,166 @@
+using System.Numerics;
+using Grimway.Engine;
+using Raylib_cs;
+using Camera = Grimway.Engine.Camera;
+
+namespace Grimway.Desktop.Rendering;
+
+/// <summary>
+/// Draws the world's render model with raylib: every live camera in depth order (clear, culling mask, far clip,
+/// viewport), static scenery merged into a few meshes, the other renderers one draw each through one lit, fogged
+/// shader (opaque front to back, then blended ones back to front), billboard particles, and the cameras' screen
+/// filters through a render texture. Load after the window opens; draw every frame before the interface.
+/// </summary>
+public sealed partial class SceneRenderer : IDrawPass
+{
+    private readonly StaticBatcher _batcher = new();
+    private readonly TextureCache _textures = new();
+    private RenderSystem? _system;
+    private bool _loaded;
+    private int _appliedQuality = -1;
+    private Camera? _camera;
+
+    /// <summary>Graphics quality 0 (fastest) … 3 (best): see <see cref="RenderQuality"/> for what each level changes.</summary>
+    public int Quality { get; set; } = 2;
+
+    /// <summary>Counts from the last frame.</summary>
+    public SceneRenderStats Stats { get; } = new();
+
+    /// <summary>True if <paramref name="quality"/> wants multisampling, which must be requested before the window opens.</summary>
+    public static bool RequiresMsaa(int quality) => RenderQuality.RequiresMsaa(quality);
+
+    public void Load(World world)
+    {
+        LoadGpu();
+        _loaded = true;
+    }
+
+    public void Draw(World world, int width, int height)
+    {
+        if (!_loaded) return;
+        Stats.Reset();
+        var sys = world.FindSystem<RenderSystem>();
+        if (!ReferenceEquals(sys, _system))
+        {
+            // a new world: its scenery has nothing to do with the old merged meshes
+            ClearGroups();
+            _system = sys;
+            _appliedQuality = -1;
+        }
+        if (sys is null)
+        {
+            Raylib.ClearBackground(Raylib_cs.Color.Black);
+            return;
+        }
+        int q = RenderQuality.Clamp(Quality);
+        if (q != _appliedQuality)
+        {
+            sys.ParticleMultiplier = RenderQuality.ParticleMultiplier(q);
+            _appliedQuality = q;
+        }
+
+        Stats.Rebuilt = _batcher.Update(sys.Renderers);
+        SyncGroups();
+
+        var cams = sys.Cameras;
+        Stats.Cameras = cams.Count;
+        if (cams.Count == 0)
+        {
+            Raylib.ClearBackground(Raylib_cs.Color.Black);
+            return;
+        }
+
+        // Filters apply once, to everything drawn up to the last camera that asks for one.
+        int lastFiltered = -1;
+        var filter = new FilterValues();
+        for (int i = 0; i < cams.Count; i++)
+        {
+            if (!cams[i].Filters.IsActive) continue;
+            lastFiltered = i;
+            filter.Add(cams[i].Filters);
+        }
+        if (sys.Filters.IsActive)
+        {
+            lastFiltered = cams.Count - 1;
+            filter.Add(sys.Filters);
+        }
+
+        int fbw = Math.Max(1, Raylib.GetRenderWidth()), fbh = Math.Max(1, Raylib.GetRenderHeight());
+        bool toTexture = lastFiltered >= 0 && EnsureTarget(fbw, fbh);
+        if (toTexture) Raylib.BeginTextureMode(_target);
+        for (int i = 0; i < cams.Count; i++)
+        {
+            DrawCamera(sys, cams[i], fbw, fbh, q);
+            if (toTexture && i == lastFiltered)
+            {
+                Raylib.EndTextureMode();
+                DrawFiltered(filter);
+                toTexture = false;
+            }
+        }
+    }
+
+    public void Unload()
+    {
+        if (!_loaded) return;
+        ClearGroups();
+        _textures.Clear();
+        UnloadGpu();
+        _loaded = false;
+    }
+
+    private void DrawCamera(RenderSystem sys, Camera cam, int fbw, int fbh, int q)
+    {
+        var rect = cam.Rect;
+        int vx = (int)MathF.Round(rect.X * fbw), vy = (int)MathF.Round(rect.Y * fbh);
+        int vw = Math.Max(1, (int)MathF.Round(rect.Width * fbw)), vh = Math.Max(1, (int)MathF.Round(rect.Height * fbh));
+        bool full = vx == 0 && vy == 0 && vw == fbw && vh == fbh;
+
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.Viewport(vx, vy, vw, vh);
+        Clear(cam, full, vx, vy, vw, vh);
+
+        float far = MathF.Max(cam.NearClip + 0.01f, cam.FarClip * RenderQuality.DrawDistance(q));
+        float aspect = (float)vw / vh;
+        Matrix4x4 view = cam.ViewMatrix;
+        Matrix4x4 proj = Camera.CreateProjection(cam.FieldOfView, aspect, cam.NearClip, far);
+        var frustum = Frustum.FromMatrix(view * proj);
+
+        Raylib.BeginMode3D(_dummyCamera);
+        // raylib keeps column-vector matrices: hand it the transposes of ours
+        Rlgl.SetMatrixProjection(Matrix4x4.Transpose(proj));
+        Rlgl.SetMatrixModelView(Matrix4x4.Transpose(view));
+
+        Vector3 eye = cam.Node.Position;
+        _camera = cam;
+        _blobsOn = RenderQuality.BlobShadows(q);
+        SetSceneUniforms(sys, cam, eye, q);
+        DrawOpaque(sys, cam, frustum, eye);
+        DrawTransparent(sys, cam, frustum, eye);
+        DrawParticles(sys, cam, frustum, eye);
+
+        Raylib.EndMode3D();
+        Rlgl.Viewport(0, 0, fbw, fbh);
+    }
+
+    private static void Clear(Camera cam, bool full, int x, int y, int w, int h)
+    {
+        if (cam.ClearFlags == CameraClearFlags.Nothing) return;
+        if (!full)
+        {
+            Rlgl.EnableScissorTest();
+            Rlgl.Scissor(x, y, w, h);
+        }
+        if (cam.ClearFlags == CameraClearFlags.SolidColor) Raylib.ClearBackground(ToRl(cam.BackgroundColor with { A = 1f }));
+        else
+        {
+            // depth only: keep the colour of what earlier cameras drew
+            Rlgl.ColorMask(false, false, false, false);
+            Rlgl.ClearScreenBuffers();
+            Rlgl.ColorMask(true, true, true, true);
+        }
+        if (!full) Rlgl.DisableScissorTest();
+    }
+
+    internal static Raylib_cs.Color ToRl(Grimway.Engine.Color c) => new(c.R8, c.G8, c.B8, c.A8);
+}
