@@ -136,6 +136,7 @@ public sealed partial class Enemy
         {
             if (lockRing) lockRing!.SetActive(false);
             inShotRange = false;
+            removeBloodBar();
             isDead = true;
             hp = 0f;
             changeStateOnDie();
@@ -160,5 +161,13 @@ public sealed partial class Enemy
             myEnemy = obj;
             changeStateCatchEnemy();
         }
+    }
+
+    private void removeBloodBar()
+    {
+        if (!bloodBar) return;
+        if (bloodBar!.bloodSlider) Node.Destroy(bloodBar.bloodSlider);
+        Node.Destroy(bloodBar);
+        bloodBar = null;
     }
 }

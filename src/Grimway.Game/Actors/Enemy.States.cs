@@ -11,6 +11,11 @@ public sealed partial class Enemy
         if (_ani is null || me is null) return;
         checkPosion();
         checkCold();
+        if (bloodBar && !isDead)
+        {
+            bloodBar!.value = maxHp > 0f ? hp / maxHp : 0f;
+            bloodBar.update();
+        }
         if (onFraze && !isDead) return;
 
         switch (tstate)

@@ -56,6 +56,8 @@ public sealed partial class Enemy : GameObj
     public bool isBoss;
     public int enemyId;
     public ModelEnemy? me;
+    /// <summary>A boss's health bar, from its template.</summary>
+    public BossBloodView? bloodBar;
 
     public bool onPosion;
     public float startPosionTime;
@@ -186,6 +188,16 @@ public sealed partial class Enemy : GameObj
         {
             if (isElite) director!.addTailEffect(Node, poisonType);
             else if (isBoss) director!.addTailEffect(Node, 3);
+        }
+
+        if (isBoss)
+        {
+            bloodBar = Node.GetComponentInChildren<BossBloodView>();
+            if (bloodBar is not null)
+            {
+                bloodBar.name = rec.name;
+                bloodBar.build(rec.high + 0.6f);
+            }
         }
 
         resetColor();
