@@ -14,6 +14,7 @@ public sealed partial class GameActor
     public float m_str;
     public float m_shotRange = 10f;
     public float m_bulletSpeed = 1f;
-    public Vector3 getBulletRoot() => Vector3.Zero;
-    public Vector3 getGrenadeRoot() => Vector3.Zero;
+    public Vector3 getBulletRoot() => Node.Position + new Vector3(0f, 1.5f, 0f);
+    public Vector3 getGrenadeRoot() => Node.Position + new Vector3(0f, 1.5f, 0f);
+    public override Vector3 getLoseBloodPos() => Node.Position + new Vector3(0f, 1.5f, 0f);
 }
