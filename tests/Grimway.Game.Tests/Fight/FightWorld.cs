@@ -99,6 +99,17 @@ internal sealed class FightWorld : IDisposable
         for (int i = 0; i < frames; i++) World.Step(Frame);
     }
 
+    /// <summary>Steps until <paramref name="cond"/> holds or <paramref name="seconds"/> pass.</summary>
+    public bool Run2Until(Func<bool> cond, double seconds)
+    {
+        for (double t = 0; t < seconds; t += Frame)
+        {
+            if (cond()) return true;
+            World.Step(Frame);
+        }
+        return cond();
+    }
+
     public void Run(double seconds) => Step((int)Math.Ceiling(seconds / Frame - 1e-9));
 
     /// <summary>The level map's 0.1 s pass: pays each newly dead monster once, removes blinked-out ones.</summary>
