@@ -25,6 +25,7 @@ public static class GameSetup
         DEF.pointerOverUiTest = ui.IsPointerOverUi;
         world.Scenes.Register(BootScene, BuildBoot);
         CityScenes.RegisterAll(world, preview: options.StartScene != null);
+        HeroLibrary.RegisterAll(world);
         RegisterPlayScenes(world);
         world.LoadSceneNow(BootScene);
     }
@@ -72,7 +73,11 @@ public static class GameSetup
         var rootNode = new Node("Root");
         var root = new Root();
         var cam = new Node("camera", rootNode).AddComponent<Camera>();
-        var gunCam = new Node("camera1", rootNode).AddComponent<Camera>();
+        // The gun camera rides on the main camera and draws over its picture only the layers given to it.
+        var gunCam = new Node("camera1", cam.Node).AddComponent<Camera>();
+        gunCam.ClearFlags = CameraClearFlags.Depth;
+        gunCam.Depth = 1f;
+        gunCam.CullingMask = 0;
         root.camera = cam;
         root.camera1 = gunCam;
         root.gameUI = new Node("gameUI", rootNode);

@@ -5,6 +5,5 @@ namespace Grimway.Game;
 
 public sealed partial class PopupManager
 {
-    public void setLoseBlootEft(int id, int value, Vector3 pos) { }
     public void addMoney(int mode, Vector3 pos, int count, int offx, int offy, bool c) { }
 }

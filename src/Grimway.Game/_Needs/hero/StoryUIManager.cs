@@ -1,4 +1,4 @@
-// The dialog flag the fight reads; the owner's real class replaces this.
+// The dialog flag the hero reads; the owner's real class replaces this.
 using Grimway.Engine;
 
 namespace Grimway.Game;
