@@ -53,6 +53,7 @@ internal sealed class FightWorld : IDisposable
         DataTableManager.killTable = new();
         SceneManager.curCity = new ModelCity { id = 1, coin = 100, evd = 0f, bossLife = 1f, bossDamage = 1f };
 
+        SceneManager.effectList.Clear();
         Director = new Node("SceneManager").AddComponent<SceneManager>();
         SceneManager.inst = Director;
         Map = new Node("map").AddComponent<SceneMap>();
