@@ -5,13 +5,16 @@ namespace Grimway.Game;
 
 /// <summary>
 /// A monster's or a ranged pet's projectile: flies straight (or homing) at <see cref="spd"/> units/s and hits
-/// its receiver when it passes within 0.5 of the receiver's head; it removes itself after 5 × its reach of travel.
+/// its receiver when it passes within 0.5 of the receiver's head. It lasts for 5 × its reach of travel and at most
+/// <see cref="MAX_LIFE"/> seconds, then hides; the director keeps hidden ones for the next shot.
 /// </summary>
 public sealed class Bullet : Behaviour
 {
     public const float HIT_RADIUS = 0.5f;
     /// <summary>Hit effect number of the projectiles' impact.</summary>
     public const int HIT_EFFECT = 9;
+    /// <summary>Longest flight, seconds.</summary>
+    public const float MAX_LIFE = 6f;
 
     public GameObj? spender;
     public GameObj? receiver;
@@ -21,6 +24,8 @@ public sealed class Bullet : Behaviour
     public float maxDis;
     public bool hadAttack;
     public bool init;
+    /// <summary>Game time at which the projectile gives up, seconds.</summary>
+    public float endTime;
 
     public void setTarget(GameObj? s, float atk, GameObj? r, float speed, Vector3 tagPos, float dist, bool fol)
     {
@@ -31,16 +36,18 @@ public sealed class Bullet : Behaviour
         follow = fol;
         lookAt(tagPos);
         maxDis = dist * 5f;
-        if (speed > 0f) Node.Destroy(Node, maxDis / speed);
+        hadAttack = false;
+        endTime = Time.time + (speed > 0f ? MathF.Min(maxDis / speed, MAX_LIFE) : 0f);
         init = true;
+        Node.SetActive(true);
     }
 
     public override void Update()
     {
-        if (!init || hadAttack) return;
-        if (!receiver)
+        if (!init) return;
+        if (!receiver || Time.time > endTime)
         {
-            Node.Destroy(Node);
+            release();
             return;
         }
         Vector3 aim = receiver!.getLoseBloodPos();
@@ -57,7 +64,16 @@ public sealed class Bullet : Behaviour
         }
         else receiver.underAttack(spender, attack, false);
         if (SceneManager.inst) SceneManager.inst!.playHitEft(HIT_EFFECT, to);
-        Node.Destroy(Node);
+        release();
+    }
+
+    /// <summary>Hides the projectile; it is free for the next shot of its kind.</summary>
+    public void release()
+    {
+        init = false;
+        spender = null;
+        receiver = null;
+        Node.SetActive(false);
     }
 
     private void lookAt(Vector3 p)

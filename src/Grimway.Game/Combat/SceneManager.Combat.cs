@@ -19,6 +19,7 @@ public sealed partial class SceneManager
     private const int SHOT_MASK = ~((1 << SceneLayers.Water) | (1 << SceneLayers.UI));
 
     private readonly List<RaycastHit> _rayHits = new();
+    private readonly Dictionary<string, List<Bullet>> _projectiles = new();
 
     /// <summary>The hero's bullets, pooled by bullet type and never freed.</summary>
     public List<ActorBullet> actorBulletList = new();
@@ -196,7 +197,7 @@ public sealed partial class SceneManager
     /// <summary>
     /// Fires a monster's or a ranged pet's projectile from <paramref name="pos"/> at <paramref name="recevier"/>.
     /// Attack mode 2 fires three (spread ±2 on the ground) beyond 5 units at 0.85 speed; mode 3 homes at 0.7 speed.
-    /// Each projectile lives 6 s at the most.
+    /// Each projectile lives 6 s at the most; spent ones are reused.
     /// </summary>
     public void bulletShot(GameObj? spender, Vector3 pos, float atk, GameObj? recevier, float speed, float dist)
     {
@@ -225,11 +226,32 @@ public sealed partial class SceneManager
         {
             Vector3 tag = aim;
             if (i > 0) tag += new Vector3(DEF.random(-2f, 2f), 0f, DEF.random(-2f, 2f));
-            var node = spawnEffect(template, "projectile");
-            node.SetPositionAndRotation(pos, facing);
-            node.AddComponent<Bullet>().setTarget(spender, atk, recevier, speed, tag, dist, follow);
-            Node.Destroy(node, 6f);
+            var shot = takeProjectile(template);
+            shot.Node.SetPositionAndRotation(pos, facing);
+            shot.setTarget(spender, atk, recevier, speed, tag, dist, follow);
         }
+    }
+
+    // PERF: projectiles are kept per template and reused, so a fight of ranged monsters allocates nothing per shot.
+    private Bullet takeProjectile(string? template)
+    {
+        string key = template ?? "";
+        if (!_projectiles.TryGetValue(key, out var pool))
+        {
+            pool = new List<Bullet>();
+            _projectiles[key] = pool;
+        }
+        for (int i = pool.Count - 1; i >= 0; i--)
+        {
+            var b = pool[i];
+            if (!b) pool.RemoveAt(i);
+            else if (!b.init) return b;
+        }
+        var node = spawnEffect(template, "projectile");
+        node.SetParent(Node, keepWorld: false);
+        var fresh = node.AddComponent<Bullet>();
+        pool.Add(fresh);
+        return fresh;
     }
 
     // The nearest blocking hit along a shot, passing through the hero and the pet (and trigger volumes).

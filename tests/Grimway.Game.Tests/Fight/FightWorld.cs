@@ -68,9 +68,23 @@ internal sealed class FightWorld : IDisposable
 
     public static ModelEnemy Record(int id, int div, float hp, int dcold = 0, int dpoison = 0) => new()
     {
-        id = id, name = "m" + id, div = div, cryRange = 8f, atkDealy = 1f, hp = hp, atk = 10f, atkRadio = 1.5f,
-        atkRadioFar = 8f, radio = 0.5f, walkSpeed = 1f, runSpeed = 3f, scope = 10f, atkStTime = 0.5f, high = 1.6f,
-        dcold = dcold, dpoison = dpoison,
+        id = id,
+        name = "m" + id,
+        div = div,
+        cryRange = 8f,
+        atkDealy = 1f,
+        hp = hp,
+        atk = 10f,
+        atkRadio = 1.5f,
+        atkRadioFar = 8f,
+        radio = 0.5f,
+        walkSpeed = 1f,
+        runSpeed = 3f,
+        scope = 10f,
+        atkStTime = 0.5f,
+        high = 1.6f,
+        dcold = dcold,
+        dpoison = dpoison,
     };
 
     public GamePet AddPet(Vector3 pos)

@@ -5,11 +5,11 @@ namespace Grimway.Game.Tests.Fight;
 
 public class ProjectileTests
 {
-    private static int Count<T>(FightWorld f) where T : class
+    private static int Flying(FightWorld f)
     {
-        var list = new List<T>();
-        f.World.Scenes.Active.FindComponents(list);
-        return list.Count;
+        var list = new List<Bullet>();
+        f.Director.Node.GetComponentsInChildren(list);
+        return list.Count(b => b.init);
     }
 
     [Fact]
@@ -81,12 +81,22 @@ public class ProjectileTests
     {
         using var f = new FightWorld();
         var m = f.Spawn(new Vector3(0, 0, 8), mode: 2);
-        int before = Count<Bullet>(f);
+        int before = Flying(f);
         f.Director.bulletShot(m, m.getLoseBloodPos(), 10f, f.Hero, 14f, 8f);
-        Assert.Equal(before + 3, Count<Bullet>(f));
+        Assert.Equal(before + 3, Flying(f));
         var near = f.Spawn(new Vector3(0, 0, 3), mode: 2);
         f.Director.bulletShot(near, near.getLoseBloodPos(), 10f, f.Hero, 14f, 8f);
-        Assert.Equal(before + 4, Count<Bullet>(f));
+        Assert.Equal(before + 4, Flying(f));
+        f.Run(6.1);
+        Assert.Equal(0, Flying(f));
+        var list = new List<Bullet>();
+        f.Director.Node.GetComponentsInChildren(list);
+        int made = list.Count;
+        f.Director.bulletShot(m, m.getLoseBloodPos(), 10f, f.Hero, 14f, 8f);
+        list.Clear();
+        f.Director.Node.GetComponentsInChildren(list);
+        Assert.Equal(made, list.Count);
+        Assert.Equal(3, Flying(f));
     }
 
     [Fact]
