@@ -22,10 +22,9 @@ public sealed partial class Enemy
         var info = StoreManager.actorInfo;
         if (info != null) info.honor += 1;
 
-        var popup = PopupManager.inst;
         if (isBoss)
         {
-            if (popup) popup!.addMoney(DEF.DEF_0_COIN, Node.Position, c, 0, 0, false);
+            PopupManager.addMoney(DEF.DEF_0_COIN, Node.Position, c, 0, 0, false);
             if (info != null && info.cm <= DataTableManager.killTable.Count
                 && DataTableManager.killTable.TryGetValue(info.cm, out var kill) && kill.mid == enemyId)
             {
@@ -35,7 +34,7 @@ public sealed partial class Enemy
         }
         else if (isElite || DEF.random(0f, 100f) < 90f)
         {
-            if (popup) popup!.addMoney(DEF.DEF_0_COIN, Node.Position, c, 0, 0, false);
+            PopupManager.addMoney(DEF.DEF_0_COIN, Node.Position, c, 0, 0, false);
         }
         else
         {

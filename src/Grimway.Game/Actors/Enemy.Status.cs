@@ -101,7 +101,7 @@ public sealed partial class Enemy
         if (now - lastPosionHurtTime <= 1f) return;
         lastPosionHurtTime = now;
         underAttack(posionSpender, posionDmg, true);
-        if (PopupManager.inst) PopupManager.inst!.setLoseBlootEft(98, (int)posionDmg, getLoseBloodPos());
+        PopupManager.setLoseBlootEft(LoseBlood.KIND_POISON, (int)posionDmg, getLoseBloodPos());
     }
 
     /// <summary>Tints the model by its status and kind: blue when chilled or frozen, green when poisoned, else its own look.</summary>

@@ -8,7 +8,7 @@ namespace Grimway.Game;
 /// <see cref="spd"/>, drifting vertically to arrive at the target's head height, then has the director resolve the
 /// hit, splash or ricochet. Pooled by the director by bullet type. Units: world units and seconds.
 /// </summary>
-public sealed class ActorBullet : Behaviour
+public sealed partial class ActorBullet : Behaviour
 {
     /// <summary>Ricochets look for the next monster this far from the bullet.</summary>
     public const float RICOCHET_RADIUS = 6f;

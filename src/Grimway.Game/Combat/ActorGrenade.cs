@@ -8,7 +8,7 @@ namespace Grimway.Game;
 /// monster or a point, it explodes on the first contact, or 20 units below its goal when it falls off a ledge,
 /// and poisons (mode 11), chills (12) or damages (13) every monster around. One object serves every throw.
 /// </summary>
-public sealed class ActorGrenade : Behaviour
+public sealed partial class ActorGrenade : Behaviour
 {
     public const float FALL_LIMIT = 20f;
 

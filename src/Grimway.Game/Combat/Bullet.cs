@@ -8,7 +8,7 @@ namespace Grimway.Game;
 /// its receiver when it passes within 0.5 of the receiver's head. It lasts for 5 × its reach of travel and at most
 /// <see cref="MAX_LIFE"/> seconds, then hides; the director keeps hidden ones for the next shot.
 /// </summary>
-public sealed class Bullet : Behaviour
+public sealed partial class Bullet : Behaviour
 {
     public const float HIT_RADIUS = 0.5f;
     /// <summary>Hit effect number of the projectiles' impact.</summary>

@@ -7,7 +7,7 @@ namespace Grimway.Game;
 /// The car gun's crosshair: a centre mark and four arms. On target it turns red at once, spins the centre and
 /// opens the arms; off target it eases the centre back, and after 3 s closes the arms. Pixels and frames.
 /// </summary>
-public sealed class GunAim : Behaviour
+public sealed partial class GunAim : Behaviour
 {
     public static GunAim? inst;
 

@@ -7,7 +7,7 @@ namespace Grimway.Game;
 /// One pooled hit effect. <see cref="start"/> places and shows it for <see cref="delay"/> seconds; a physics step
 /// after that hides it, which returns it to the director's pool.
 /// </summary>
-public sealed class HitEffect : Behaviour
+public sealed partial class HitEffect : Behaviour
 {
     /// <summary>Effect number − 1 (its index in the director's hit-effect list).</summary>
     public int id;

@@ -10,7 +10,7 @@ namespace Grimway.Game;
 /// point, swells for 13 frames, shrinks for 10, holds and frees itself; it frees itself at once when its point is
 /// behind the camera. Motion counts frames; offsets are canvas units.
 /// </summary>
-public sealed class LoseBlood : Behaviour
+public sealed partial class LoseBlood : Behaviour
 {
     public const int KIND_NORMAL = 0;
     public const int KIND_CRIT = 1;

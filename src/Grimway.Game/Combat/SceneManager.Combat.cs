@@ -272,9 +272,5 @@ public sealed partial class SceneManager
         return false;
     }
 
-    private static void label(int kind, int value, Vector3 pos)
-    {
-        var popup = PopupManager.inst;
-        if (popup) popup!.setLoseBlootEft(kind, value, pos);
-    }
+    private static void label(int kind, int value, Vector3 pos) => PopupManager.setLoseBlootEft(kind, value, pos);
 }

@@ -21,20 +21,47 @@ public class RewardTests
         Assert.True(e.hadeDrop);
     }
 
+    [Theory]
+    [InlineData(false, false, 80, 109)]
+    [InlineData(true, false, 240, 327)]
+    [InlineData(false, true, 400, 545)]
+    public void Kills_pay_coins_from_the_city_value_times_the_kind(bool elite, bool boss, int min, int max)
+    {
+        using var f = new FightWorld();
+        for (int i = 0; i < 40; i++)
+        {
+            int before = StoreManager.actorInfo!.coin;
+            var e = f.Spawn(new Vector3(i, 0, 40), boss ? FightWorld.BOSS40 : FightWorld.FRAGILE, elite: elite, boss: boss);
+            e.underAttack(f.Hero, 1e6f, false);
+            e.deadLogic();
+            int paid = StoreManager.actorInfo.coin - before;
+            if (paid == 0 && !elite && !boss) continue;
+            Assert.InRange(paid, min, max);
+        }
+    }
+
     [Fact]
-    public void About_one_ordinary_kill_in_ten_pays_no_coins_but_refreshes_the_wallet()
+    public void About_one_ordinary_kill_in_ten_pays_no_coins_but_adds_honor_and_refreshes_the_wallet()
     {
         using var f = new FightWorld();
         int refreshes = 0;
         EventManager.getInstance().addEventListener(EventManager.EVENT_REF_USER_INFO, _ => refreshes++);
         const int kills = 2000;
+        int unpaid = 0;
+        var info = StoreManager.actorInfo!;
+        int honor = info.honor;
         for (int i = 0; i < kills; i++)
         {
             var e = f.Spawn(new Vector3(i, 0, 50), FightWorld.FRAGILE);
             e.underAttack(f.Hero, 10f, false);
+            int coins = info.coin, events = refreshes;
             e.deadLogic();
+            if (info.coin != coins) continue;
+            unpaid++;
+            Assert.True(refreshes > events);
         }
-        Assert.InRange(refreshes / (double)kills, 0.07, 0.13);
+        Assert.InRange(unpaid / (double)kills, 0.07, 0.13);
+        Assert.Equal(honor + kills, info.honor);
     }
 
     [Theory]

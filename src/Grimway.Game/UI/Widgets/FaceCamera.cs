@@ -7,7 +7,7 @@ namespace Grimway.Game;
 /// Turns its object, each physics step, so that seen from above it faces away from the camera (its forward runs
 /// from the camera toward it). It stays upright: only the yaw follows the camera.
 /// </summary>
-public sealed class FaceCamera : Behaviour
+public sealed partial class FaceCamera : Behaviour
 {
     public override void FixedUpdate()
     {

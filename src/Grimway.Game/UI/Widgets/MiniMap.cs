@@ -30,6 +30,12 @@ public sealed partial class MiniMap : Behaviour
     public float dx;
     public float dy;
 
+    protected override void Awake()
+    {
+        // A HUD that puts the map on its own rectangle uses that as the icons' container.
+        mapRoot ??= GetComponent<UiRect>();
+    }
+
     /// <summary>Clears the map and turns it so the level's start direction (yaw <paramref name="r"/>, degrees) points up.</summary>
     public void reset(float r)
     {
