@@ -246,4 +246,39 @@ public class ShotTests
         Assert.Equal(0f, StoreManager.actorInfo.m_str);
         Assert.Same(pet, e.myEnemy);
     }
+
+    [Fact]
+    public void A_target_that_moves_during_the_flight_is_still_hit()
+    {
+        using var f = new FightWorld();
+        f.Hero.gm = Gun();
+        f.Hero.m_bulletSpeed = 20f;
+        var e = f.Spawn(new Vector3(0, 0, 9), FightWorld.TANK);
+        f.Director.shotEnemy(e);
+        var bullet = f.Director.actorBulletList[0];
+        for (int i = 0; i < 60 && !bullet.isFree; i++)
+        {
+            e.Node.Position += new Vector3(0.1f, 0, 0);
+            f.Step();
+        }
+        Assert.True(bullet.isFree);
+        Assert.True(e.hp < e.maxHp);
+    }
+
+    [Fact]
+    public void A_bullet_in_flight_is_released_when_the_hero_is_gone()
+    {
+        using var f = new FightWorld();
+        f.Hero.gm = Gun();
+        f.Hero.m_bulletSpeed = 5f;
+        var e = f.Spawn(new Vector3(0, 0, 9), FightWorld.TANK);
+        f.Director.shotEnemy(e);
+        var bullet = f.Director.actorBulletList[0];
+        f.Step(2);
+        Node.Destroy(f.Hero.Node);
+        f.Step(2);
+        Assert.True(bullet.isFree);
+        Assert.False(bullet.Node.ActiveSelf);
+        Assert.Equal(e.maxHp, e.hp);
+    }
 }
