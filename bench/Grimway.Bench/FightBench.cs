@@ -118,8 +118,10 @@ public sealed class FightBench : IBench
                 bytes += GC.GetAllocatedBytesForCurrentThread() - b0;
             }
             int chasing = 0, attacking = 0;
+            float travelled = 0f;
             foreach (var kv in map.enemyMap)
             {
+                travelled += Mathf.FlatDistance(kv.Value.Node.Position, kv.Value.atkPoint);
                 if (kv.Value.tstate == Enemy.STATE_CATCH_ENEMY) chasing++;
                 else if (kv.Value.tstate == Enemy.STATE_ATTACK) attacking++;
             }
@@ -128,7 +130,7 @@ public sealed class FightBench : IBench
             output.WriteLine($"{Monsters} engaged monsters on a 120x120 grid: median {F(times[frames / 2])} µs  p95 {F(times[(int)(frames * 0.95)])} µs  " +
                 $"max {F(times[^1])} µs  {(bytes / (double)frames).ToString("0.##", CultureInfo.InvariantCulture)} B/frame");
             output.WriteLine($"  paths {(nav.PathsBuilt - paths0) / (double)frames:0.0}/frame, A* searches {(nav.SearchesRun - searches0) / (double)frames:0.00}/frame; " +
-                $"at the end {chasing} chasing, {attacking} striking");
+                $"at the end {chasing} chasing, {attacking} striking, {travelled / Monsters:0.0} units from their posts on average");
             output.WriteLine("goal: < 1000 µs per frame, 0 B");
         }
         finally
