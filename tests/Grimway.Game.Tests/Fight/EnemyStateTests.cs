@@ -301,4 +301,40 @@ public class EnemyStateTests
         f.Hero.Node.Position = new Vector3(-10, 0, 0);
         Assert.True(f.Run2Until(() => e.tstate == Enemy.STATE_CATCH_ENEMY, 3.0));
     }
+
+    [Fact]
+    public void Resting_ends_in_a_wander_inside_the_area_or_for_elites_a_patrol_to_a_spawn_point()
+    {
+        using var f = new FightWorld();
+        f.Hero.Node.Position = new Vector3(100, 0, 100);
+        var points = new[] { new Vector3(20, 0, 0), new Vector3(-20, 0, 5) };
+        foreach (var p in points) SceneManager.caveBornPoint.Add(new Node("area") { Position = p }.AddComponent<BornPoint>());
+        var plain = f.Spawn(Vector3.Zero);
+        plain.setBornPoint(Vector3.Zero, 3f, 1f);
+        var elite = f.Spawn(new Vector3(5, 0, 5), elite: true);
+        plain.idleTime = 2;
+        elite.idleTime = 2;
+        f.Step(3);
+        Assert.Equal(Enemy.STATE_WALK_RANDOM, plain.tstate);
+        Assert.InRange(plain.tgtPos.X, -3f, 3f);
+        Assert.InRange(plain.tgtPos.Z, -1f, 1f);
+        Assert.Equal(Enemy.STATE_WATCH, elite.tstate);
+        Assert.Contains(elite.watchPoint, points);
+        elite.Node.Position = elite.watchPoint + new Vector3(0.5f, 0, 0.5f);
+        f.Step();
+        Assert.Equal(Enemy.STATE_IDLE, elite.tstate);
+        Assert.InRange(elite.idleTime, 100, 399);
+    }
+
+    [Fact]
+    public void An_elite_in_a_level_without_spawn_points_wanders_its_own_area()
+    {
+        using var f = new FightWorld();
+        f.Hero.Node.Position = new Vector3(100, 0, 100);
+        SceneManager.caveBornPoint.Clear();
+        var elite = f.Spawn(Vector3.Zero, elite: true);
+        elite.idleTime = 0;
+        f.Step();
+        Assert.Equal(Enemy.STATE_WALK_RANDOM, elite.tstate);
+    }
 }

@@ -54,6 +54,7 @@ internal sealed class FightWorld : IDisposable
         SceneManager.curCity = new ModelCity { id = 1, coin = 100, evd = 0f, bossLife = 1f, bossDamage = 1f };
 
         SceneManager.effectList.Clear();
+        SceneManager.caveBornPoint.Clear();
         Director = new Node("SceneManager").AddComponent<SceneManager>();
         SceneManager.inst = Director;
         Map = new Node("map").AddComponent<SceneMap>();
