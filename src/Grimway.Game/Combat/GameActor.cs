@@ -250,7 +250,7 @@ public sealed partial class GameActor : GameObj
 
     private static void showLabel(int kind, int value, Vector3 pos)
     {
-        if (PopupManager.inst) PopupManager.inst!.setLoseBlootEft(kind, value, pos);
+        if (PopupManager.inst) PopupManager.setLoseBlootEft(kind, value, pos);
     }
 
     protected override void OnDestroy()

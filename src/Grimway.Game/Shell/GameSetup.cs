@@ -24,8 +24,10 @@ public static class GameSetup
         var ui = world.GetSystem<UiSystem>();
         DEF.pointerOverUiTest = ui.IsPointerOverUi;
         world.Scenes.Register(BootScene, BuildBoot);
+        world.Scenes.Register(Root.SCENE_LOADING, LoadingScene.Build);
         CityScenes.RegisterAll(world, preview: options.StartScene != null);
         HeroLibrary.RegisterAll(world);
+        if (options.StartScene != null) HudPreview.RegisterAll(world);
         RegisterPlayScenes(world);
         world.LoadSceneNow(BootScene);
     }
@@ -61,6 +63,8 @@ public static class GameSetup
         SceneManager.isCarMode = false;
         UIManager.inst = null;
         PopupManager.inst = null;
+        MenuPanelView.inst = null;
+        LocalText.clear();
         SoundManager.inst = null;
         SoundManager.listener = null;
         DEF.unbindProfileLanguage();
@@ -90,13 +94,14 @@ public static class GameSetup
         carNode.SetActive(false);
         root.cityObj = new Node("cityObj", rootNode).AddComponent<MouseControl>();
         new Node("SoundManager", rootNode).AddComponent<SoundManager>();
+        HudLayout.Build(rootNode, root);
         rootNode.AddComponent(root);
     }
 
     private static void RegisterPlayScenes(World world)
     {
         // Scenes that later content fills; each exists so every load succeeds.
-        foreach (var name in new[] { Root.SCENE_LOADING, Root.SCENE_STORY, Root.SCENE_HUB, Root.SCENE_CAR, "Scene1" })
+        foreach (var name in new[] { Root.SCENE_STORY, Root.SCENE_HUB, Root.SCENE_CAR, "Scene1" })
         {
             if (!world.Scenes.IsRegistered(name)) world.Scenes.Register(name, _ => { });
         }
