@@ -35,12 +35,13 @@ public sealed partial class GamePet
     }
 
     /// <summary>
-    /// True when the agent's position is within <paramref name="dis"/> of <paramref name="destination"/> on both
-    /// horizontal axes and within 1 vertically (a box test, as the monsters use).
+    /// True when the pet stands within <paramref name="dis"/> of <paramref name="destination"/> on both horizontal
+    /// axes and within 1 vertically: the monsters' box test, on the agent (or on the pet itself without one).
     /// </summary>
     public bool navEnd(Vector3 destination, float dis)
     {
-        Vector3 p = aget != null ? aget.NextPosition : Node.Position;
+        if (aget != null) return Enemy.onNavEnd(aget, destination, dis);
+        Vector3 p = Node.Position;
         return MathF.Abs(p.X - destination.X) <= dis && MathF.Abs(p.Z - destination.Z) <= dis && MathF.Abs(p.Y - destination.Y) <= 1f;
     }
 
