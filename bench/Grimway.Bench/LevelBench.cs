@@ -6,7 +6,8 @@ namespace Grimway.Bench;
 
 /// <summary>
 /// The level map in every shipped city: spawn time at scene start, monsters spawned, and the cost and allocation of
-/// the level map's per-frame step and 0.1 s dead-monster pass, with the pet running beside the hero.
+/// the level map's per-frame step (which runs every monster) and 0.1 s dead-monster pass, the pet's step, and
+/// what a whole game frame allocates.
 /// </summary>
 public sealed class LevelBench : IBench
 {
@@ -18,7 +19,7 @@ public sealed class LevelBench : IBench
         host.Run(3);
         StoreManager.actorInfo!.isNew = false;
         StandIns(host.World.Assets);
-        output.WriteLine("city  scene          load ms  monsters  map µs/frame  dead-pass µs  frame B  pet µs");
+        output.WriteLine("city  scene          load ms  monsters  map µs/frame  map B  dead-pass µs  frame B  pet µs");
         foreach (var city in DataTableManager.cityTable.Values.OrderBy(c => c.id))
         {
             if (!host.World.Scenes.IsRegistered(city.scene)) continue;
@@ -32,9 +33,11 @@ public sealed class LevelBench : IBench
 
             const int frames = 2000;
             for (int i = 0; i < 50; i++) map.updateMap();
+            long mapBefore = GC.GetAllocatedBytesForCurrentThread();
             sw.Restart();
             for (int i = 0; i < frames; i++) map.updateMap();
             double mapUs = sw.Elapsed.TotalMilliseconds * 1000.0 / frames;
+            long mapBytes = (GC.GetAllocatedBytesForCurrentThread() - mapBefore) / frames;
             sw.Restart();
             for (int i = 0; i < frames; i++) map.updateDeadEnemy();
             double deadUs = sw.Elapsed.TotalMilliseconds * 1000.0 / frames;
@@ -52,7 +55,7 @@ public sealed class LevelBench : IBench
             long before = GC.GetAllocatedBytesForCurrentThread();
             for (int i = 0; i < 200; i++) host.Step();
             long perFrame = (GC.GetAllocatedBytesForCurrentThread() - before) / 200;
-            output.WriteLine($"{city.id,4}  {city.scene,-13} {loadMs,8:F1} {map.enemyMap.Count,9} {mapUs,13:F2} {deadUs,13:F2} {perFrame,8} {petUs,7:F2}");
+            output.WriteLine($"{city.id,4}  {city.scene,-13} {loadMs,8:F1} {map.enemyMap.Count,9} {mapUs,13:F2} {mapBytes,6} {deadUs,13:F2} {perFrame,8} {petUs,7:F2}");
         }
     }
 
