@@ -29,6 +29,9 @@ public static class GameSetup
         CityScenes.RegisterAll(world, preview: options.StartScene != null);
         HeroLibrary.RegisterAll(world);
         if (options.StartScene != null) HudPreview.RegisterAll(world);
+        // "--scene city:N" plays city N through the game's flow (the root starts it once the tables are read); the
+        // name is registered so the command line accepts it, and is never loaded itself.
+        if (options.StartScene is string dev && dev.StartsWith(Root.DEV_CITY_PREFIX, StringComparison.Ordinal)) world.Scenes.Register(dev, _ => { });
         RegisterPlayScenes(world);
         world.LoadSceneNow(BootScene);
     }

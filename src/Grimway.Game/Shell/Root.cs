@@ -132,7 +132,12 @@ public sealed partial class Root : Behaviour
         }
 
         string? start = GameSetup.options.StartScene;
-        if (start != null && World.Current.Scenes.IsRegistered(start))
+        if (start != null && devCity(start) is ModelCity city)
+        {
+            // Development start in a city (--scene city:N): played through the game's own flow, as from the camp.
+            SceneManager.gotoCity(city);
+        }
+        else if (start != null && !start.StartsWith(DEV_CITY_PREFIX, StringComparison.Ordinal) && World.Current.Scenes.IsRegistered(start))
         {
             // Development start in a named scene (--scene); the profile's first-start flag stays as it is.
             World.Current.Scenes.Load(start);
@@ -151,6 +156,19 @@ public sealed partial class Root : Behaviour
             Node.Destroy(loadingRoot);
             loadingRoot = null;
         }
+    }
+
+    /// <summary>Development start in a city: "--scene city:N" plays city record N.</summary>
+    public const string DEV_CITY_PREFIX = "city:";
+
+    /// <summary>The city record a development start "city:N" names; null for any other start or an unknown city.</summary>
+    internal static ModelCity? devCity(string start)
+    {
+        if (!start.StartsWith(DEV_CITY_PREFIX, StringComparison.Ordinal)) return null;
+        if (int.TryParse(start.AsSpan(DEV_CITY_PREFIX.Length), System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out int id)
+            && DataTableManager.cityTable.TryGetValue(id, out var city)) return city;
+        Log.Error("--scene " + start + ": no such city record");
+        return null;
     }
 
     private void delayUpdate()

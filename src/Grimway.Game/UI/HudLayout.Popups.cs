@@ -16,14 +16,8 @@ public static partial class HudLayout
         var labels = UiRect.Create("Labels", canvas).Stretch();
         var pm = labels.Node.AddComponent<PopupManager>();
         pm.loseBloodEfts = new LoseBlood[LOSE_BLOOD_LABELS];
-        for (int i = 0; i < LOSE_BLOOD_LABELS; i++)
-        {
-            var t = Label("LoseBlood", labels, "", 26f);
-            t.Rect.Place(V(0, 0), V(0.5f, 0.5f), V(-1000, -1000), V(160, 40));
-            var lb = t.Node.AddComponent<LoseBlood>();
-            lb.txtBlood = t;
-            pm.loseBloodEfts[i] = lb;
-        }
+        // the fight's own label: outlined, hidden until a number is shown
+        for (int i = 0; i < LOSE_BLOOD_LABELS; i++) pm.loseBloodEfts[i] = LoseBlood.Create(labels, "LoseBlood");
         pm.GoldAddPref = GoldAddLabel;
 
         var tips = Box("Tips", canvas, new Color(0f, 0f, 0f, 0.7f), false);

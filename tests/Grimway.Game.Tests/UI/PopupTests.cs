@@ -92,6 +92,27 @@ public class PopupTests
         Assert.Equal((coin, stn, honor, virus, iron), (h.Info.coin, h.Info.stn, h.Info.honor, h.Info.virus, h.Info.iron));
     }
 
+    [Theory]
+    [InlineData(LoseBlood.KIND_CRIT, 37, "Crit 37")]
+    [InlineData(LoseBlood.KIND_MISS, 0, "Miss")]
+    [InlineData(LoseBlood.KIND_NORMAL, 12, "12")]
+    public void The_hud_numbers_are_the_fights_outlined_labels_hidden_until_used(int kind, int value, string text)
+    {
+        using var h = new HudHost();
+        Assert.All(h.Popups.loseBloodEfts, l =>
+        {
+            Assert.False(l.Node.ActiveSelf, "an unused label draws nothing");
+            Assert.True(l.txtBlood!.Outline, "numbers over the scene are outlined");
+        });
+        var cam = new Node("cam").AddComponent<Camera>();
+        cam.Node.Position = new Vector3(0f, 2f, -10f);
+        Root.mainCamera = cam;
+        PopupManager.setLoseBlootEft(kind, value, Vector3.Zero);
+        var shown = h.Popups.loseBloodEfts.Single(l => l.onShow);
+        Assert.True(shown.Node.ActiveInHierarchy);
+        Assert.Equal(text, shown.txtBlood!.Text);
+    }
+
     [Fact]
     public void A_number_with_every_label_busy_is_dropped()
     {

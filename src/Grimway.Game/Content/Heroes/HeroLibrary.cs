@@ -42,6 +42,7 @@ public static class HeroLibrary
         }
         SkillIcons.Register(assets);
         if (!world.Scenes.IsRegistered(ArenaScene.NAME)) world.Scenes.Register(ArenaScene.NAME, ArenaScene.Build);
+        if (!world.Scenes.IsRegistered(ArenaScene.YARD)) world.Scenes.Register(ArenaScene.YARD, ArenaScene.BuildYard);
     }
 
     public static string AnimationSetPath(int type) => "Prefabs/Hero/hero_" + type.ToString(CultureInfo.InvariantCulture);

@@ -20,6 +20,12 @@ public sealed class CityPreview : Behaviour
 
     protected override void Start()
     {
+        if (SceneManager.curCity != null)
+        {
+            // A city played through the game's flow: its own record sets night and fog, and a hero spawns.
+            Enabled = false;
+            return;
+        }
         _startTime = Time.time;
         var settings = World.Current.GetSystem<RenderSystem>().Settings;
         settings.FogEnabled = Fog;

@@ -19,9 +19,9 @@ internal sealed class HeroArena : IDisposable
 
     public HeroArena(int heroId = 1, int gunId = 1, Action<ActorInfo>? profile = null)
     {
-        Host = new GameHost(new GameOptions { Headless = true, StartScene = ArenaScene.NAME });
+        Host = new GameHost(new GameOptions { Headless = true, StartScene = ArenaScene.YARD });
         // boot (2.5 s logo), the arena loads, the entry spawns the hero on the next frame
-        Assert.True(Host.RunUntil(() => Root.actor && Host.ActiveScene == ArenaScene.NAME && SkillPanelView.inst, 6));
+        Assert.True(Host.RunUntil(() => Root.actor && Host.ActiveScene == ArenaScene.YARD && SkillPanelView.inst, 6));
         var info = StoreManager.actorInfo!;
         info.hero.id = heroId;
         info.gun.id = gunId;
