@@ -25,6 +25,7 @@ public static class GameSetup
         DEF.pointerOverUiTest = ui.IsPointerOverUi;
         world.Scenes.Register(BootScene, BuildBoot);
         CityScenes.RegisterAll(world, preview: options.StartScene != null);
+        HubContent.Register(world);
         RegisterPlayScenes(world);
         world.LoadSceneNow(BootScene);
     }
@@ -64,6 +65,7 @@ public static class GameSetup
         SoundManager.listener = null;
         DEF.unbindProfileLanguage();
         StoreManager.reset();
+        HubContent.ResetStatics();
     }
 
     private static void BuildBoot(Scene scene)
@@ -85,6 +87,7 @@ public static class GameSetup
         carNode.SetActive(false);
         root.cityObj = new Node("cityObj", rootNode).AddComponent<MouseControl>();
         new Node("SoundManager", rootNode).AddComponent<SoundManager>();
+        HubCanvas.Build(rootNode);
         rootNode.AddComponent(root);
     }
 
