@@ -44,6 +44,9 @@ public static partial class HubScene
         var root = level.Node.Root;
         root.LocalPosition = Origin;
         var camp = new Node("camp", root);
+        // the map's numbered cells are roaming spots of the camp's animals, not spawn areas: no monsters here
+        if (level.enemyBornRoot) level.enemyBornRoot!.Name = "roamSpots";
+        level.enemyBornRoot = null;
 
         Npc? trader = null;
         foreach (var npc in level.npcList)
