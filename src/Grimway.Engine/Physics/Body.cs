@@ -21,7 +21,7 @@ public sealed class Body : Component
     {
         var cs = n.Components;
         for (int i = 0; i < cs.Count; i++)
-            if (cs[i] is Collider c) c.ShapeDirty = true;
+            if (cs[i] is Collider c) c.MarkChanged();
         for (int i = 0; i < n.ChildCount; i++) Mark(n.GetChild(i));
     }
 }

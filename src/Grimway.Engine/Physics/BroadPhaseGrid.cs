@@ -5,37 +5,27 @@ namespace Grimway.Engine;
 /// <summary>
 /// Uniform grid over the ground plane (x, z): each cell lists the colliders whose bounds reach into it.
 /// Colliders that would span more than <see cref="MaxCellsPerCollider"/> cells (floors, long walls) live in
-/// one short list that every query tests. Cells are pooled; a collider that stays in the same cells costs nothing.
+/// one short list that every query tests. A collider that stays in the same cells costs nothing.
 /// </summary>
+/// <remarks>
+/// PERF: a cell's list is a chain of slots in one shared array with a free list, so moving colliders between
+/// cells never allocates once the array has reached the level's working size (it doubles when it must).
+/// Walk a cell with <c>for (int s = First(x, z); s &gt;= 0; s = Next(s)) … Item(s)</c>.
+/// </remarks>
 internal sealed class BroadPhaseGrid
 {
-    internal sealed class Cell
+    private struct Slot
     {
-        public Collider[] Items = new Collider[4];
-        public int Count;
-
-        public void Add(Collider c)
-        {
-            if (Count == Items.Length) Array.Resize(ref Items, Count * 2);
-            Items[Count++] = c;
-        }
-
-        public void Remove(Collider c)
-        {
-            for (int i = 0; i < Count; i++)
-            {
-                if (!ReferenceEquals(Items[i], c)) continue;
-                Items[i] = Items[--Count];
-                Items[Count] = null!;
-                return;
-            }
-        }
+        public Collider? Item;
+        public int Next;
     }
 
     public const int MaxCellsPerCollider = 64;
 
-    private readonly Dictionary<long, Cell> _cells = new();
-    private readonly Stack<Cell> _free = new();
+    private readonly Dictionary<long, int> _heads = new();
+    private Slot[] _slots = new Slot[256];
+    private int _used;
+    private int _free = -1;
     public readonly List<Collider> Large = new();
 
     public float CellSize { get; }
@@ -51,11 +41,21 @@ internal sealed class BroadPhaseGrid
         _inv = 1f / cellSize;
     }
 
-    public int CellCoord(float v) => (int)MathF.Floor(v * _inv);
+    public int CellCoord(float v)
+    {
+        float f = MathF.Floor(v * _inv);
+        if (!(f >= -1e9f)) return -1_000_000_000;
+        return f > 1e9f ? 1_000_000_000 : (int)f;
+    }
 
     private static long Key(int x, int z) => ((long)x << 32) | (uint)z;
 
-    public Cell? GetCell(int x, int z) => _cells.TryGetValue(Key(x, z), out var c) ? c : null;
+    /// <summary>The first slot of cell (x, z), or -1 when it is empty.</summary>
+    public int First(int x, int z) => _heads.TryGetValue(Key(x, z), out int s) ? s : -1;
+
+    public int Next(int slot) => _slots[slot].Next;
+
+    public Collider Item(int slot) => _slots[slot].Item!;
 
     public void Insert(Collider c)
     {
@@ -64,7 +64,7 @@ internal sealed class BroadPhaseGrid
         OccupiedMax = Vector3.Max(OccupiedMax, s.Max);
         int x0 = CellCoord(s.Min.X), x1 = CellCoord(s.Max.X), z0 = CellCoord(s.Min.Z), z1 = CellCoord(s.Max.Z);
         c.CellX0 = x0; c.CellX1 = x1; c.CellZ0 = z0; c.CellZ1 = z1;
-        long cells = (long)(x1 - x0 + 1) * (z1 - z0 + 1);
+        long cells = ((long)x1 - x0 + 1) * ((long)z1 - z0 + 1);
         c.InGrid = true;
         if (cells > MaxCellsPerCollider || cells <= 0)
         {
@@ -74,16 +74,14 @@ internal sealed class BroadPhaseGrid
         }
         c.InLarge = false;
         for (int x = x0; x <= x1; x++)
-        for (int z = z0; z <= z1; z++)
-        {
-            long k = Key(x, z);
-            if (!_cells.TryGetValue(k, out var cell))
+            for (int z = z0; z <= z1; z++)
             {
-                cell = _free.Count > 0 ? _free.Pop() : new Cell();
-                _cells[k] = cell;
+                long k = Key(x, z);
+                int slot = NewSlot();
+                _slots[slot].Item = c;
+                _slots[slot].Next = _heads.TryGetValue(k, out int head) ? head : -1;
+                _heads[k] = slot;
             }
-            cell.Add(c);
-        }
     }
 
     public void Remove(Collider c)
@@ -97,17 +95,22 @@ internal sealed class BroadPhaseGrid
             return;
         }
         for (int x = c.CellX0; x <= c.CellX1; x++)
-        for (int z = c.CellZ0; z <= c.CellZ1; z++)
-        {
-            long k = Key(x, z);
-            if (!_cells.TryGetValue(k, out var cell)) continue;
-            cell.Remove(c);
-            if (cell.Count == 0)
+            for (int z = c.CellZ0; z <= c.CellZ1; z++)
             {
-                _cells.Remove(k);
-                _free.Push(cell);
+                long k = Key(x, z);
+                if (!_heads.TryGetValue(k, out int head)) continue;
+                int prev = -1;
+                for (int s = head; s >= 0; prev = s, s = _slots[s].Next)
+                {
+                    if (!ReferenceEquals(_slots[s].Item, c)) continue;
+                    int next = _slots[s].Next;
+                    if (prev >= 0) _slots[prev].Next = next;
+                    else if (next >= 0) _heads[k] = next;
+                    else _heads.Remove(k);
+                    FreeSlot(s);
+                    break;
+                }
             }
-        }
     }
 
     /// <summary>Moves a collider whose shape changed; nothing happens when it still covers the same cells.</summary>
@@ -124,5 +127,24 @@ internal sealed class BroadPhaseGrid
         }
         Remove(c);
         Insert(c);
+    }
+
+    private int NewSlot()
+    {
+        if (_free >= 0)
+        {
+            int s = _free;
+            _free = _slots[s].Next;
+            return s;
+        }
+        if (_used == _slots.Length) Array.Resize(ref _slots, _slots.Length * 2);
+        return _used++;
+    }
+
+    private void FreeSlot(int s)
+    {
+        _slots[s].Item = null;
+        _slots[s].Next = _free;
+        _free = s;
     }
 }

@@ -39,7 +39,7 @@ public sealed partial class CharacterMover : CapsuleCollider
         if (!IsRegistered || Physics is null) return CollisionFlags = CollisionFlags.None;
         if (!float.IsFinite(delta.X) || !float.IsFinite(delta.Y) || !float.IsFinite(delta.Z)) delta = Vector3.Zero;
         var phys = Physics;
-        phys.SyncTransforms();
+        phys.SyncAwake();
 
         Node node = Node;
         Vector3 pos = node.Position;

@@ -51,6 +51,8 @@ public abstract class Collider : Component
     internal int QueryStamp;
     internal int MovedStamp;
     internal bool PendingContact;
+    internal int AwakeIndex = -1;
+    internal int LastChangeFrame;
     /// <summary>The node that owns this collider for contacts: the nearest <see cref="Body"/> at or above it, else its node.</summary>
     internal Node Owner = null!;
 
@@ -60,7 +62,13 @@ public abstract class Collider : Component
     internal abstract WorldShape ComputeShape(Node node);
 
     /// <summary>Called by setters of shape settings so the next query sees them.</summary>
-    protected void MarkShapeDirty() => ShapeDirty = true;
+    protected void MarkShapeDirty() => MarkChanged();
+
+    internal void MarkChanged()
+    {
+        ShapeDirty = true;
+        if (IsRegistered) Physics?.Wake(this);
+    }
 
     // Set once the node has told us about its active state; before that the collider cannot be live.
     private bool _attached;

@@ -25,6 +25,9 @@ public static class Physics
     public static int OverlapSphere(Vector3 center, float radius, int layerMask, List<Collider> results, bool hitTriggers = true)
         => World.OverlapSphere(center, radius, layerMask, results, hitTriggers);
 
+    /// <inheritdoc cref="PhysicsWorld.SyncTransforms"/>
+    public static void SyncTransforms() => World.SyncTransforms();
+
     /// <summary>The mask bit of one layer.</summary>
     public static int LayerBit(int layer) => 1 << (layer & 31);
 }

@@ -29,7 +29,7 @@ public sealed partial class PhysicsWorld
     /// </summary>
     private void FixedStep(float dt)
     {
-        SyncTransforms();
+        SyncAll(demote: false);
         int step = ++_step;
         for (int i = 0; i < _pending.Count; i++) _pending[i].MovedStamp = step;
 

@@ -16,7 +16,7 @@ public sealed partial class PhysicsWorld
     {
         hit = default;
         if (!PrepareRay(ref direction, ref maxDistance)) return false;
-        SyncTransforms();
+        SyncAwake();
         var q = new RayQuery(origin, direction, maxDistance, layerMask, hitTriggers, null);
         Trace(ref q);
         if (q.BestCollider is null) return false;
@@ -37,7 +37,7 @@ public sealed partial class PhysicsWorld
     {
         results.Clear();
         if (!PrepareRay(ref direction, ref maxDistance)) return 0;
-        SyncTransforms();
+        SyncAwake();
         var q = new RayQuery(origin, direction, maxDistance, layerMask, hitTriggers, results);
         Trace(ref q);
         if (results.Count > 1) results.Sort(ByDistance);
@@ -51,7 +51,7 @@ public sealed partial class PhysicsWorld
     public int OverlapSphere(Vector3 center, float radius, int layerMask, List<Collider> results, bool hitTriggers = true)
     {
         results.Clear();
-        SyncTransforms();
+        SyncAwake();
         var probe = WorldShape.Swept(center, center, MathF.Abs(radius));
         int stamp = ++_queryStamp;
         VisitAabb(probe.Min, probe.Max, stamp, layerMask, hitTriggers, in probe, results);
@@ -72,12 +72,11 @@ public sealed partial class PhysicsWorld
         for (int i = 0; i < large.Count; i++) TestOverlap(large[i], min, max, stamp, layerMask, hitTriggers, in probe, results);
         int x0 = _grid.CellCoord(min.X), x1 = _grid.CellCoord(max.X), z0 = _grid.CellCoord(min.Z), z1 = _grid.CellCoord(max.Z);
         for (int x = x0; x <= x1; x++)
-        for (int z = z0; z <= z1; z++)
-        {
-            var cell = _grid.GetCell(x, z);
-            if (cell is null) continue;
-            for (int i = 0; i < cell.Count; i++) TestOverlap(cell.Items[i], min, max, stamp, layerMask, hitTriggers, in probe, results);
-        }
+            for (int z = z0; z <= z1; z++)
+            {
+                for (int s = _grid.First(x, z); s >= 0; s = _grid.Next(s))
+                    TestOverlap(_grid.Item(s), min, max, stamp, layerMask, hitTriggers, in probe, results);
+            }
     }
 
     private static void TestOverlap(Collider c, Vector3 min, Vector3 max, int stamp, int layerMask, bool hitTriggers, in WorldShape probe, List<Collider> results)
@@ -100,12 +99,10 @@ public sealed partial class PhysicsWorld
         for (int i = 0; i < large.Count; i++) AddCandidate(large[i], min, max, stamp, into);
         int x0 = _grid.CellCoord(min.X), x1 = _grid.CellCoord(max.X), z0 = _grid.CellCoord(min.Z), z1 = _grid.CellCoord(max.Z);
         for (int x = x0; x <= x1; x++)
-        for (int z = z0; z <= z1; z++)
-        {
-            var cell = _grid.GetCell(x, z);
-            if (cell is null) continue;
-            for (int i = 0; i < cell.Count; i++) AddCandidate(cell.Items[i], min, max, stamp, into);
-        }
+            for (int z = z0; z <= z1; z++)
+            {
+                for (int s = _grid.First(x, z); s >= 0; s = _grid.Next(s)) AddCandidate(_grid.Item(s), min, max, stamp, into);
+            }
     }
 
     private static void AddCandidate(Collider c, Vector3 min, Vector3 max, int stamp, List<Collider> into)

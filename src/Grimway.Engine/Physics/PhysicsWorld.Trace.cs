@@ -58,9 +58,7 @@ public sealed partial class PhysicsWorld
         for (int guard = 0; guard < 1_000_000; guard++)
         {
             if (q.All is null && tCell > q.BestT) return;
-            var cell = _grid.GetCell(cx, cz);
-            if (cell != null)
-                for (int i = 0; i < cell.Count; i++) TestRay(cell.Items[i], ref q);
+            for (int s = _grid.First(cx, cz); s >= 0; s = _grid.Next(s)) TestRay(_grid.Item(s), ref q);
             if (tMaxX < tMaxZ)
             {
                 if (tMaxX > t1) return;

@@ -2,8 +2,9 @@ namespace Grimway.Engine;
 
 /// <summary>
 /// The world's kinematic physics: the live colliders, a uniform-grid broad phase over the ground plane,
-/// ray casts and overlap queries (any time, on the current transforms), and contact-begin events (once per fixed
-/// step, after the behaviours' FixedUpdate). Nothing is simulated: colliders are where their nodes put them.
+/// ray casts and overlap queries (any time), and contact-begin events (once per fixed step, after the behaviours'
+/// FixedUpdate). Nothing is simulated: colliders are where their nodes put them (see <see cref="SyncTransforms"/>
+/// for when a move is seen).
 /// Get it with <c>world.GetSystem&lt;PhysicsWorld&gt;()</c>; <see cref="Physics"/> reads the current world's.
 /// </summary>
 public sealed partial class PhysicsWorld : IWorldSystem
@@ -25,7 +26,15 @@ public sealed partial class PhysicsWorld : IWorldSystem
     /// <summary>How many times a collider's world shape was recomputed (measurements; unmoved colliders add nothing).</summary>
     public long ShapeRefreshCount { get; private set; }
 
-    public void Attach(World world) => world.FixedStepped += FixedStep;
+    private World? _world;
+
+    public void Attach(World world)
+    {
+        _world = world;
+        world.FixedStepped += FixedStep;
+        world.Updated += _ => SyncAll(demote: false);
+        world.FrameEnded += () => SyncAll(demote: true);
+    }
 
     internal void Register(Collider c)
     {
@@ -37,6 +46,7 @@ public sealed partial class PhysicsWorld : IWorldSystem
         RefreshShape(c);
         _grid.Insert(c);
         MarkPendingContact(c);
+        Wake(c);
     }
 
     internal void Unregister(Collider c)
@@ -53,25 +63,8 @@ public sealed partial class PhysicsWorld : IWorldSystem
         }
         _colliders.RemoveAt(last);
         c.RegistryIndex = -1;
+        RemoveAwake(c);
         // Contacts that involve it end on the next step; a pending check is dropped there too.
-    }
-
-    /// <summary>
-    /// Brings the broad phase up to date with the nodes' transforms. Queries call it themselves; an unmoved
-    /// collider costs one version compare.
-    /// </summary>
-    public void SyncTransforms()
-    {
-        // PERF: a tight scan of version numbers; only moved colliders are recomputed and re-binned.
-        var list = _colliders;
-        for (int i = 0; i < list.Count; i++)
-        {
-            var c = list[i];
-            if (!c.ShapeDirty && c.Node.TransformVersion == c.SyncedVersion) continue;
-            RefreshShape(c);
-            _grid.Update(c);
-            MarkPendingContact(c);
-        }
     }
 
     private void RefreshShape(Collider c)

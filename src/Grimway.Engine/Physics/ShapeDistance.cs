@@ -82,45 +82,78 @@ internal static class ShapeDistance
     }
 
     /// <summary>
-    /// The point of segment a–b nearest to the box (distance to a convex set is convex along a line, so a
-    /// golden-section search finds it); returns the squared distance.
+    /// The point of segment a–b nearest to the box; returns the squared distance. In the box's frame the squared
+    /// distance along the segment is a sum of per-axis terms max(|p| − h, 0)², which is quadratic between the
+    /// (at most six) points where the segment crosses a face plane, so each piece is minimised exactly.
     /// </summary>
     public static float SegmentBoxSq(Vector3 a, Vector3 b, in WorldShape box, out Vector3 onSegment)
     {
-        Vector3 ab = b - a;
-        if (ab.LengthSquared() < 1e-12f)
+        Vector3 la = box.ToLocal(a);
+        Vector3 ld = box.ToLocal(b) - la;
+        Vector3 h = box.Half;
+        Span<float> ts = stackalloc float[8];
+        int n = 0;
+        ts[n++] = 0f;
+        AddCrossings(la.X, ld.X, h.X, ts, ref n);
+        AddCrossings(la.Y, ld.Y, h.Y, ts, ref n);
+        AddCrossings(la.Z, ld.Z, h.Z, ts, ref n);
+        ts[n++] = 1f;
+        // Insertion sort: eight values at most.
+        for (int i = 1; i < n; i++)
         {
-            onSegment = a;
-            return PointBoxSq(box, a);
+            float v = ts[i];
+            int j = i - 1;
+            while (j >= 0 && ts[j] > v) { ts[j + 1] = ts[j]; j--; }
+            ts[j + 1] = v;
         }
-        const float g = 0.618034f;
-        float lo = 0f, hi = 1f;
-        float x1 = hi - g, x2 = lo + g;
-        float f1 = PointBoxSq(box, a + ab * x1), f2 = PointBoxSq(box, a + ab * x2);
-        // PERF: 28 rounds shrink the bracket to 1.4e-6 of the segment, far below the contact tolerance.
-        for (int i = 0; i < 28; i++)
+
+        float bestT = 0f, best = float.PositiveInfinity;
+        for (int i = 0; i + 1 < n; i++)
         {
-            if (f1 <= f2)
-            {
-                hi = x2; x2 = x1; f2 = f1;
-                x1 = hi - g * (hi - lo);
-                f1 = PointBoxSq(box, a + ab * x1);
-            }
-            else
-            {
-                lo = x1; x1 = x2; f1 = f2;
-                x2 = lo + g * (hi - lo);
-                f2 = PointBoxSq(box, a + ab * x2);
-            }
+            float t0 = ts[i], t1 = ts[i + 1];
+            float mid = (t0 + t1) * 0.5f;
+            // On this piece each axis is inside, above or below the box: f(t) = A t² + B t + C.
+            float qa = 0f, qb = 0f;
+            Piece(la.X, ld.X, h.X, mid, ref qa, ref qb);
+            Piece(la.Y, ld.Y, h.Y, mid, ref qa, ref qb);
+            Piece(la.Z, ld.Z, h.Z, mid, ref qa, ref qb);
+            float t = qa > 1e-12f ? Math.Clamp(-qb / (2f * qa), t0, t1) : t0;
+            float f = LocalPointBoxSq(la + ld * t, h);
+            if (f < best) { best = f; bestT = t; }
+            if (t1 - t0 < 1e-9f) continue;
+            float f1 = LocalPointBoxSq(la + ld * t1, h);
+            if (f1 < best) { best = f1; bestT = t1; }
         }
-        float tBest = (lo + hi) * 0.5f;
-        float fBest = PointBoxSq(box, a + ab * tBest);
-        // The minimum may sit at an end, which the bracket only approaches.
-        float fa = PointBoxSq(box, a), fb = PointBoxSq(box, b);
-        if (fa <= fBest) { tBest = 0f; fBest = fa; }
-        if (fb < fBest) { tBest = 1f; fBest = fb; }
-        onSegment = a + ab * tBest;
-        return fBest;
+        onSegment = a + (b - a) * bestT;
+        return best;
+    }
+
+    private static void AddCrossings(float a, float d, float h, Span<float> ts, ref int n)
+    {
+        if (MathF.Abs(d) < 1e-12f) return;
+        float t1 = (h - a) / d, t2 = (-h - a) / d;
+        if (t1 > 0f && t1 < 1f) ts[n++] = t1;
+        if (t2 > 0f && t2 < 1f) ts[n++] = t2;
+    }
+
+    private static void Piece(float a, float d, float h, float t, ref float qa, ref float qb)
+    {
+        float p = a + d * t;
+        float off;
+        if (p > h) off = a - h;
+        else if (p < -h) off = a + h;
+        else return;
+        // (off + d t)² = d² t² + 2 off d t + off²
+        qa += d * d;
+        qb += 2f * off * d;
+    }
+
+    private static float LocalPointBoxSq(Vector3 l, Vector3 h)
+    {
+        float dx = MathF.Max(MathF.Abs(l.X) - h.X, 0f);
+        float dy = MathF.Max(MathF.Abs(l.Y) - h.Y, 0f);
+        float dz = MathF.Max(MathF.Abs(l.Z) - h.Z, 0f);
+        return dx * dx + dy * dy + dz * dz;
     }
 
     /// <summary>Separating-axis test of two oriented boxes, each grown by <paramref name="tolerance"/>.</summary>
@@ -131,11 +164,11 @@ internal static class ShapeDistance
         axes[3] = b.AxisX; axes[4] = b.AxisY; axes[5] = b.AxisZ;
         int n = 6;
         for (int i = 0; i < 3; i++)
-        for (int j = 0; j < 3; j++)
-        {
-            Vector3 c = Vector3.Cross(axes[i], axes[3 + j]);
-            if (c.LengthSquared() > 1e-8f) axes[n++] = Vector3.Normalize(c);
-        }
+            for (int j = 0; j < 3; j++)
+            {
+                Vector3 c = Vector3.Cross(axes[i], axes[3 + j]);
+                if (c.LengthSquared() > 1e-8f) axes[n++] = Vector3.Normalize(c);
+            }
         Vector3 t = b.Center - a.Center;
         for (int i = 0; i < n; i++)
         {

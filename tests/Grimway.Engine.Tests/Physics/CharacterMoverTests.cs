@@ -26,21 +26,17 @@ public class CharacterMoverTests
         for (int i = 0; i < moves; i++) m.Move(perMove - new Vector3(0, Gravity, 0));
     }
 
-    public static IEnumerable<object[]> Grounds()
-    {
-        // case, build the scene, expected feet height after walking +x, expected x (NaN: don't check), grounded
-        yield return new object[] { "flat floor", 0f, 3.99f, true };
-        yield return new object[] { "step 0.25 within offset", 0.25f, 3.9f, true };
-        yield return new object[] { "step 0.3 at the offset", 0.3f, 3.9f, true };
-        yield return new object[] { "step 0.45 above offset", 0f, 1f - 0.4f, true };
-        yield return new object[] { "wall 2 high", 0f, 1f - 0.4f, true };
-        yield return new object[] { "ramp 30 degrees", float.NaN, 3.5f, true };
-        yield return new object[] { "ramp 60 degrees", 0f, float.NaN, true };
-    }
-
     [Theory]
-    [MemberData(nameof(Grounds))]
-    public void Walking_onto_steps_and_slopes(string what, float feetY, float minX, bool grounded)
+    // Forty moves of 0.1 toward +x (with gravity) from x = 0; obstacles start at x = 1 (the capsule's radius is 0.4).
+    // case, feet height after (min, max), x after (min, max)
+    [InlineData("flat floor", 0f, 0.01f, 3.99f, 4.01f)]
+    [InlineData("step 0.25 within offset", 0.24f, 0.26f, 3.9f, 4.01f)]
+    [InlineData("step 0.3 at the offset", 0.29f, 0.31f, 3.9f, 4.01f)]
+    [InlineData("step 0.45 above offset", 0f, 0.01f, 0.55f, 0.62f)]
+    [InlineData("wall 2 high", 0f, 0.01f, 0.55f, 0.62f)]
+    [InlineData("ramp 30 degrees", 1.75f, 1.85f, 3.99f, 4.01f)] // feet over the slope: r / cos 30° − r above it
+    [InlineData("ramp 60 degrees", -0.01f, 0.01f, 0.6f, 0.85f)]
+    public void Walking_onto_steps_and_slopes(string what, float feetMin, float feetMax, float xMin, float xMax)
     {
         var w = NewWorld();
         Floor();
@@ -53,12 +49,10 @@ public class CharacterMoverTests
             case "ramp 30 degrees":
             case "ramp 60 degrees":
                 float deg = what.Contains("30") ? 30f : 60f;
-                // A long slab tilted about z so that its top rises toward +x, its low end buried at x ≈ 1.
+                // A long slab tilted about z so that its top face rises toward +x from the floor at x = 1.
                 var ramp = new Node("ramp") { LocalRotation = Mathf.AngleAxis(deg, Vector3.UnitZ) };
-                var c = ramp.AddComponent<BoxCollider>();
-                c.Size = new Vector3(20, 1, 4);
+                ramp.AddComponent<BoxCollider>().Size = new Vector3(20, 1, 4);
                 float rad = deg * Mathf.Deg2Rad;
-                // Put the top face's centre line through (1 + 10 cos, 10 sin) so it meets the floor at x = 1.
                 ramp.LocalPosition = new Vector3(1 + 10 * MathF.Cos(rad), 10 * MathF.Sin(rad), 0)
                     - Vector3.Transform(new Vector3(0, 0.5f, 0), ramp.LocalRotation);
                 break;
@@ -66,16 +60,10 @@ public class CharacterMoverTests
         var m = Hero(Vector3.Zero);
         Walk(m, new Vector3(0.1f, 0, 0), 40);
         var p = m.Node.Position;
-        Assert.Equal(grounded, m.IsGrounded);
-        Assert.True((m.CollisionFlags & CollisionFlags.Below) != 0 == grounded, what);
-        if (!float.IsNaN(feetY)) Assert.True(MathF.Abs(p.Y - feetY) < 0.03f, $"{what}: feet at {p}");
-        if (what == "ramp 30 degrees") Assert.True(p.Y > 1.2f, $"climbed the ramp only to {p}");
-        if (!float.IsNaN(minX))
-        {
-            if (what.Contains("above") || what.Contains("wall")) Assert.True(p.X <= minX + 0.02f && p.X > minX - 0.05f, $"{what}: x {p.X}");
-            else Assert.True(p.X >= minX, $"{what}: x {p.X}");
-        }
-        if (what.Contains("above") || what.Contains("wall") || what.Contains("60")) Assert.True(p.X < 1.5f, $"{what}: got through to x {p.X}");
+        Assert.True(m.IsGrounded, what);
+        Assert.True((m.CollisionFlags & CollisionFlags.Below) != 0, what);
+        Assert.InRange(p.Y, feetMin, feetMax);
+        Assert.InRange(p.X, xMin, xMax);
     }
 
     [Fact]

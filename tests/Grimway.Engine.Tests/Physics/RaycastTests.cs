@@ -23,19 +23,19 @@ public class RaycastTests
     }
 
     [Theory]
-    // what is probed            origin z  max    mask      triggers disable  expect  distance
-    [InlineData("nearest",           0f, 100f,       -1,  true,  "",      "gate", 2f)]
-    [InlineData("skip triggers",     0f, 100f,       -1,  false, "",      "wall", 4.5f)]
-    [InlineData("mask layer 3",      0f, 100f,   1 << 3,  true,  "",      "pole", 14.5f)]
-    [InlineData("mask layer 0",     11f, 100f,   1 << 0,  true,  "",      "",     0f)]
-    [InlineData("too short",         0f, 1.9f,       -1,  true,  "",      "",     0f)]
-    [InlineData("exactly reaches",   0f, 2f,         -1,  true,  "",      "gate", 2f)]
-    [InlineData("start inside box",  5f, 100f,       -1,  true,  "",      "ball", 4.5f)]
-    [InlineData("start inside ball", 10f, 100f,      -1,  true,  "",      "pole", 4.5f)]
-    [InlineData("start inside pole", 15f, 100f,      -1,  true,  "",      "",     0f)]
-    [InlineData("disabled wall",     3.5f, 100f,     -1,  true,  "wall",  "ball", 6f)]
-    [InlineData("disabled gate",     0f, 100f,       -1,  true,  "gate",  "wall", 4.5f)]
-    [InlineData("unbounded",         0f, float.PositiveInfinity, -1, false, "", "wall", 4.5f)]
+    // case, ray origin z, max distance, layer mask, hit triggers, collider to disable, expected hit, its distance
+    [InlineData("nearest", 0f, 100f, -1, true, "", "gate", 2f)]
+    [InlineData("skip triggers", 0f, 100f, -1, false, "", "wall", 4.5f)]
+    [InlineData("mask layer 3", 0f, 100f, 1 << 3, true, "", "pole", 14.5f)]
+    [InlineData("mask layer 0", 11f, 100f, 1 << 0, true, "", "", 0f)]
+    [InlineData("too short", 0f, 1.9f, -1, true, "", "", 0f)]
+    [InlineData("exactly reaches", 0f, 2f, -1, true, "", "gate", 2f)]
+    [InlineData("start inside box", 5f, 100f, -1, true, "", "ball", 4.5f)]
+    [InlineData("start inside ball", 10f, 100f, -1, true, "", "pole", 4.5f)]
+    [InlineData("start inside pole", 15f, 100f, -1, true, "", "", 0f)]
+    [InlineData("disabled wall", 3.5f, 100f, -1, true, "wall", "ball", 6f)]
+    [InlineData("disabled gate", 0f, 100f, -1, true, "gate", "wall", 4.5f)]
+    [InlineData("unbounded", 0f, float.PositiveInfinity, -1, false, "", "wall", 4.5f)]
     public void Nearest_hit_follows_mask_triggers_inside_start_and_disabled(string what, float originZ, float max, int mask, bool triggers, string disable, string expect, float distance)
     {
         var w = Row();
@@ -125,6 +125,36 @@ public class RaycastTests
         Assert.Same(ball, h.Collider);
         for (int i = 0; i < 10; i++) w.Step(0.02);
         Assert.Equal(before + 1, Physics.World.ShapeRefreshCount);
+    }
+
+    [Fact]
+    public void Resting_colliders_fall_asleep_and_are_seen_again_once_moved()
+    {
+        var w = NewWorld();
+        for (int i = 0; i < 20; i++) Box("wall" + i, new Vector3(i * 3, 0, 30), Vector3.One);
+        var door = Box("door", new Vector3(0, 0, 5), new Vector3(2, 2, 0.2f));
+        var runner = Sphere("runner", new Vector3(-10, 0, 0), 0.5f);
+        for (int i = 0; i <= PhysicsWorld.SleepFrames + 1; i++)
+        {
+            runner.Node.Position += new Vector3(0.1f, 0, 0);
+            w.Step(0.02);
+        }
+        Assert.Equal(1, Physics.World.AwakeCount); // only the runner is still looked at by every query
+
+        // A long-still door moved in play is seen by the next frame (or at once after SyncTransforms).
+        door.Node.Position = new Vector3(20, 0, 5);
+        w.Step(0.02);
+        Assert.False(Physics.Raycast(Vector3.Zero, Vector3.UnitZ, 10f, -1, out _));
+        Assert.True(Physics.Raycast(new Vector3(20, 0, 0), Vector3.UnitZ, 10f, -1, out var h));
+        Assert.Same(door, h.Collider);
+        door.Node.Position = new Vector3(40, 0, 5);
+        Physics.World.SyncTransforms();
+        Assert.True(Physics.Raycast(new Vector3(40, 0, 0), Vector3.UnitZ, 10f, -1, out h));
+        // Settings changes wake a collider at once.
+        for (int i = 0; i <= PhysicsWorld.SleepFrames + 1; i++) w.Step(0.02);
+        door.Size = new Vector3(2, 2, 4);
+        Assert.True(Physics.Raycast(new Vector3(40, 0, 0), Vector3.UnitZ, 10f, -1, out h));
+        Assert.Equal(3f, h.Distance, 3);
     }
 
     [Theory]

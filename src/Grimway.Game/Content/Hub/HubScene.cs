@@ -72,7 +72,39 @@ public static partial class HubScene
         pc.Size = new Vector3(26f, 0.05f, 10f);
         CampFire(camp, CourtCentre(map) + new Vector3(0f, 0f, 3.5f));
         root.AddComponent(new HubOverview { Map = map });
+        World.Current.GetSystem<NavSystem>().Grid = NavGridOf(map, root);
         return level;
+    }
+
+    /// <summary>
+    /// The camp's path-finding grid: the map's grid moved with the camp, with the cells under the stations, cars
+    /// and characters closed (those solids are the camp's own, not cells of the map).
+    /// </summary>
+    public static NavGrid NavGridOf(CityMap map, Node root)
+    {
+        var src = CitySceneBuilder.NavGridOf(map);
+        var grid = new NavGrid(src.Width, src.Height, src.CellSize, src.Origin + Origin);
+        for (int z = 0; z < src.Height; z++)
+        {
+            for (int x = 0; x < src.Width; x++)
+            {
+                grid.SetWalkable(x, z, src.IsWalkable(x, z));
+                grid.SetHeight(x, z, src.GetHeight(x, z) + Origin.Y);
+            }
+        }
+        var camp = root.Find("camp");
+        if (camp is not null)
+        {
+            foreach (var box in camp.GetComponentsInChildren<BoxCollider>())
+            {
+                if (box.IsTrigger) continue;
+                Vector3 c = box.Node.TransformPoint(box.Center);
+                // rotated boxes: close the square that holds them whatever their turn
+                float r = 0.5f * MathF.Max(box.Size.X, box.Size.Z) * MathF.Max(box.Node.LossyScale.X, box.Node.LossyScale.Z);
+                grid.SetWalkable(c - new Vector3(r, 0f, r), c + new Vector3(r, 0f, r), false);
+            }
+        }
+        return grid;
     }
 
     /// <summary>Middle of the paved court where the hall event plays.</summary>
