@@ -34,8 +34,10 @@ public sealed class HubOverview : Behaviour
         cam.FarClip = 90f;
         cam.BackgroundColor = Color.Black;
         Vector3 court = HubScene.CourtCentre(Map);
-        cam.Node.Position = court + new Vector3(4f, 15f, 17f);
-        cam.Node.LookAt(court + new Vector3(0f, 0f, 1f));
+        cam.Node.Position = court + new Vector3(0f, 17f, -21f);
+        cam.Node.LookAt(court + new Vector3(0f, 0f, 9f));
         _placed = true;
+        // the camp's interface (name labels, talk button) shows as it would around the hero
+        if (Root.inst) Root.inst!.showFightItem();
     }
 }
