@@ -43,8 +43,6 @@ public static class CityPanelLayout
         var win = Frame("Window", root, Window);
         win.Rect.Place(V(0.5f, 0.5f), V(0f, -10f), V(1200f, 640f));
 
-        var head = Label("Title", win.Rect, DEF.getLLStr(6050), 30f, TextAlign.MiddleLeft, DEF.COLOR_GOLD);
-        head.Rect.Place(V(0, 1), V(0, 1), V(26, -12), V(600, 44));
         view.title = Label("Chapter", win.Rect, "", 26f, TextAlign.MiddleCenter, DEF.COLOR_GOLD);
         view.title.Rect.Place(V(1, 1), V(0.5f, 1), V(-460, -12), V(400, 44));
         var close = Button("Close", win.Rect, "X", 26f, view.hide, Key.Escape);
@@ -56,7 +54,7 @@ public static class CityPanelLayout
         list.Rect.Place(V(0, 0), V(0, 0), V(20, 20), V(250, 560));
         var items = UiRect.Create("Items", list.Rect).Place(V(0.5f, 1), V(0.5f, 1), V(0, -12), V(226, 540));
         view.itemRoot = items;
-        var hint = Label("EmptyHint", list.Rect, DEF.getLLStr(6052), 19f, TextAlign.MiddleCenter, new Color(0.85f, 0.82f, 0.72f));
+        var hint = Label("EmptyHint", list.Rect, "", 19f, TextAlign.MiddleCenter, new Color(0.85f, 0.82f, 0.72f));
         hint.Wrap = true;
         hint.Rect.Stretch(16, 16, 16, 16);
         view.emptyHint = hint;

@@ -34,8 +34,8 @@ public sealed class HubOverview : Behaviour
         cam.FarClip = 90f;
         cam.BackgroundColor = Color.Black;
         Vector3 court = HubScene.CourtCentre(Map);
-        cam.Node.Position = court + new Vector3(0f, 17f, -21f);
-        cam.Node.LookAt(court + new Vector3(0f, 0f, 9f));
+        cam.Node.Position = court + new Vector3(-3f, 7.5f, -13f);
+        cam.Node.LookAt(court + new Vector3(-2f, 1.5f, 8f));
         _placed = true;
         // the camp's interface (name labels, talk button) shows as it would around the hero
         if (Root.inst) Root.inst!.showFightItem();

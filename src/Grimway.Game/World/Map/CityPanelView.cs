@@ -18,6 +18,10 @@ public sealed partial class CityPanelView : Behaviour
     public const string BG_PATH = "image/city/";
     /// <summary>Vertical step between chapter buttons in the list, reference pixels.</summary>
     public const float ROW_STEP = 54f;
+    /// <summary>The line of an empty chapter list: the exit of the camp leads on to the frontier city.</summary>
+    public const int EMPTY_HINT_TEXT = 6052;
+    /// <summary>Title of the panel while no chapter map is shown.</summary>
+    public const int CAMP_TEXT = 6050;
 
     public int selectedCity = 1;
     public int curentChaperId = -1;
@@ -74,7 +78,13 @@ public sealed partial class CityPanelView : Behaviour
             g.setLevel(c, s);
             if (s) showSubCityList(c.chapter);
         }
-        if (emptyHint is not null) emptyHint.Node.SetActive(_buttons.Count == 0);
+        if (emptyHint is not null)
+        {
+            // written on each opening: the language may have changed since the panel was made
+            emptyHint.Text = DEF.getLLStr(EMPTY_HINT_TEXT);
+            emptyHint.Node.SetActive(_buttons.Count == 0);
+        }
+        if (title is not null && _buttons.Count == 0) title.Text = DEF.getLLStr(CAMP_TEXT);
         if (_buttons.Count == 0) hideLayouts();
     }
 
