@@ -91,16 +91,16 @@ public static partial class StoryScene
         for (int i = 0; i < 40; i++)
         {
             float x = 350f + 100f * SceneParts.Unit(i, 1, 41), z = -30f + 140f * SceneParts.Unit(i, 2, 41);
-            if (MathF.Abs(x - 401f) < 8f) continue; // the animals' run
+            if (MathF.Abs(x - 398f) < 8f) continue; // the animals' run
             Part(g, "grass", PrimitiveShape.Cone, new(x, 0.5f, z), new(1.2f, 1f, 1.2f), Color.FromBytes(120, 126, 60));
             if (i % 4 == 0) Part(g, "rock", PrimitiveShape.Sphere, new(x + 2f, 0.4f, z), new(2f, 1.2f, 1.6f), Color.FromBytes(120, 110, 96));
         }
         for (int i = 0; i < 6; i++)
             Part(g, "mesa", PrimitiveShape.Cylinder, new(350f + i * 20f, 6f, 120f), new(16f, 12f, 10f), Color.FromBytes(150, 100, 70));
         Static(g);
-        s.trex = Predator(g, "trex", new(398f, 0f, -8f), 1f, Color.FromBytes(96, 84, 60));
-        s.raptor2 = Predator(g, "raptor2", new(403f, 0f, -24f), 0.35f, Color.FromBytes(120, 96, 60));
-        s.raptor1 = Predator(g, "raptor1", new(400.5f, 0f, -27f), 0.32f, Color.FromBytes(110, 90, 66));
+        s.trex = Predator(g, "trex", new(397f, 0f, -2f), 1f, Color.FromBytes(96, 84, 60));
+        s.raptor2 = Predator(g, "raptor2", new(399.5f, 0f, -22f), 0.35f, Color.FromBytes(120, 96, 60));
+        s.raptor1 = Predator(g, "raptor1", new(397.5f, 0f, -26f), 0.32f, Color.FromBytes(110, 90, 66));
         g.SetActive(false);
         return g;
     }
@@ -111,7 +111,7 @@ public static partial class StoryScene
         var n = new Node(name, parent) { Position = at, LocalScale = new Vector3(k, k, k) };
         var belly = SceneParts.Shade(skin, 1.3f);
         Part(n, "body", PrimitiveShape.Sphere, new(0f, 3.2f, 0f), new(2.2f, 2.2f, 4f), skin);
-        Part(n, "tail", PrimitiveShape.Cone, new(0f, 3.1f, -3.6f), new(1.2f, 4f, 1.2f), skin).LocalRotation = Mathf.Euler(-80f, 0f, 0f);
+        Part(n, "tail", PrimitiveShape.Capsule, new(0f, 3.2f, -3.6f), new(0.9f, 2.4f, 0.9f), skin).LocalRotation = Mathf.Euler(80f, 0f, 0f);
         Part(n, "neck", PrimitiveShape.Capsule, new(0f, 4.2f, 1.9f), new(1f, 1f, 1f), skin).LocalRotation = Mathf.Euler(40f, 0f, 0f);
         Part(n, "head", PrimitiveShape.Box, new(0f, 4.9f, 2.8f), new(1.1f, 1f, 1.9f), skin);
         Part(n, "jaw", PrimitiveShape.Box, new(0f, 4.35f, 2.9f), new(0.9f, 0.3f, 1.6f), belly);

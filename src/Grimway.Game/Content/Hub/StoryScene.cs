@@ -68,8 +68,9 @@ public static partial class StoryScene
         s.endPos1 = Mark(marks, "endPos1", new(0f, 3f, 36f), new(0f, 2.5f, 70f));
         s.startPos2 = Mark(marks, "startPos2", new(180f, 9f, -18f), new(186f, 3f, 20f));
         s.endPos2 = Mark(marks, "endPos2", new(214f, 9f, -18f), new(220f, 3f, 20f));
-        s.startPos3 = Mark(marks, "startPos3", new(404f, 2.2f, -30f), new(400f, 2f, 0f));
-        s.endPos3 = Mark(marks, "endPos3", new(404f, 2.2f, 18f), new(400f, 2f, 48f));
+        // a three-quarter view from the right of the animals' run, so their profiles read
+        s.startPos3 = Mark(marks, "startPos3", new(410f, 3f, -24f), new(398f, 2.5f, -6f));
+        s.endPos3 = Mark(marks, "endPos3", new(410f, 3f, 24f), new(398f, 2.5f, 42f));
         s.startPos4 = Mark(marks, "startPos4", new(222f, 12f, -24f), new(200f, 2f, 22f));
         s.endPos4 = Mark(marks, "endPos4", new(196f, 12f, -24f), new(200f, 2f, 22f));
         s.posF = Mark(marks, "posF", new(200f, 26f, -14f), new(200f, 0f, 26f));
@@ -127,7 +128,8 @@ public static partial class StoryScene
                     if (SceneParts.Unit(wx, wy, 13) > 0.8f) pc.Rect(wx, wy, wx + 2, wy + 3, Color.FromBytes(200, 170, 90));
         }
         // the lab: a tall block with a green glow
-        pc.Ellipse(240, 120, 90, 110, new Color(0.3f, 0.9f, 0.4f, 0.18f));
+        for (int i = 0; i < 8; i++)
+            pc.Ellipse(240, 120, 40 + i * 9, 60 + i * 9, new Color(0.3f, 0.9f, 0.4f, 0.035f));
         pc.Rect(212, 40, 268, 270, Color.FromBytes(24, 28, 30));
         pc.Rect(232, 20, 248, 40, Color.FromBytes(24, 28, 30));
         for (int wy = 50; wy < 262; wy += 12)
