@@ -25,6 +25,17 @@ public class DialogTests
     }
 
     [Fact]
+    public void An_empty_list_closes_at_once_and_leaves_no_empty_box_on_screen()
+    {
+        using var f = new HubFixture();
+        var story = StoryUIManager.inst!;
+        story.setStoryList(new List<Talk>());
+        Assert.False(StoryUIManager.talkMode);
+        Assert.False(story.talkFrame!.ActiveSelf);
+        Assert.False(story.storyUI!.ActiveSelf);
+    }
+
+    [Fact]
     public void A_ghost_list_read_to_the_end_asks_about_the_extra_cave_entry()
     {
         using var f = new HubFixture();

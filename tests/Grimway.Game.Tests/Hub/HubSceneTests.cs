@@ -49,4 +49,24 @@ public class HubSceneTests
             Assert.InRange(hit.Point.Y, 1.7f, 1.95f);
         }
     }
+
+    [Fact]
+    public void The_chapter_map_is_the_huds_city_panel_and_the_labels_sit_in_its_label_root()
+    {
+        using var h = Camp();
+        Assert.Same(CityPanelView.inst!.Node, UIManager.inst!.cityPanel);
+        var map = World.Current.Scenes.Active.FindComponent<SceneMap>()!;
+        Assert.All(map.npcList, n => Assert.Same(UIManager.inst.tempUIRoot, n.npcName!.Parent));
+    }
+
+    [Fact]
+    public void Leaving_the_camp_takes_the_characters_labels_with_it()
+    {
+        using var h = Camp();
+        var labels = UIManager.inst!.tempUIRoot!;
+        Assert.Equal(7, labels.Children.Count(c => c.GetComponent<NpcName>() is not null));
+        World.Current.Scenes.Load("Scene1");
+        h.Run(0.2);
+        Assert.Equal(0, labels.Children.Count(c => c.GetComponent<NpcName>() is not null && !c.IsDestroyed));
+    }
 }
