@@ -115,25 +115,25 @@ public sealed partial class Story : Behaviour
                 caption(second ? 4006 : 4005);
                 break;
             case 3:
-            {
-                float v = depth(startPos3, endPos3) / T;
-                moveCamera(new Vector3(0f, 0f, v * dt));
-                if (trex is not null) trex.Position += new Vector3(0f, 0f, 0.9f * v * dt);
-                if (raptor2 is not null && stepTime > T * 0.3f) raptor2.Position += new Vector3(0f, 0f, 8f * v * dt);
-                if (raptor1 is not null && stepTime > T * 0.6f) raptor1.Position += new Vector3(0f, 0f, 8f * v * dt);
-                if (!cry && stepTime > T * 0.2f)
                 {
-                    cry = true;
-                    if (SoundManager.inst) SoundManager.inst!.play(trex, SoundManager.SOUND_TREX_CRY1);
+                    float v = depth(startPos3, endPos3) / T;
+                    moveCamera(new Vector3(0f, 0f, v * dt));
+                    if (trex is not null) trex.Position += new Vector3(0f, 0f, 0.9f * v * dt);
+                    if (raptor2 is not null && stepTime > T * 0.3f) raptor2.Position += new Vector3(0f, 0f, 8f * v * dt);
+                    if (raptor1 is not null && stepTime > T * 0.6f) raptor1.Position += new Vector3(0f, 0f, 8f * v * dt);
+                    if (!cry && stepTime > T * 0.2f)
+                    {
+                        cry = true;
+                        if (SoundManager.inst) SoundManager.inst!.play(trex, SoundManager.SOUND_TREX_CRY1);
+                    }
+                    if (!cry1 && stepTime > T * 0.8f)
+                    {
+                        cry1 = true;
+                        if (SoundManager.inst) SoundManager.inst!.play(trex, SoundManager.SOUND_TREX_CRY2);
+                    }
+                    caption(second ? 4008 : 4007);
+                    break;
                 }
-                if (!cry1 && stepTime > T * 0.8f)
-                {
-                    cry1 = true;
-                    if (SoundManager.inst) SoundManager.inst!.play(trex, SoundManager.SOUND_TREX_CRY2);
-                }
-                caption(second ? 4008 : 4007);
-                break;
-            }
             default:
                 if (stepTime <= T) moveCamera(new Vector3(across(startPos4, endPos4) / T * dt, 0f, 0f));
                 else

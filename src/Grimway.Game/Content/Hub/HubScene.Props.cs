@@ -34,56 +34,56 @@ public static partial class HubScene
         {
             case Npc.NPC_POILOT: Helicopter(camp, p + new Vector3(-4.5f, 0f, 3.2f)); break;
             case Npc.NPC_OFFICER:
-            {
-                var g = Group(camp, "officerDesk", p + new Vector3(1.6f, 0f, 1.2f));
-                Table(g, Wood);
-                Part(g, "map", PrimitiveShape.Box, new(0f, 0.92f, 0f), new(1.1f, 0.02f, 0.7f), Color.FromBytes(210, 196, 150));
-                var flag = Group(camp, "flag", p + new Vector3(-2.2f, 0f, 1.5f));
-                Part(flag, "pole", PrimitiveShape.Cylinder, new(0f, 2.5f, 0f), new(0.1f, 2.5f, 0.1f), Steel);
-                Part(flag, "cloth", PrimitiveShape.Box, new(0.55f, 4.4f, 0f), new(1f, 0.6f, 0.03f), Color.FromBytes(170, 40, 34));
-                Solid(flag, new(0f, 2.5f, 0f), new(0.3f, 5f, 0.3f));
-                break;
-            }
-            case Npc.NPC_WEAPON:
-            {
-                var g = Group(camp, "weaponRack", p + new Vector3(1.8f, 0f, -0.6f));
-                Table(g, DarkWood);
-                for (int i = 0; i < 3; i++)
                 {
-                    Part(g, "gun", PrimitiveShape.Box, new(-0.35f + i * 0.35f, 0.95f, 0f), new(0.12f, 0.1f, 0.8f), Color.FromBytes(40, 40, 44));
-                    Part(g, "stock", PrimitiveShape.Box, new(-0.35f + i * 0.35f, 0.95f, -0.45f), new(0.1f, 0.14f, 0.25f), Wood);
+                    var g = Group(camp, "officerDesk", p + new Vector3(1.6f, 0f, 1.2f));
+                    Table(g, Wood);
+                    Part(g, "map", PrimitiveShape.Box, new(0f, 0.92f, 0f), new(1.1f, 0.02f, 0.7f), Color.FromBytes(210, 196, 150));
+                    var flag = Group(camp, "flag", p + new Vector3(-2.2f, 0f, 1.5f));
+                    Part(flag, "pole", PrimitiveShape.Cylinder, new(0f, 2.5f, 0f), new(0.1f, 2.5f, 0.1f), Steel);
+                    Part(flag, "cloth", PrimitiveShape.Box, new(0.55f, 4.4f, 0f), new(1f, 0.6f, 0.03f), Color.FromBytes(170, 40, 34));
+                    Solid(flag, new(0f, 2.5f, 0f), new(0.3f, 5f, 0.3f));
+                    break;
                 }
-                Part(g, "ammo", PrimitiveShape.Box, new(0.9f, 0.25f, 0.5f), new(0.5f, 0.5f, 0.4f), Olive);
-                break;
-            }
+            case Npc.NPC_WEAPON:
+                {
+                    var g = Group(camp, "weaponRack", p + new Vector3(1.8f, 0f, -0.6f));
+                    Table(g, DarkWood);
+                    for (int i = 0; i < 3; i++)
+                    {
+                        Part(g, "gun", PrimitiveShape.Box, new(-0.35f + i * 0.35f, 0.95f, 0f), new(0.12f, 0.1f, 0.8f), Color.FromBytes(40, 40, 44));
+                        Part(g, "stock", PrimitiveShape.Box, new(-0.35f + i * 0.35f, 0.95f, -0.45f), new(0.1f, 0.14f, 0.25f), Wood);
+                    }
+                    Part(g, "ammo", PrimitiveShape.Box, new(0.9f, 0.25f, 0.5f), new(0.5f, 0.5f, 0.4f), Olive);
+                    break;
+                }
             case Npc.NPC_PET:
-            {
-                var dog = Group(camp, "dog", p + new Vector3(1.1f, 0f, 0.6f), -60f);
-                var fur = Color.FromBytes(150, 110, 70);
-                Part(dog, "body", PrimitiveShape.Capsule, new(0f, 0.45f, 0f), new(0.32f, 0.4f, 0.32f), fur).LocalRotation = Mathf.Euler(90f, 0f, 0f);
-                Part(dog, "head", PrimitiveShape.Sphere, new(0f, 0.7f, 0.45f), new(0.28f, 0.26f, 0.32f), fur);
-                Part(dog, "snout", PrimitiveShape.Box, new(0f, 0.64f, 0.62f), new(0.14f, 0.12f, 0.14f), Color.FromBytes(60, 40, 30));
-                foreach (float x in new[] { -0.12f, 0.12f })
-                    foreach (float z in new[] { -0.25f, 0.25f })
-                        Part(dog, "leg", PrimitiveShape.Box, new(x, 0.16f, z), new(0.08f, 0.32f, 0.08f), fur);
-                var kennel = Group(camp, "kennel", p + new Vector3(2.6f, 0f, -1.2f));
-                Part(kennel, "box", PrimitiveShape.Box, new(0f, 0.5f, 0f), new(1.2f, 1f, 1.2f), Wood);
-                Part(kennel, "roof", PrimitiveShape.Cone, new(0f, 1.3f, 0f), new(1.5f, 0.6f, 1.5f), Rust);
-                Part(kennel, "door", PrimitiveShape.Box, new(0f, 0.35f, 0.61f), new(0.5f, 0.6f, 0.02f), Color.FromBytes(20, 16, 12));
-                Solid(kennel, new(0f, 0.6f, 0f), new(1.2f, 1.2f, 1.2f));
-                break;
-            }
+                {
+                    var dog = Group(camp, "dog", p + new Vector3(1.1f, 0f, 0.6f), -60f);
+                    var fur = Color.FromBytes(150, 110, 70);
+                    Part(dog, "body", PrimitiveShape.Capsule, new(0f, 0.45f, 0f), new(0.32f, 0.4f, 0.32f), fur).LocalRotation = Mathf.Euler(90f, 0f, 0f);
+                    Part(dog, "head", PrimitiveShape.Sphere, new(0f, 0.7f, 0.45f), new(0.28f, 0.26f, 0.32f), fur);
+                    Part(dog, "snout", PrimitiveShape.Box, new(0f, 0.64f, 0.62f), new(0.14f, 0.12f, 0.14f), Color.FromBytes(60, 40, 30));
+                    foreach (float x in new[] { -0.12f, 0.12f })
+                        foreach (float z in new[] { -0.25f, 0.25f })
+                            Part(dog, "leg", PrimitiveShape.Box, new(x, 0.16f, z), new(0.08f, 0.32f, 0.08f), fur);
+                    var kennel = Group(camp, "kennel", p + new Vector3(2.6f, 0f, -1.2f));
+                    Part(kennel, "box", PrimitiveShape.Box, new(0f, 0.5f, 0f), new(1.2f, 1f, 1.2f), Wood);
+                    Part(kennel, "roof", PrimitiveShape.Cone, new(0f, 1.3f, 0f), new(1.5f, 0.6f, 1.5f), Rust);
+                    Part(kennel, "door", PrimitiveShape.Box, new(0f, 0.35f, 0.61f), new(0.5f, 0.6f, 0.02f), Color.FromBytes(20, 16, 12));
+                    Solid(kennel, new(0f, 0.6f, 0f), new(1.2f, 1.2f, 1.2f));
+                    break;
+                }
             case Npc.NPC_BUFF:
-            {
-                var g = Group(camp, "shopStall", p + new Vector3(-1.6f, 0f, 0.8f));
-                Table(g, Wood);
-                Part(g, "awning", PrimitiveShape.Box, new(0f, 2.3f, 0f), new(2f, 0.05f, 1.4f), Color.FromBytes(60, 120, 150));
-                Part(g, "postL", PrimitiveShape.Box, new(-0.95f, 1.15f, -0.6f), new(0.08f, 2.3f, 0.08f), DarkWood);
-                Part(g, "postR", PrimitiveShape.Box, new(0.95f, 1.15f, -0.6f), new(0.08f, 2.3f, 0.08f), DarkWood);
-                Part(g, "cans", PrimitiveShape.Cylinder, new(-0.3f, 1.0f, 0f), new(0.16f, 0.12f, 0.16f), Color.FromBytes(200, 60, 50));
-                Part(g, "sack", PrimitiveShape.Sphere, new(0.35f, 1.02f, 0f), new(0.35f, 0.28f, 0.3f), Canvas);
-                break;
-            }
+                {
+                    var g = Group(camp, "shopStall", p + new Vector3(-1.6f, 0f, 0.8f));
+                    Table(g, Wood);
+                    Part(g, "awning", PrimitiveShape.Box, new(0f, 2.3f, 0f), new(2f, 0.05f, 1.4f), Color.FromBytes(60, 120, 150));
+                    Part(g, "postL", PrimitiveShape.Box, new(-0.95f, 1.15f, -0.6f), new(0.08f, 2.3f, 0.08f), DarkWood);
+                    Part(g, "postR", PrimitiveShape.Box, new(0.95f, 1.15f, -0.6f), new(0.08f, 2.3f, 0.08f), DarkWood);
+                    Part(g, "cans", PrimitiveShape.Cylinder, new(-0.3f, 1.0f, 0f), new(0.16f, 0.12f, 0.16f), Color.FromBytes(200, 60, 50));
+                    Part(g, "sack", PrimitiveShape.Sphere, new(0.35f, 1.02f, 0f), new(0.35f, 0.28f, 0.3f), Canvas);
+                    break;
+                }
             case Npc.NPC_EMPLOEER:
                 for (int i = 0; i < 2; i++)
                 {
@@ -95,13 +95,13 @@ public static partial class HubScene
                 }
                 break;
             case Npc.NPC_GUNNER:
-            {
-                var g = Group(camp, "toolbox", p + new Vector3(-1.3f, 0f, 0.9f));
-                Part(g, "box", PrimitiveShape.Box, new(0f, 0.2f, 0f), new(0.8f, 0.4f, 0.4f), Color.FromBytes(180, 40, 36));
-                Part(g, "tyres", PrimitiveShape.Cylinder, new(1.3f, 0.3f, -0.5f), new(0.8f, 0.6f, 0.8f), Color.FromBytes(26, 26, 28));
-                Solid(g, new(0.6f, 0.3f, -0.2f), new(2f, 0.6f, 1.2f));
-                break;
-            }
+                {
+                    var g = Group(camp, "toolbox", p + new Vector3(-1.3f, 0f, 0.9f));
+                    Part(g, "box", PrimitiveShape.Box, new(0f, 0.2f, 0f), new(0.8f, 0.4f, 0.4f), Color.FromBytes(180, 40, 36));
+                    Part(g, "tyres", PrimitiveShape.Cylinder, new(1.3f, 0.3f, -0.5f), new(0.8f, 0.6f, 0.8f), Color.FromBytes(26, 26, 28));
+                    Solid(g, new(0.6f, 0.3f, -0.2f), new(2f, 0.6f, 1.2f));
+                    break;
+                }
         }
     }
 
