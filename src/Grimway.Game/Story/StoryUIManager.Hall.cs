@@ -22,8 +22,8 @@ public sealed partial class StoryUIManager
 
     public int delay;
     public int storyEventID = -1;
-    /// <summary>Walkers of the hero, the boss and the assistant (straight-line movers toward a destination).</summary>
-    public HallWalker? aget, agetViper, agetAss;
+    /// <summary>Path-finding agents of the hero, the boss and the assistant.</summary>
+    public NavAgent? aget, agetViper, agetAss;
     public Vector3 dest;
     public Node? viper, assistant;
     public List<Talk> story_1_1 = new(), story_1_2 = new(), story_1_3 = new();
@@ -69,14 +69,15 @@ public sealed partial class StoryUIManager
         {
             Root.actor!.Node.SetPositionAndRotation(HERO_POS, Mathf.Euler(0f, -174f, 0f));
             if (Root.pet) Root.pet!.Node.Position = HERO_POS;
-            aget = HallWalker.on(Root.actor.Node);
+            aget = Root.actor.Node.GetComponent<NavAgent>();
+            aget?.Warp(HERO_POS);
         }
         viper = World.Current.Assets.Instantiate(BOSS_TEMPLATE);
         if (viper is not null)
         {
             viper.SetPositionAndRotation(BOSS_POS, Mathf.Euler(0f, -108f, 0f));
             viper.LocalScale = new Vector3(0.7f, 0.7f, 0.7f);
-            agetViper = HallWalker.on(viper);
+            agetViper = viper.GetComponent<NavAgent>();
         }
         var hall = HallManager.inst;
         if (hall)
@@ -88,10 +89,10 @@ public sealed partial class StoryUIManager
         if (assistant is not null)
         {
             assistant.SetPositionAndRotation(ASSISTANT_POS, Mathf.Euler(0f, 60f, 0f));
-            agetAss = HallWalker.on(assistant);
+            agetAss = assistant.GetComponent<NavAgent>();
         }
         dest = HERO_DEST;
-        if (aget is not null) aget.go(dest, HERO_WALK_SPEED);
+        walk(aget, dest, HERO_WALK_SPEED);
     }
 
     public override void Update()
@@ -99,7 +100,7 @@ public sealed partial class StoryUIManager
         switch (storyEventID)
         {
             case 0:
-                if (aget is null || aget.remainingDistance <= 3f) storyEventID = 1;
+                if (remaining(aget) <= 3f) storyEventID = 1;
                 break;
             case 1: turnCamera(); break;
             case 2:
@@ -118,7 +119,7 @@ public sealed partial class StoryUIManager
                 if (talkMode) break;
                 if (++delay >= 16)
                 {
-                    if (agetAss is not null) agetAss.go(ESCAPE_DEST, 5f);
+                    walk(agetAss, ESCAPE_DEST, 5f);
                     playClip(assistant, "walk", 0.1f, queued: false);
                     delay = 0;
                     storyEventID = 4;
@@ -127,7 +128,7 @@ public sealed partial class StoryUIManager
             case 4:
                 if (++delay >= 16)
                 {
-                    if (agetViper is not null) agetViper.go(ESCAPE_DEST, 4.5f);
+                    walk(agetViper, ESCAPE_DEST, 4.5f);
                     playClip(viper, "goIdleFloorPose", 0.05f, queued: false);
                     playClip(viper, "crawl", 0.1f, queued: true);
                     delay = 0;
@@ -156,8 +157,12 @@ public sealed partial class StoryUIManager
             cam!.Node.LocalRotation = Quaternion.Slerp(cam.Node.LocalRotation, goal, 0.03f);
         }
         // the hero keeps walking while the camera turns; the step ends when the walk has arrived
-        if (aget is not null && aget.remainingDistance >= 0.5f) return;
-        if (aget is not null) aget.stop();
+        if (remaining(aget) >= 0.5f) return;
+        if (aget is not null)
+        {
+            aget.ResetPath();
+            aget.Enabled = false;
+        }
         setStoryList(story_1_1);
         delay = 0;
         storyEventID = 2;
@@ -196,6 +201,22 @@ public sealed partial class StoryUIManager
         float a = Math.Clamp(c.A + d, 0f, 1f);
         mask.Color = new Color(c.R, c.G, c.B, a);
         return a;
+    }
+
+    /// <summary>Switches an agent on and sends it to <paramref name="to"/>; a walker the hall cannot route stays where it is.</summary>
+    private static void walk(NavAgent? agent, Vector3 to, float speed)
+    {
+        if (agent is null) return;
+        agent.Enabled = true;
+        agent.Speed = speed;
+        if (!agent.SetDestination(to)) Log.Warning("hall event: no way to " + to);
+    }
+
+    /// <summary>Distance left to walk; none without an agent or a path (the event does not wait for a walk that cannot happen).</summary>
+    private static float remaining(NavAgent? agent)
+    {
+        if (agent is null || !agent.Enabled || !agent.HasPath) return 0f;
+        return agent.RemainingDistance;
     }
 
     private static void playClip(Node? n, string clip, float fade, bool queued)

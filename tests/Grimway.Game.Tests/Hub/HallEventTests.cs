@@ -21,8 +21,10 @@ public class HallEventTests
 
         var lists = new List<List<Talk>>();
         int frames = 0;
+        Vector3? fled = null;
         while (StoryUIManager.storyMode && frames++ < 6000)
         {
+            if (story.storyEventID == 6 && fled is null) fled = story.assistant!.Position;
             if (StoryUIManager.talkMode)
             {
                 if (lists.Count == 0 || !ReferenceEquals(lists[^1], story.t)) lists.Add(story.t);
@@ -33,6 +35,10 @@ public class HallEventTests
         Assert.False(StoryUIManager.storyMode);
         Assert.Equal(-1, story.storyEventID);
         Assert.Equal(new[] { 5, 5, 2 }, lists.Select(l => l.Count));
+        // the assistant ran off toward the escape point along the camp's path grid
+        Assert.NotNull(fled);
+        float before = Vector3.Distance(StoryUIManager.ASSISTANT_POS, StoryUIManager.ESCAPE_DEST);
+        Assert.True(Vector3.Distance(fled!.Value, StoryUIManager.ESCAPE_DEST) < before - 10f, $"assistant at {fled}");
         Assert.Null(story.viper);
         Assert.Null(story.assistant);
         Assert.Equal(drHome, hall.npcDr.Position);

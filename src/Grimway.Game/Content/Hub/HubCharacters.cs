@@ -29,8 +29,17 @@ public static class HubCharacters
 
     public static void RegisterTemplates(Assets assets)
     {
-        assets.RegisterTemplate(StoryUIManager.ASSISTANT_TEMPLATE, () => Person("assistant", Assistant, withCollider: false));
-        assets.RegisterTemplate(StoryUIManager.BOSS_TEMPLATE, Boss);
+        assets.RegisterTemplate(StoryUIManager.ASSISTANT_TEMPLATE, () => WithAgent(Person("assistant", Assistant, withCollider: false)));
+        assets.RegisterTemplate(StoryUIManager.BOSS_TEMPLATE, () => WithAgent(Boss()));
+    }
+
+    /// <summary>A path agent, off until a story sends it somewhere.</summary>
+    private static Node WithAgent(Node n)
+    {
+        var a = n.AddComponent<NavAgent>();
+        a.Enabled = false;
+        a.Radius = 0.4f;
+        return n;
     }
 
     /// <summary>Gives a character node its model and a capsule the tap rays and the hero bump into.</summary>
