@@ -26,6 +26,8 @@ public static class GameSetup
         world.Scenes.Register(BootScene, BuildBoot);
         CityScenes.RegisterAll(world, preview: options.StartScene != null);
         RegisterPlayScenes(world);
+        // The bot goes in before the boot scene so it runs ahead of the game root each frame: its presses count at once.
+        if (options.Autoplay) AutoPlayer.Install();
         world.LoadSceneNow(BootScene);
     }
 
@@ -44,6 +46,7 @@ public static class GameSetup
     internal static void ResetStatics()
     {
         Root.inst = null;
+        AutoPlayer.inst = null;
         Root.actor = null;
         Root.pet = null;
         Root.mainCamera = null;

@@ -1,0 +1,48 @@
+using System.Globalization;
+using Grimway.Engine;
+
+namespace Grimway.Game;
+
+/// <summary>
+/// What the bot is doing and why it waits, written to the log once per change (never once per frame), with the
+/// game time at which it began.
+/// </summary>
+public sealed class BotLog
+{
+    private string _doing = "";
+    private string _waiting = "";
+
+    /// <summary>The current activity ("walking to the exit").</summary>
+    public string Doing => _doing;
+
+    /// <summary>Why the bot stands still, or "" while it does not wait.</summary>
+    public string Waiting => _waiting;
+
+    /// <summary>Every reason the bot gave for waiting, in order, changes only (for tests and the end report).</summary>
+    public readonly List<string> History = new();
+
+    /// <summary>Records the activity; logs it when it changed.</summary>
+    public void Do(string what)
+    {
+        _waiting = "";
+        if (ReferenceEquals(what, _doing) || what == _doing) return;
+        _doing = what;
+        Log.Info(Stamp("autoplay: ") + what);
+    }
+
+    /// <summary>Records that the bot stands still on purpose and why; logs the reason when it changed.</summary>
+    public void Wait(string why)
+    {
+        if (ReferenceEquals(why, _waiting) || why == _waiting) return;
+        _waiting = why;
+        _doing = "";
+        if (History.Count < 1000) History.Add(why);
+        Log.Info(Stamp("autoplay: waits: ") + why);
+    }
+
+    /// <summary>A note that is not a change of activity (a click, a cast, a recovery).</summary>
+    public static void Note(string what) => Log.Info(Stamp("autoplay: ") + what);
+
+    private static string Stamp(string prefix)
+        => prefix + "[" + Time.time.ToString("0.0", CultureInfo.InvariantCulture) + " s] ";
+}

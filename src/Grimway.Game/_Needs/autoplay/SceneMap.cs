@@ -1,0 +1,10 @@
+namespace Grimway.Game;
+
+// The level map as the bot sees it; the levels owner's real class replaces this.
+public sealed partial class SceneMap
+{
+    public static SceneMap? inst;
+    public readonly Dictionary<int, Enemy> enemyMap = new();
+    public bool passed;
+    public int passState;
+}
