@@ -24,7 +24,10 @@ public static class GameSetup
         var ui = world.GetSystem<UiSystem>();
         DEF.pointerOverUiTest = ui.IsPointerOverUi;
         world.Scenes.Register(BootScene, BuildBoot);
+        world.Scenes.Register(Root.SCENE_LOADING, LoadingScene.Build);
         CityScenes.RegisterAll(world, preview: options.StartScene != null);
+        HeroLibrary.RegisterAll(world);
+        if (options.StartScene != null) HudPreview.RegisterAll(world);
         RegisterPlayScenes(world);
         // The bot goes in before the boot scene so it runs ahead of the game root each frame: its presses count at once.
         if (options.Autoplay) AutoPlayer.Install();
@@ -63,6 +66,8 @@ public static class GameSetup
         SceneManager.isCarMode = false;
         UIManager.inst = null;
         PopupManager.inst = null;
+        MenuPanelView.inst = null;
+        LocalText.clear();
         SoundManager.inst = null;
         SoundManager.listener = null;
         DEF.unbindProfileLanguage();
@@ -75,7 +80,11 @@ public static class GameSetup
         var rootNode = new Node("Root");
         var root = new Root();
         var cam = new Node("camera", rootNode).AddComponent<Camera>();
-        var gunCam = new Node("camera1", rootNode).AddComponent<Camera>();
+        // The gun camera rides on the main camera and draws over its picture only the layers given to it.
+        var gunCam = new Node("camera1", cam.Node).AddComponent<Camera>();
+        gunCam.ClearFlags = CameraClearFlags.Depth;
+        gunCam.Depth = 1f;
+        gunCam.CullingMask = 0;
         root.camera = cam;
         root.camera1 = gunCam;
         root.gameUI = new Node("gameUI", rootNode);
@@ -88,13 +97,14 @@ public static class GameSetup
         carNode.SetActive(false);
         root.cityObj = new Node("cityObj", rootNode).AddComponent<MouseControl>();
         new Node("SoundManager", rootNode).AddComponent<SoundManager>();
+        HudLayout.Build(rootNode, root);
         rootNode.AddComponent(root);
     }
 
     private static void RegisterPlayScenes(World world)
     {
         // Scenes that later content fills; each exists so every load succeeds.
-        foreach (var name in new[] { Root.SCENE_LOADING, Root.SCENE_STORY, Root.SCENE_HUB, Root.SCENE_CAR, "Scene1" })
+        foreach (var name in new[] { Root.SCENE_STORY, Root.SCENE_HUB, Root.SCENE_CAR, "Scene1" })
         {
             if (!world.Scenes.IsRegistered(name)) world.Scenes.Register(name, _ => { });
         }

@@ -4,11 +4,11 @@ using Grimway.Engine;
 
 namespace Grimway.Game;
 
-public sealed partial class GamePet : Behaviour
+public sealed partial class GamePet : GameObj
 {
     public Node? mapIcon;
     public void update() { }
     public void init() { }
     public void loadProperty() { }
-    public float maxHp = 200f;
+    public GamePet() { maxHp = 200f; }
 }

@@ -1,0 +1,10 @@
+// Needed by the HUD until the owner's real member lands; deleted at integration.
+using System.Numerics;
+using Grimway.Engine;
+
+namespace Grimway.Game;
+
+public sealed partial class CityEntry : Behaviour
+{
+    public static string getZoneName(ModelCity? m) => "";
+}

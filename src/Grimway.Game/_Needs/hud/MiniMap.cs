@@ -1,0 +1,11 @@
+// Needed by the HUD until the owner's real member lands; deleted at integration.
+using System.Numerics;
+using Grimway.Engine;
+
+namespace Grimway.Game;
+
+public sealed partial class MiniMap : Behaviour
+{
+    public void updateMap() { }
+    public void reset(float rot) { }
+}

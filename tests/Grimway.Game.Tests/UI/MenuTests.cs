@@ -1,0 +1,154 @@
+using Grimway.Engine;
+
+namespace Grimway.Game.Tests.UI;
+
+public class MenuTests
+{
+    private static void PressEsc(HudHost h)
+    {
+        h.World.Input.SetKey(Key.Escape, true);
+        h.Host.Step();
+        h.World.Input.NextFrame();
+        h.World.Input.SetKey(Key.Escape, false);
+        h.Host.Step();
+        h.World.Input.NextFrame();
+    }
+
+    [Fact]
+    public void Esc_opens_the_menu_which_pauses_and_Esc_again_closes_and_resumes()
+    {
+        using var h = new HudHost();
+        Root.pause = false;
+        PressEsc(h);
+        Assert.True(MenuPanelView.isOpen);
+        Assert.True(Root.pause);
+        Assert.Equal(0f, Time.timeScale);
+        float t = h.World.Clock.Time;
+        h.Host.Run(1);
+        Assert.Equal(t, h.World.Clock.Time);
+
+        PressEsc(h);
+        Assert.False(MenuPanelView.isOpen);
+        Assert.False(Root.pause);
+        Assert.Equal(1f, Time.timeScale);
+    }
+
+    [Fact]
+    public void Changes_made_while_paused_are_still_saved()
+    {
+        var store = new MemoryKeyValueStore();
+        using var h = new HudHost(store);
+        h.Ui.clickMenuButton(false);
+        Assert.Equal(0f, Time.timeScale);
+        MenuPanelView.inst!.clickSoundButton();
+        Assert.True(StoreManager.saveFlag);
+        h.Host.Run(0.3);
+        Assert.False(StoreManager.saveFlag);
+        var saved = StoreManager.tryUnsealProfile(store.Get(StoreManager.STORE_KEY_ACTOR)!, out _);
+        Assert.False(saved!.soundOn);
+    }
+
+    [Fact]
+    public void The_menu_button_opens_the_menu_with_a_click()
+    {
+        using var h = new HudHost();
+        Root.inst!.gameUI!.SetActive(true);
+        h.Host.Step();
+        var button = Root.inst.gameUI.FindDeep("Menu")!.GetComponent<UiButton>()!;
+        Assert.True(h.World.GetSystem<UiSystem>().Click(button));
+        Assert.True(MenuPanelView.isOpen);
+    }
+
+    [Fact]
+    public void Esc_cancels_an_open_question_before_it_touches_the_menu()
+    {
+        using var h = new HudHost();
+        h.Ui.clickBackToHallButton();
+        PressEsc(h);
+        Assert.False(h.Popups.confirmBox!.ActiveSelf);
+        Assert.False(MenuPanelView.isOpen);
+        Assert.Equal(1f, Time.timeScale);
+    }
+
+    [Fact]
+    public void Quitting_from_the_menu_asks_first_and_cancelling_keeps_the_game_paused()
+    {
+        using var h = new HudHost();
+        h.Ui.clickMenuButton(false);
+        MenuPanelView.inst!.quitGame();
+        Assert.Equal(PopupManager.CONFIRM_QUIT_GAME, h.Popups.confirmMode);
+        h.Popups.clickCancel();
+        Assert.Equal(0f, Time.timeScale);
+        Assert.Equal(0, h.Fakes.Device.QuitCount);
+    }
+
+    [Theory]
+    [InlineData(0, 0.3f, 1f)]
+    [InlineData(1, 1f, 1f)]
+    [InlineData(2, 1f, 1f)]
+    [InlineData(3, 1f, 0.3f)]
+    public void Quality_buttons_grey_out_at_the_ends(int qh, float decAlpha, float addAlpha)
+    {
+        using var h = new HudHost();
+        h.Info.qh = qh;
+        h.Ui.clickMenuButton(false);
+        var menu = MenuPanelView.inst!;
+        Assert.Equal(decAlpha, menu.btnDec!.Color.A, 3);
+        Assert.Equal(addAlpha, menu.btnAdd!.Color.A, 3);
+        Assert.EndsWith(":" + (qh + 1), menu.qhText!.Text);
+    }
+
+    [Fact]
+    public void Quality_steps_stay_within_zero_to_three_and_the_middle_button_sets_three_in_the_label()
+    {
+        using var h = new HudHost();
+        h.Ui.clickMenuButton(false);
+        var menu = MenuPanelView.inst!;
+        h.Info.qh = 3;
+        menu.clickQhAdd();
+        Assert.Equal(3, h.Info.qh);
+        h.Info.qh = 0;
+        menu.clickQhDec();
+        Assert.Equal(0, h.Info.qh);
+        menu.clickQh1();
+        Assert.Equal(2, h.Info.qh);
+        Assert.Equal(2, h.World.QualityLevel);
+        Assert.Equal(DEF.getLLStr(1012) + ":3", menu.qhText!.Text);
+    }
+
+    [Fact]
+    public void Sound_and_music_switches_flip_the_profile_and_the_labels()
+    {
+        using var h = new HudHost();
+        h.Ui.clickMenuButton(false);
+        var menu = MenuPanelView.inst!;
+        h.Info.soundOn = true;
+        h.Info.musicOn = true;
+        menu.clickSoundButton();
+        menu.clickMusicButton();
+        Assert.False(h.Info.soundOn);
+        Assert.False(h.Info.musicOn);
+        Assert.Equal(DEF.getLLStr(1005) + " : " + DEF.getLLStr(1008), menu.soundsText!.Text);
+        Assert.Equal(DEF.getLLStr(1006) + " : " + DEF.getLLStr(1008), menu.musicText!.Text);
+    }
+
+    [Fact]
+    public void Picking_a_language_lists_them_all_and_rewrites_the_captions()
+    {
+        using var h = new HudHost();
+        h.Ui.clickMenuButton(false);
+        var menu = MenuPanelView.inst!;
+        menu.clickBtnLan();
+        Assert.True(menu.lanList!.ActiveSelf);
+        Assert.Equal(DEF.localSuportDic.Count, menu.lanRoot!.ChildCount);
+
+        int german = DEF.lanFromCode("de");
+        var row = menu.lanRoot.GetChild(german - 1).GetComponent<LanGridView>()!;
+        Assert.Equal(german, row.lanId);
+        h.World.GetSystem<UiSystem>().Click(row.Node.GetComponentInChildren<UiButton>()!);
+        Assert.Equal(german, h.Info.lan);
+        Assert.False(menu.lanList.ActiveSelf);
+        Assert.Equal(DEF.getLLStr(6003), h.World.Scenes.Persistent.FindComponent<MenuPanelView>()!.Node.FindDeep("Title")!.GetComponent<UiText>()!.Text);
+        Assert.Equal(DEF.localSuportDic[german], menu.lanText!.Text);
+    }
+}
