@@ -1,15 +1,10 @@
-using Grimway.Engine;
-
 namespace Grimway.Game;
 
 // The monster as the bot sees it; the fight owner's real class replaces this.
-public sealed partial class Enemy : Behaviour
+public sealed partial class Enemy
 {
-    public bool isDead;
     public bool isElite;
     public bool isBoss;
     public bool hadEnemy;
     public int atkMode;
-    public float atk_radio;
-    public float radio;
 }
