@@ -61,9 +61,8 @@ public sealed partial class AutoPlayer
         if (now - _stillSince < STUCK_SECONDS) return;
 
         stuckCount++;
-        Log.Warning("autoplay: [" + now.ToString("0.0", CultureInfo.InvariantCulture) + " s] the hero has not moved for "
-            + STUCK_SECONDS.ToString(CultureInfo.InvariantCulture) + " s while " + (log.Doing.Length > 0 ? log.Doing : "doing nothing")
-            + "; walking a short way to get free");
+        log.Trouble("the hero has not moved for " + STUCK_SECONDS.ToString(CultureInfo.InvariantCulture) + " s while "
+            + (log.Doing.Length > 0 ? log.Doing : "doing nothing") + " in " + sight.SceneName + "; walking a short way to get free");
         _unstickDir = FreeDirection();
         _unstickUntil = now + UNSTICK_SECONDS;
         _stillSince = now;

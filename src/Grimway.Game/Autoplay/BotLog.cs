@@ -40,6 +40,16 @@ public sealed class BotLog
         Log.Info(Stamp("autoplay: waits: ") + why);
     }
 
+    /// <summary>Warnings: a stuck hero, a fault of the bot. Kept (the first 100) for tests and the end report.</summary>
+    public readonly List<string> Troubles = new();
+
+    /// <summary>Something went wrong under the bot's hands: logged as a warning and kept.</summary>
+    public void Trouble(string what)
+    {
+        if (Troubles.Count < 100) Troubles.Add(what);
+        Log.Warning(Stamp("autoplay: ") + what);
+    }
+
     /// <summary>A note that is not a change of activity (a click, a cast, a recovery).</summary>
     public static void Note(string what) => Log.Info(Stamp("autoplay: ") + what);
 
