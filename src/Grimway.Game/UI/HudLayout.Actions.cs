@@ -118,17 +118,14 @@ public static partial class HudLayout
 
     private static void BuildCombatButtons(UiRect parent, UIManager ui)
     {
-        var fire = UiShape.Create("Fire", parent, UiShapeKind.Circle, new Color(0.6f, 0.12f, 0.08f, 0.8f));
-        fire.OutlineWidth = 3f;
-        fire.OutlineColor = ButtonEdge;
-        fire.Rect.Place(V(1, 0), V(-30, 30), V(120, 120));
-        var fb = fire.Node.AddComponent<UiButton>();
-        fb.PointerDown += _ => ui.shotBtnDown();
-        fb.PointerUp += _ => ui.shotBtnUp();
-        Caption("Caption", fire.Rect, 6016, 22f).Rect.Stretch();
+        // the hero's movement stick (lower left) and fire button (lower right)
+        HeroWidgets.BuildStick(parent);
+        var fire = HeroWidgets.BuildFireButton(parent);
+        Caption("Caption", fire.Node.GetComponent<UiRect>()!, 6016, 22f).Rect.Stretch();
 
-        var skills = UiRect.Create("SkillPanel", parent).Place(V(1, 0), V(-170, 24), V(460, 100));
-        skills.Node.AddComponent<SkillPanelView>();
+        // the hero's own six skill buttons (pictures, covers, key numbers), left of the fire button
+        var skills = HeroWidgets.BuildSkillPanel(parent);
+        skills.Node.GetComponent<UiRect>()!.Place(V(1, 0), V(-170, 24), V(6 * 84f, 84f));
 
         var talk = CaptionButton("Talk", parent, 6015, 20f, ui.clickTalk, Key.E);
         talk.Node.GetComponent<UiRect>()!.Place(V(0.5f, 0), V(0, 160), V(160, 50));

@@ -136,7 +136,7 @@ public class HeroFireTests
                 a.Input.SetMouseButton(MouseButton.Left, true);
                 break;
             case "mouse on the fire button":
-                var fire = a.World.Scenes.Active.Find("btnShot")!.GetComponent<UiRect>()!;
+                var fire = (a.World.Scenes.Active.Find("btnShot") ?? a.World.Scenes.Persistent.Find("btnShot"))!.GetComponent<UiRect>()!;
                 a.Input.MousePosition = fire.ScreenCenter;
                 a.Input.SetMouseButton(MouseButton.Left, true);
                 break;
