@@ -7,4 +7,5 @@ public sealed partial class SceneMap
     public readonly Dictionary<int, Enemy> enemyMap = new();
     public bool passed;
     public int passState;
+    public void initFightMap() { }
 }
