@@ -38,6 +38,8 @@ public sealed class BootNotice : Behaviour
             ui.updateHero();
             ui.updateStrmina();
             ui.resetMaxPetHp();
+            // the pet's bar shows the saved hit points until a pet reports its own
+            ui.updatePetBlood((float)StoreManager.actorInfo.m_pet_hp, ui.maxPetHp);
         }
         if (StoreManager.takeDamagedProfileNotice()) PopupManager.showMsg(DEF.getLLStr(TEXT_DAMAGED_PROFILE));
     }

@@ -118,8 +118,7 @@ public static partial class HudLayout
 
     private static void BuildCombatButtons(UiRect parent, UIManager ui)
     {
-        // the hero's movement stick (lower left) and fire button (lower right)
-        HeroWidgets.BuildStick(parent);
+        // the hero's fire button (lower right); its movement stick is placed first of all, below every button
         var fire = HeroWidgets.BuildFireButton(parent);
         Caption("Caption", fire.Node.GetComponent<UiRect>()!, 6016, 22f).Rect.Stretch();
 
@@ -134,7 +133,7 @@ public static partial class HudLayout
         ui.talkBtn = talk.Node;
 
         var petCmd = CaptionButton("PetAttack", parent, 6019, 18f, ui.clickPetAttackBtn);
-        petCmd.Node.GetComponent<UiRect>()!.Place(V(1, 0), V(-40, 170), V(100, 40));
+        petCmd.Node.GetComponent<UiRect>()!.Place(V(1, 0), V(-196, 40), V(110, 44));
         petCmd.Node.SetActive(false);
         ui.petCmdBtn = petCmd.Node;
     }

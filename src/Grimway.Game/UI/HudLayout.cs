@@ -45,6 +45,8 @@ public static partial class HudLayout
         ui.fightUI = fight.Node;
         var city = UiRect.Create("CityUI", fight).Stretch();
         ui.cityUI = city.Node;
+        // the movement stick's press area covers the lower left; made first so every button drawn later stays on top
+        HeroWidgets.BuildStick(city);
         BuildVitals(city, ui);
         BuildPet(city, ui);
         BuildQuickActions(city, ui);

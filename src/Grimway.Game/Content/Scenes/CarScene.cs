@@ -42,6 +42,8 @@ public static class CarScene
         light.Color = look.SunColor;
         CitySceneBuilder.ApplySettings(World.Current.GetSystem<RenderSystem>().Settings, look);
 
+        // nothing walks here: drop the grid of the city before
+        World.Current.GetSystem<NavSystem>().Grid = null;
         var map = new SceneMap { isCarMap = true, sun = sun };
         new Node("SceneMap", root).AddComponent(map);
         return map;

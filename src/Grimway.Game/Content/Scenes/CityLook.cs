@@ -31,8 +31,8 @@ public sealed class CityLook
 
     public Color FogColor { get; set; } = Color.Hex("#6C7480");
     /// <summary>Linear fog distances from the camera, world units.</summary>
-    public float FogStart { get; set; } = 6f;
-    public float FogEnd { get; set; } = 40f;
+    public float FogStart { get; set; } = 15f;
+    public float FogEnd { get; set; } = 52f;
 
     public Color LampColor { get; set; } = Color.Hex("#FFD9A0");
     /// <summary>Reach of a street lamp, world units.</summary>

@@ -16,6 +16,7 @@ public sealed class CityPreview : Behaviour
 
     private float _startTime;
     private bool _placed;
+    private readonly List<Camera> _silenced = new();
 
     protected override void Start()
     {
@@ -31,17 +32,34 @@ public sealed class CityPreview : Behaviour
 
     public override void Update()
     {
-        if (Root.actor || _placed) return;
+        if (Root.actor)
+        {
+            // a hero arrived after all: its cameras take over again
+            for (int i = 0; i < _silenced.Count; i++) if (_silenced[i]) _silenced[i].Enabled = true;
+            _silenced.Clear();
+            Enabled = false;
+            return;
+        }
+        if (_placed) return;
         // give the level map its moment to spawn the hero before taking the camera
         if (Time.time - _startTime < 0.3f) return;
-        var cam = Root.mainCamera ?? Camera.Main;
-        if (cam is null)
+        // a camera destroyed with an old scene reads as gone, but is not a null reference
+        Camera? cam = Root.mainCamera;
+        if (!cam) cam = Camera.Main;
+        if (!cam)
         {
             cam = new Node("previewCamera").AddComponent<Camera>();
             cam.Node.Tag = "MainCamera";
         }
-        cam.Node.SetParent(null);
-        cam.Node.SetActive(true);
+        // only this camera draws the preview (the boot's gun camera would paint over it)
+        var cams = World.Current.GetSystem<RenderSystem>().Cameras;
+        for (int i = cams.Count - 1; i >= 0; i--)
+        {
+            if (ReferenceEquals(cams[i], cam)) continue;
+            _silenced.Add(cams[i]);
+            cams[i].Enabled = false;
+        }
+        cam!.Node.SetActive(true);
         cam.Enabled = true;
         cam.FieldOfView = 42f;
         cam.FarClip = 80f;
@@ -49,8 +67,9 @@ public sealed class CityPreview : Behaviour
         var start = Map.Markers.First(m => m.Kind == CellKind.Start);
         Vector3 at = Map.CellCenter(start.Col, start.Row);
         Vector3 forward = Mathf.Rotate(Mathf.Euler(0f, Map.Heading, 0f), Mathf.Forward);
-        cam.Node.Position = at - forward * 9f + new Vector3(0f, 8f, 0f);
-        cam.Node.LookAt(at + forward * 6f + new Vector3(0f, 1f, 0f));
+        // where the follow camera sits at its middle height setting: 13 up and 13 behind the hero
+        cam.Node.Position = at - forward * 13f + new Vector3(0f, 13f, 0f);
+        cam.Node.LookAt(at);
         _placed = true;
     }
 

@@ -21,6 +21,7 @@ public sealed partial class CitySceneBuilder
             var color = look.Buildings[SceneParts.Hash(rect.MinCol, rect.MinRow, 2) % (uint)look.Buildings.Length];
             var b = Block(blocks, "building", rect, h, color);
             AddWindows(b, rect, h);
+            AddRoofClutter(b, rect, h, color);
         }
         foreach (var rect in GridRect.Cover(_map.Width, _map.Height, (c, r) => IsKind(c, r, CellKind.LowBuilding)))
         {
@@ -86,6 +87,32 @@ public sealed partial class CitySceneBuilder
                     Vector3 size = ox != 0 ? new Vector3(0.06f, 0.9f, 1.0f) : new Vector3(1.0f, 0.9f, 0.06f);
                     _parts.Part(b, "litWindow", PrimitiveShape.Box, p, size, LitWindow, shader: Material.UnlitShader);
                 }
+            }
+        }
+    }
+
+    /// <summary>Air-conditioning boxes, a water tank or a stair hut on a roof: the follow camera looks down on roofs a lot.</summary>
+    private void AddRoofClutter(Node b, GridRect rect, float h, Color color)
+    {
+        float hx = rect.Cols * _s * 0.5f - 1f, hz = rect.Rows * _s * 0.5f - 1f;
+        if (hx < 0.5f || hz < 0.5f) return;
+        int items = 1 + (int)(SceneParts.Unit(rect.MinCol, rect.MinRow, 40) * 3f);
+        for (int i = 0; i < items; i++)
+        {
+            float u = SceneParts.Unit(rect.MinCol + i, rect.MinRow, 41), v = SceneParts.Unit(rect.MinCol, rect.MinRow + i, 42);
+            Vector3 at = new((u * 2f - 1f) * hx, h, (v * 2f - 1f) * hz);
+            switch ((SceneParts.Hash(rect.MinCol, rect.MinRow, 43 + i) % 3))
+            {
+                case 0:
+                    _parts.Part(b, "acUnit", PrimitiveShape.Box, at + new Vector3(0f, 0.35f, 0f), new Vector3(1.1f, 0.7f, 0.8f), Color.Hex("#9A9C9E"));
+                    break;
+                case 1:
+                    _parts.Part(b, "tank", PrimitiveShape.Cylinder, at + new Vector3(0f, 0.9f, 0f), new Vector3(1.2f, 0.6f, 1.2f), Color.Hex("#6E5A48"));
+                    _parts.Part(b, "tankStand", PrimitiveShape.Box, at + new Vector3(0f, 0.15f, 0f), new Vector3(1.3f, 0.3f, 1.3f), Steel);
+                    break;
+                default:
+                    _parts.Part(b, "stairHut", PrimitiveShape.Box, at + new Vector3(0f, 1.1f, 0f), new Vector3(1.8f, 2.2f, 1.6f), SceneParts.Shade(color, 0.85f));
+                    break;
             }
         }
     }

@@ -128,15 +128,15 @@ public sealed partial class CitySceneBuilder
         {
             var n = new Node("gate", parent) { LocalPosition = RectCenter(rect, _map.SurfaceHeight(rect.MinCol, rect.MinRow)) };
             var col = n.AddComponent<BoxCollider>();
-            col.Center = new Vector3(0f, 2f, 0f);
-            col.Size = RectSize(rect, 4f);
+            col.Center = new Vector3(0f, 1.7f, 0f);
+            col.Size = RectSize(rect, 3.4f);
             _parts.Part(n, "leaf", PrimitiveShape.Box, col.Center, col.Size - new Vector3(0.1f, 0f, 0.1f), GateIron, isStatic: false);
             bool alongX = rect.Cols >= rect.Rows;
             float len = (alongX ? rect.Cols : rect.Rows) * _s;
             for (float o = -len * 0.5f + 0.5f; o < len * 0.5f; o += 1f)
             {
-                Vector3 p = alongX ? new Vector3(o, 2f, 0f) : new Vector3(0f, 2f, o);
-                Vector3 size = alongX ? new Vector3(0.12f, 4f, RectSize(rect, 0f).Z + 0.1f) : new Vector3(RectSize(rect, 0f).X + 0.1f, 4f, 0.12f);
+                Vector3 p = alongX ? new Vector3(o, 1.7f, 0f) : new Vector3(0f, 1.7f, o);
+                Vector3 size = alongX ? new Vector3(0.12f, 3.4f, RectSize(rect, 0f).Z + 0.1f) : new Vector3(RectSize(rect, 0f).X + 0.1f, 3.4f, 0.12f);
                 _parts.Part(n, "bar", PrimitiveShape.Box, p, size, SceneParts.Shade(GateIron, 0.7f), isStatic: false);
             }
             n.AddComponent<IronDoor>().open = true;

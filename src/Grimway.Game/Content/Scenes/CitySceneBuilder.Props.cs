@@ -99,7 +99,7 @@ public sealed partial class CitySceneBuilder
         light.Type = LightType.Point;
         light.Color = _map.Look.LampColor;
         light.Range = _map.Look.LampRange;
-        light.Intensity = 1.2f;
+        light.Intensity = 0.9f;
     }
 
     private void Pillar(Node n)

@@ -13,6 +13,8 @@ public sealed partial class CitySceneBuilder
 {
     /// <summary>Height of boundary walls, world units.</summary>
     public const float WallHeight = 4.5f;
+    /// <summary>Height of walls inside the map (yard walls, broken walls of ruins), world units.</summary>
+    public const float InnerWallHeight = 3.2f;
     public const float LowBuildingHeight = 3.2f;
     public const float ContainerHeight = 2.6f;
     /// <summary>Pavements stand this far above the street: a kerb the hero steps over.</summary>
@@ -42,8 +44,27 @@ public sealed partial class CitySceneBuilder
         b.BuildContainers();
         b.BuildDeckAndStairs();
         b.BuildProps();
+        b.BuildSurroundings();
         var sun = b.BuildLighting();
+        World.Current.GetSystem<NavSystem>().Grid = NavGridOf(map);
         return b.BuildLevel(sun);
+    }
+
+    /// <summary>The path-finding grid of a map: its walkable cells, split finer, with their floor heights.</summary>
+    public static NavGrid NavGridOf(CityMap map)
+    {
+        var layout = CityNavLayout.From(map);
+        var grid = new NavGrid(layout.Width, layout.Height, layout.CellSize, layout.Origin);
+        for (int z = 0; z < layout.Height; z++)
+        {
+            for (int x = 0; x < layout.Width; x++)
+            {
+                int i = z * layout.Width + x;
+                grid.SetWalkable(x, z, layout.Walkable[i]);
+                grid.SetHeight(x, z, layout.Heights[i]);
+            }
+        }
+        return grid;
     }
 
     private Vector3 RectCenter(GridRect r, float y)
@@ -124,12 +145,14 @@ public sealed partial class CitySceneBuilder
         var color = _map.Look.Wall;
         foreach (var rect in GridRect.Cover(_map.Width, _map.Height, (c, r) => IsKind(c, r, CellKind.Wall)))
         {
+            bool border = rect.MinCol == 0 || rect.MinRow == 0 || rect.MaxCol == _map.Width - 1 || rect.MaxRow == _map.Height - 1;
+            float h = border ? WallHeight : InnerWallHeight;
             var wall = new Node("wall", walls) { LocalPosition = RectCenter(rect, 0f), Layer = SceneLayers.SeeThrough };
             var col = wall.AddComponent<BoxCollider>();
-            col.Center = new Vector3(0f, (WallHeight - 1f) * 0.5f, 0f);
-            col.Size = RectSize(rect, WallHeight + 1f);
+            col.Center = new Vector3(0f, (h - 1f) * 0.5f, 0f);
+            col.Size = RectSize(rect, h + 1f);
             _parts.Part(wall, "body", PrimitiveShape.Box, col.Center, col.Size, color);
-            _parts.Part(wall, "coping", PrimitiveShape.Box, new Vector3(0f, WallHeight + 0.1f, 0f), RectSize(rect, 0.2f) + new Vector3(0.2f, 0f, 0.2f), SceneParts.Shade(color, 1.2f));
+            _parts.Part(wall, "coping", PrimitiveShape.Box, new Vector3(0f, h + 0.1f, 0f), RectSize(rect, 0.2f) + new Vector3(0.2f, 0f, 0.2f), SceneParts.Shade(color, 1.2f));
         }
     }
 }

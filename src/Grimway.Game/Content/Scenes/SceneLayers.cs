@@ -10,8 +10,8 @@ public static class SceneLayers
     /// <summary>Invisible kerbs along water: they stop walking; rays that leave this layer out fly over.</summary>
     public const int Water = 4;
     public const int UI = DEF.LAYER_UI;
-    /// <summary>Walls, buildings, containers, pillars and tree crowns that may hide the hero.</summary>
-    public const int SeeThrough = 8;
+    /// <summary>Walls, buildings, containers, pillars and tree crowns that may hide the hero (8 is the hero's own layer).</summary>
+    public const int SeeThrough = 9;
 
     public const string SeeThroughName = "seeThrough";
 

@@ -6,7 +6,7 @@ namespace Grimway.Game;
 
 public sealed partial class GamePet
 {
-    public Behaviour? enemy;
+    public Enemy? enemy;
     public bool commandAttack() => false;
     public void endPoison() { }
     public void changeStateDead() { }

@@ -27,6 +27,24 @@ public class ShippedMapTests
         Assert.All(map.Areas, a => Assert.True(a.SizeX >= 2 * map.CellSize && a.SizeZ >= 2 * map.CellSize, $"{name}: area {a.Number} is too small"));
     }
 
+    /// <summary>
+    /// The follow camera hangs 13 units behind and above the hero: with the map running on at least 10 units behind
+    /// every start, the border wall stays out of the first view instead of filling it.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(MapNames))]
+    public void Starts_leave_room_behind_for_the_camera(string name)
+    {
+        var map = CityMaps.Load(Content, name);
+        var back = -Mathf.Rotate(Mathf.Euler(0f, map.Heading, 0f), Mathf.Forward);
+        foreach (var s in map.Markers.Where(m => m.Kind == CellKind.Start))
+        {
+            var behind = map.CellCenter(s.Col, s.Row) + back * 10f;
+            Assert.True(MathF.Abs(behind.X) < map.WorldWidth * 0.5f - map.CellSize && MathF.Abs(behind.Z) < map.WorldDepth * 0.5f - map.CellSize,
+                $"{name}: start at row {s.Row + 1}, column {s.Col + 1} is too close to the border behind it");
+        }
+    }
+
     [Fact]
     public void Every_map_file_is_a_listed_layout()
     {
