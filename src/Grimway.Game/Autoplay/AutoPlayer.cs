@@ -70,7 +70,7 @@ public sealed partial class AutoPlayer : Behaviour
         catch (Exception e)
         {
             // A fault of the bot must never take the game down: let go of everything and try again next frame.
-            log.Trouble("fault: " + e);
+            log.Fault("fault: " + e);
             hands.ReleaseAll();
         }
         hands.Apply(World.Current.Input);

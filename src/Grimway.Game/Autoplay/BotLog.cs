@@ -50,6 +50,13 @@ public sealed class BotLog
         Log.Warning(Stamp("autoplay: ") + what);
     }
 
+    /// <summary>A fault of the bot itself: logged as an error (checks of a run fail on it) and kept.</summary>
+    public void Fault(string what)
+    {
+        if (Troubles.Count < 100) Troubles.Add(what);
+        Log.Error(Stamp("autoplay: ") + what);
+    }
+
     /// <summary>A note that is not a change of activity (a click, a cast, a recovery).</summary>
     public static void Note(string what) => Log.Info(Stamp("autoplay: ") + what);
 
