@@ -18,7 +18,13 @@ public sealed partial class AutoPlayer
     /// <summary>Hit points fraction below which the invulnerability is worth its stamina.</summary>
     public const float LOW_HP = 0.45f;
 
+    /// <summary>Below this many shots of energy the bot stops firing and lets the gun recharge…</summary>
+    public const float RECHARGE_BELOW_SHOTS = 2f;
+    /// <summary>…until the energy is back to this fraction of its maximum.</summary>
+    public const float RECHARGED = 0.4f;
+
     private const int IGNORED_SLOTS = 8;
+    private bool _recharging;
     private static readonly float[] DodgeAngles = { 0f, 40f, -40f, 80f, -80f, 120f, -120f };
 
     private Enemy? _target;
@@ -31,6 +37,7 @@ public sealed partial class AutoPlayer
     private void ResetFight()
     {
         _target = null;
+        _recharging = false;
         Array.Clear(_ignored);
         _lastSkillAt = float.NegativeInfinity;
     }
@@ -53,6 +60,17 @@ public sealed partial class AutoPlayer
             var refill = sight.EnergyButton;
             if (refill is not null && sight.Coins >= EnergyPrice()) Press(refill, "refilled gun energy");
         }
+        if (!_recharging && sight.ShotsLeft < RECHARGE_BELOW_SHOTS)
+        {
+            _recharging = true;
+            BotLog.Note("out of gun energy and cannot pay a refill; keeping away while it recharges");
+        }
+        else if (_recharging && sight.EnergyFraction >= RECHARGED) _recharging = false;
+        if (_recharging)
+        {
+            Recharge(me, range);
+            return;
+        }
 
         if (locked is null && !sight.InFight
             && RestoreHealth(0.7f, 0.45f, "too hurt for the next fight and cannot pay a cure; regenerating"))
@@ -73,7 +91,10 @@ public sealed partial class AutoPlayer
         TrackProgress(target, locked, dTarget);
 
         var threat = NearestMelee(me, out float dThreat);
-        hands.Fire(locked is not null);
+        // A wall between the hero and the target eats the shots: walk round it instead of firing into it, and do the
+        // same when shots have stopped hurting the target for a while.
+        bool clear = locked is not null && BotRoute.Visible(me, tp) && !ShotsWasted(locked);
+        hands.Fire(clear);
 
         Vector3 move = Vector3.Zero;
         string doing;
@@ -93,12 +114,78 @@ public sealed partial class AutoPlayer
             move = route.Steer(me, tp, range * 0.6f);
             doing = "walking toward the monsters";
         }
+        else if (!clear)
+        {
+            move = route.Steer(me, tp, 1.5f);
+            doing = "walking round to get a clear shot";
+        }
         else doing = "standing and shooting";
 
         if (move == Vector3.Zero) hands.Stop();
         else hands.Walk(move);
         if (locked is not null) CastSkills(locked, dTarget);
         log.Do(doing);
+    }
+
+    /// <summary>
+    /// Out of energy: the fire control is let go (energy comes back only outside the fire states) and the hero keeps
+    /// out of reach of the monsters that chase him.
+    /// </summary>
+    private void Recharge(Vector3 me, float range)
+    {
+        hands.Fire(false);
+        Enemy? near = null;
+        float best = float.MaxValue;
+        var list = sight.Enemies;
+        for (int i = 0; i < list.Count; i++)
+        {
+            var e = list[i];
+            if (!e.hadEnemy) continue;
+            float d = Mathf.FlatDistance(me, e.Node.Position);
+            if (d < best) { best = d; near = e; }
+        }
+        if (near is not null && best < MathF.Max(Reach(near) * 2f, range * 0.8f))
+        {
+            var away = AwayFrom(me, near.Node.Position);
+            if (away != Vector3.Zero)
+            {
+                hands.Walk(away);
+                log.Do("out of gun energy; keeping away while it recharges");
+                return;
+            }
+        }
+        hands.Stop();
+        log.Wait("out of gun energy; letting it recharge");
+    }
+
+    /// <summary>Seconds of firing at a target whose hit points do not drop before the bot moves for a better shot.</summary>
+    public const float NO_DAMAGE_SECONDS = 4f;
+    /// <summary>Seconds the bot walks for a better shot once it found its shots wasted.</summary>
+    public const float REPOSITION_SECONDS = 2.5f;
+
+    private Enemy? _hpTarget;
+    private float _hpSeen;
+    private float _hpSince;
+    private float _repositionUntil = float.NegativeInfinity;
+
+    /// <summary>True while the shots at <paramref name="target"/> are found not to hurt it (a wall, a bad angle).</summary>
+    private bool ShotsWasted(Enemy target)
+    {
+        float now = Time.time;
+        if (now < _repositionUntil && ReferenceEquals(target, _hpTarget)) return true;
+        if (!ReferenceEquals(target, _hpTarget) || target.hp < _hpSeen - 0.01f || !hands.Firing)
+        {
+            _hpTarget = target;
+            _hpSeen = target.hp;
+            _hpSince = now;
+            return false;
+        }
+        if (now - _hpSince < NO_DAMAGE_SECONDS) return false;
+        BotLog.Note("shots are not hurting the target; moving for a better shot");
+        _repositionUntil = now + REPOSITION_SECONDS;
+        _hpSince = _repositionUntil;
+        route.Clear();
+        return true;
     }
 
     /// <summary>The game's locked target when there is one, else the nearest monster the bot has not given up on.</summary>
@@ -207,14 +294,15 @@ public sealed partial class AutoPlayer
         for (int i = 0; i < list.Count; i++) if (list[i].hadEnemy) engaged++;
         bool big = locked.isBoss || locked.isElite;
 
-        if (sight.HpFraction < LOW_HP && sight.SkillLit(4)) { Cast(4, "cast invulnerability"); return; }
+        if (sight.HpFraction < LOW_HP && !sight.ShieldOn && sight.SkillLit(4)) { Cast(4, "cast invulnerability"); return; }
         if ((big || engaged >= 3) && dTarget < sight.ShotRange)
         {
             if (sight.SkillLit(5)) { Cast(5, "threw a blast"); return; }
             if (sight.SkillLit(3)) { Cast(3, "threw a chill"); return; }
             if (sight.SkillLit(2)) { Cast(2, "threw poison"); return; }
         }
-        if ((big || engaged >= 2) && sight.SkillLit(1)) Cast(1, "cast rapid fire");
+        // Rapid fire spends energy faster: only while it is not running and the gun has energy to spend.
+        if ((big || engaged >= 2) && !sight.RapidFireOn && sight.EnergyFraction > 0.3f && sight.SkillLit(1)) Cast(1, "cast rapid fire");
     }
 
     private void Cast(int id, string what)

@@ -21,12 +21,22 @@ public sealed class BotLog
     /// <summary>Every reason the bot gave for waiting, in order, changes only (for tests and the end report).</summary>
     public readonly List<string> History = new();
 
-    /// <summary>Records the activity; logs it when it changed.</summary>
+    /// <summary>Seconds between two logged changes of activity (a fight flips between a few every frame or two).</summary>
+    public const float DOING_LOG_GAP = 1f;
+
+    private string _logged = "";
+    private float _loggedAt = float.NegativeInfinity;
+
+    /// <summary>Records the activity; logs it when it changed, at most once every <see cref="DOING_LOG_GAP"/> seconds.</summary>
     public void Do(string what)
     {
         _waiting = "";
-        if (ReferenceEquals(what, _doing) || what == _doing) return;
         _doing = what;
+        if (ReferenceEquals(what, _logged)) return;
+        float now = Time.time;
+        if (now - _loggedAt < DOING_LOG_GAP) return;
+        _logged = what;
+        _loggedAt = now;
         Log.Info(Stamp("autoplay: ") + what);
     }
 
@@ -36,6 +46,7 @@ public sealed class BotLog
         if (ReferenceEquals(why, _waiting) || why == _waiting) return;
         _waiting = why;
         _doing = "";
+        _logged = "";
         if (History.Count < 1000) History.Add(why);
         Log.Info(Stamp("autoplay: waits: ") + why);
     }

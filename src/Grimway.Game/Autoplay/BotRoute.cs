@@ -65,6 +65,13 @@ public sealed class BotRoute
         _next = _corners.Count > 1 ? 1 : 0;
     }
 
+    /// <summary>Nothing blocks the ground between the two points (no grid: assumed clear).</summary>
+    public static bool Visible(Vector3 a, Vector3 b)
+    {
+        var grid = World.Current.FindSystem<NavSystem>()?.Grid;
+        return grid is null || grid.HasLineOfSight(a, b, 0f);
+    }
+
     /// <summary>
     /// A walkable point about <paramref name="distance"/> units from <paramref name="from"/> along
     /// <paramref name="direction"/>, or false when that way is blocked.

@@ -78,6 +78,24 @@ public sealed class BotSight
 
     public int Coins => StoreManager.actorInfo?.coin ?? 0;
 
+    /// <summary>Gun energy left, in shots of the held gun.</summary>
+    public float ShotsLeft
+    {
+        get
+        {
+            var info = StoreManager.actorInfo;
+            if (Hero is null || info == null) return 0f;
+            float cost = Hero.gm?.cost ?? 1f;
+            return cost <= 0f ? float.MaxValue : (float)(info.m_eng / cost);
+        }
+    }
+
+    /// <summary>The rapid-fire buff (skill 1) is running.</summary>
+    public bool RapidFireOn => Hero is not null && Hero.buff1Time > 0f && Time.time < Hero.buff1Time;
+
+    /// <summary>The invulnerability buff (skill 4) is running.</summary>
+    public bool ShieldOn => Hero is not null && Hero.buff4Time > 0f && Time.time < Hero.buff4Time;
+
     /// <summary>The profile's frontier city (the next one to clear), 0 before the profile exists.</summary>
     public int FrontierCity => StoreManager.actorInfo?.city ?? 0;
 
