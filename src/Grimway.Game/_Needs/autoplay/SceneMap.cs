@@ -4,7 +4,6 @@ namespace Grimway.Game;
 public sealed partial class SceneMap
 {
     public static SceneMap? inst;
-    public readonly Dictionary<int, Enemy> enemyMap = new();
     public bool passed;
     public int passState;
     public void initFightMap() { }
