@@ -36,9 +36,9 @@ public sealed class GameBench : IBench
 
             var map = SceneMap.inst;
             int rounds = 0;
-            while (map && map!.enemyMap.Count < CROWD && rounds < 10)
+            while (map && Alive() < CROWD && rounds < 10)
             {
-                map.initFightMap();
+                map!.initFightMap();
                 rounds++;
             }
             if (map) output.WriteLine($"crowded: spawn lists played {rounds + 1} times");
@@ -94,9 +94,18 @@ public sealed class GameBench : IBench
     /// <summary>Into the city through the real scene change, timing the wall clock from the load to the hero's spawn.</summary>
     private static bool Enter(GameHost host, ModelCity city, TextWriter output)
     {
-        StoreManager.actorInfo!.isNew = false;
+        var info = StoreManager.actorInfo!;
+        info.isNew = false;
+        // A hero at the top of every stage and talent, so the measured minutes are a fight and not a death screen.
+        info.hero.id = 5;
+        info.gun.id = 10;
+        info.pet.id = 10;
+        foreach (var h in new[] { info.hero, info.gun, info.pet })
+        {
+            h.s1 = h.s2 = h.s3 = h.s4 = h.s5 = 20;
+        }
         SceneManager.curCity = city;
-        StoreManager.actorInfo.city = Math.Max(StoreManager.actorInfo.city, city.id);
+        info.city = Math.Max(info.city, city.id);
         var sw = Stopwatch.StartNew();
         Root.inst!.changeLevel();
         bool ok = host.RunUntil(() => host.ActiveScene == city.scene && Root.actor && SceneMap.inst, 30);
@@ -105,9 +114,17 @@ public sealed class GameBench : IBench
         return ok;
     }
 
+    private static int Alive()
+    {
+        int alive = 0;
+        if (SceneMap.inst) foreach (var e in SceneMap.inst!.enemyMap.Values) if (e && !e.isDead) alive++;
+        return alive;
+    }
+
     private static void Measure(GameHost host, TextWriter output, string what)
     {
         for (int i = 0; i < WARM; i++) host.Step();
+        int aliveAtStart = Alive();
         var ticks = new long[FRAMES];
         long allocBefore = GC.GetAllocatedBytesForCurrentThread();
         int gcBefore = GC.CollectionCount(0);
@@ -126,10 +143,9 @@ public sealed class GameBench : IBench
         Array.Sort(ticks);
         double us(long t) => t * 1e6 / Stopwatch.Frequency;
         int monsters = SceneMap.inst ? SceneMap.inst!.enemyMap.Count : 0;
-        int alive = 0;
-        if (SceneMap.inst) foreach (var e in SceneMap.inst!.enemyMap.Values) if (e && !e.isDead) alive++;
+        int alive = Alive();
         var bot = AutoPlayer.inst;
-        output.WriteLine($"{what}: {monsters} monsters ({alive} alive at the end), scene {host.ActiveScene}, bot: {bot?.log.Doing}{bot?.log.Waiting}");
+        output.WriteLine($"{what}: {aliveAtStart} monsters alive at the start, {alive} at the end ({monsters} in the map), scene {host.ActiveScene}, bot: {bot?.log.Doing}{bot?.log.Waiting}");
         output.WriteLine($"  {FRAMES / seconds:F0} frames/s; µs per frame median {us(ticks[FRAMES / 2]):F1}, p99 {us(ticks[FRAMES * 99 / 100]):F1}, worst {us(ticks[FRAMES - 1]):F1}");
         output.WriteLine($"  allocated {alloc / (double)FRAMES:F0} B per frame ({alloc} B over {FRAMES} frames), gen-0 collections {gcs}; managed heap {GC.GetTotalMemory(false) / (1024.0 * 1024.0):F1} MB");
     }

@@ -37,8 +37,17 @@ public sealed class BotLog
         if (now - _loggedAt < DOING_LOG_GAP) return;
         _logged = what;
         _loggedAt = now;
-        Log.Info(Stamp("autoplay: ") + what);
+        // PERF: activities change every second or so in a fight; their lines are made once per text (the texts are
+        // the bot's own constants), so steady play allocates nothing here. The log's own clock dates them.
+        if (!_lines.TryGetValue(what, out var line))
+        {
+            line = "autoplay: " + what;
+            if (_lines.Count < 256) _lines[what] = line;
+        }
+        Log.Info(line);
     }
+
+    private readonly Dictionary<string, string> _lines = new(StringComparer.Ordinal);
 
     /// <summary>Records that the bot stands still on purpose and why; logs the reason when it changed.</summary>
     public void Wait(string why)
