@@ -4,8 +4,8 @@ namespace Grimway.Game.Tests.EndToEnd;
 public class JourneyTests
 {
     /// <summary>Why the journey cannot be played yet (null once every piece it needs is in the game).</summary>
-    internal const string? MISSING = "not in the game yet: the opening cutscene with its skip button (Story), the camp scene "
-        + "with its level map and exit marker, the level map of cities (SceneMap: spawning, level pass) and the monsters (Enemy)";
+    internal const string? MISSING = "not in the game yet: the opening cutscene with its skip button and the camp scene with its exit marker "
+        + "(Story, the \"story\" and \"base\" scenes), and the level map of cities (SceneMap: placing the hero, spawning, the level pass)";
 
     private static FirstJourney Journey()
     {
@@ -32,7 +32,8 @@ public class JourneyTests
     public void Analytics_hold_the_journey_in_order()
     {
         var j = Journey();
-        string[] expected = { "story", "skipStory", "city_0", "city_1", "firstPass_1", "city_2" };
+        // Skipping leaves for the camp first ("city_0"), then notes the skip.
+        string[] expected = { "story", "city_0", "skipStory", "city_1", "firstPass_1", "city_2" };
         int at = -1;
         foreach (var name in expected)
         {
