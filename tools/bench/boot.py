@@ -21,13 +21,21 @@ GAME = os.path.join(ROOT, "grimway")
 MARKER = "walking to the camp's exit"
 
 
-def marker_time(log_path):
+# Steps of the start whose first log line is reported, in order.
+STEPS = [("first log line", None), ("logo up", "Game starting"), ("loading screen", "scene: loading"),
+         ("camp loaded", "scene: base"), ("camp takes input", MARKER)]
+
+
+def step_times(log_path):
+    """Wall-clock time of the first log line of each step (None when missing)."""
+    found = {}
     with open(log_path, encoding="utf-8") as f:
         for line in f:
-            if MARKER in line:
-                stamp = line[:23]
-                return datetime.datetime.strptime(stamp, "%Y-%m-%d %H:%M:%S.%f").timestamp()
-    return None
+            stamp = datetime.datetime.strptime(line[:23], "%Y-%m-%d %H:%M:%S.%f").timestamp()
+            for name, text in STEPS:
+                if name not in found and (text is None or text in line):
+                    found[name] = stamp
+    return found
 
 
 def main():
@@ -44,12 +52,14 @@ def main():
             start = time.time()
             subprocess.run([GAME, "--headless", "--realtime", "--autoplay", "--seconds", "8", "--data-dir", data],
                            check=True, stdout=subprocess.DEVNULL)
-            t = marker_time(log)
+            steps = step_times(log)
+            t = steps.get("camp takes input")
             if t is None:
                 print(f"run {i + 1}: no camp frame took input (no '{MARKER}' in the log)")
                 continue
             times.append(t - start)
-            print(f"run {i + 1}: {t - start:.2f} s from process start to the first camp frame that takes input")
+            detail = ", ".join(f"{name} {steps[name] - start:.2f}" for name, _ in STEPS if name in steps)
+            print(f"run {i + 1}: {t - start:.2f} s from process start to the first camp frame that takes input ({detail})")
         if times:
             print(f"boot: median {statistics.median(times):.2f} s over {len(times)} runs (the 2.5 s logo included)")
         else:
