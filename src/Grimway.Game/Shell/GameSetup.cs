@@ -65,6 +65,7 @@ public static class GameSetup
         SceneManager.inst = null;
         SceneManager.curCity = null;
         SceneManager.isCarMode = false;
+        SceneManager.resetFlow();
         UIManager.inst = null;
         PopupManager.inst = null;
         MenuPanelView.inst = null;
@@ -99,6 +100,7 @@ public static class GameSetup
         root.cityObj = new Node("cityObj", rootNode).AddComponent<MouseControl>();
         new Node("SoundManager", rootNode).AddComponent<SoundManager>();
         HudLayout.Build(rootNode, root);
+        new Node("SceneManager", rootNode).AddComponent<SceneManager>();
         rootNode.AddComponent(root);
     }
 
