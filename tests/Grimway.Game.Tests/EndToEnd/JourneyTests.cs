@@ -4,8 +4,8 @@ namespace Grimway.Game.Tests.EndToEnd;
 public class JourneyTests
 {
     /// <summary>Why the journey cannot be played yet (null once every piece it needs is in the game).</summary>
-    internal const string? MISSING = "not in the game yet: the opening cutscene with its skip button and the camp scene with its exit marker "
-        + "(Story, the \"story\" and \"base\" scenes), and the level map of cities (SceneMap: placing the hero, spawning, the level pass)";
+    internal const string? MISSING = "not in the game yet: the opening cutscene with its skip button (Story, the \"story\" scene) "
+        + "and the camp scene with its level map and exit marker (the \"base\" scene)";
 
     private static FirstJourney Journey()
     {
