@@ -126,6 +126,8 @@ public sealed class GameBench : IBench
         for (int i = 0; i < WARM; i++) host.Step();
         int aliveAtStart = Alive();
         var ticks = new long[FRAMES];
+        var bot = AutoPlayer.inst;
+        long botBytes = bot?.ownBytes ?? 0, botTicks = bot?.ownTicks ?? 0;
         long allocBefore = GC.GetAllocatedBytesForCurrentThread();
         int gcBefore = GC.CollectionCount(0);
         var total = Stopwatch.StartNew();
@@ -144,9 +146,12 @@ public sealed class GameBench : IBench
         double us(long t) => t * 1e6 / Stopwatch.Frequency;
         int monsters = SceneMap.inst ? SceneMap.inst!.enemyMap.Count : 0;
         int alive = Alive();
-        var bot = AutoPlayer.inst;
         output.WriteLine($"{what}: {aliveAtStart} monsters alive at the start, {alive} at the end ({monsters} in the map), scene {host.ActiveScene}, bot: {bot?.log.Doing}{bot?.log.Waiting}");
         output.WriteLine($"  {FRAMES / seconds:F0} frames/s; µs per frame median {us(ticks[FRAMES / 2]):F1}, p99 {us(ticks[FRAMES * 99 / 100]):F1}, worst {us(ticks[FRAMES - 1]):F1}");
+        if (bot is not null)
+        {
+            output.WriteLine($"  of which the bot: {(bot.ownTicks - botTicks) * 1e6 / Stopwatch.Frequency / FRAMES:F1} µs and {(bot.ownBytes - botBytes) / (double)FRAMES:F1} B per frame");
+        }
         output.WriteLine($"  allocated {alloc / (double)FRAMES:F0} B per frame ({alloc} B over {FRAMES} frames), gen-0 collections {gcs}; managed heap {GC.GetTotalMemory(false) / (1024.0 * 1024.0):F1} MB");
     }
 }

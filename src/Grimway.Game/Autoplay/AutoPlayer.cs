@@ -58,7 +58,19 @@ public sealed partial class AutoPlayer : Behaviour
         if (inst == this) inst = null;
     }
 
+    /// <summary>The bot's own cost since it started: bytes it allocated and stopwatch ticks it ran (the game bench reads them).</summary>
+    public long ownBytes, ownTicks;
+
     public override void Update()
+    {
+        long bytes = GC.GetAllocatedBytesForCurrentThread();
+        long start = System.Diagnostics.Stopwatch.GetTimestamp();
+        Think();
+        ownTicks += System.Diagnostics.Stopwatch.GetTimestamp() - start;
+        ownBytes += GC.GetAllocatedBytesForCurrentThread() - bytes;
+    }
+
+    private void Think()
     {
         sight.Look();
         if (!string.Equals(sight.SceneName, _scene, StringComparison.Ordinal)) OnSceneChanged();
