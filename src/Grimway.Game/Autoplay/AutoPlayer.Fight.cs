@@ -72,11 +72,14 @@ public sealed partial class AutoPlayer
             return;
         }
 
-        if (locked is null && !sight.InFight
-            && RestoreHealth(0.7f, 0.45f, "too hurt for the next fight and cannot pay a cure; regenerating"))
+        if (locked is null && !sight.InFight)
         {
-            hands.Fire(false);
-            return;
+            if (RestoreHealth(0.7f, 0.45f, "too hurt for the next fight and cannot pay a cure; regenerating"))
+            {
+                hands.Fire(false);
+                return;
+            }
+            RevivePet();
         }
 
         var target = ChooseTarget(me, locked);
@@ -91,6 +94,8 @@ public sealed partial class AutoPlayer
         TrackProgress(target, locked, dTarget);
 
         var threat = NearestMelee(me, out float dThreat);
+        // Badly hurt, the bot keeps twice as far from claws while it shoots, and runs rather than trades blows.
+        float reachScale = sight.HpFraction < LOW_HP ? 2f : 1f;
         // A wall between the hero and the target eats the shots: walk round it instead of firing into it, and do the
         // same when shots have stopped hurting the target for a while.
         bool clear = locked is not null && BotRoute.Visible(me, tp) && !ShotsWasted(locked);
@@ -98,7 +103,7 @@ public sealed partial class AutoPlayer
 
         Vector3 move = Vector3.Zero;
         string doing;
-        if (threat is not null && dThreat < Reach(threat))
+        if (threat is not null && dThreat < Reach(threat) * reachScale)
         {
             move = AwayFrom(me, threat.Node.Position);
             doing = move == Vector3.Zero ? "cornered; standing and shooting" : "backing away from a monster's reach";

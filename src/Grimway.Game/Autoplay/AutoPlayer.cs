@@ -146,6 +146,7 @@ public sealed partial class AutoPlayer : Behaviour
             return;
         }
         if (RestoreHealth(0.9f, 0.6f, "too hurt to go on and cannot pay a cure; regenerating in the camp")) return;
+        RevivePet();
         if (!sight.ExitMarker(out var exit))
         {
             hands.Stop();
@@ -179,6 +180,17 @@ public sealed partial class AutoPlayer : Behaviour
         hands.Stop();
         log.Wait(regenerating);
         return true;
+    }
+
+    /// <summary>Revives a dead pet when its button shows and the coins pay twice the cure (the revive price).</summary>
+    private void RevivePet()
+    {
+        if (!sight.PetDead) return;
+        var b = sight.PetCureButton;
+        var pet = Root.pet;
+        float maxHp = pet ? pet!.maxHp : (UIManager.inst ? UIManager.inst!.maxPetHp : 200f);
+        int price = 2 * (int)MathF.Ceiling(DEF.PRICE_CURE_PET * (int)(maxHp * DEF.CURE_PCT));
+        if (b is not null && sight.Coins >= price + CurePrice()) Press(b, "revived the pet");
     }
 
     private int CurePrice()

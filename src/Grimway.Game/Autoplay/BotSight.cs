@@ -152,6 +152,12 @@ public sealed class BotSight
     /// <summary>The hero's cure button while it shows (hidden in a fight and at nearly full health).</summary>
     public UiButton? CureButton => ButtonOn(UIManager.inst ? UIManager.inst!.btnCure : null);
 
+    /// <summary>The pet's cure (or revive) button while it shows.</summary>
+    public UiButton? PetCureButton => ButtonOn(UIManager.inst ? UIManager.inst!.btnCurePet : null);
+
+    /// <summary>The pet died in this level and waits for a paid revive.</summary>
+    public bool PetDead => UIManager.inst && UIManager.inst!.petDead;
+
     /// <summary>The gun-energy refill button while it shows.</summary>
     public UiButton? EnergyButton => ButtonOn(UIManager.inst ? UIManager.inst!.btnGunEng : null);
 
