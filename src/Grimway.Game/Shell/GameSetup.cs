@@ -29,6 +29,7 @@ public static class GameSetup
         CityScenes.RegisterAll(world, preview: options.StartScene != null);
         HeroLibrary.RegisterAll(world);
         if (options.StartScene != null) HudPreview.RegisterAll(world);
+        HubContent.Register(world);
         RegisterPlayScenes(world);
         // The bot goes in before the boot scene so it runs ahead of the game root each frame: its presses count at once.
         if (options.Autoplay) AutoPlayer.Install();
@@ -74,6 +75,7 @@ public static class GameSetup
         SoundManager.listener = null;
         DEF.unbindProfileLanguage();
         StoreManager.reset();
+        HubContent.ResetStatics();
     }
 
     private static void BuildBoot(Scene scene)
@@ -101,6 +103,7 @@ public static class GameSetup
         new Node("SoundManager", rootNode).AddComponent<SoundManager>();
         HudLayout.Build(rootNode, root);
         new Node("SceneManager", rootNode).AddComponent<SceneManager>();
+        HubCanvas.Build(rootNode);
         rootNode.AddComponent(root);
     }
 
