@@ -3,7 +3,7 @@ namespace Grimway.Game.Tests.EndToEnd;
 /// <summary>After a death the bot takes the death screen's way back to the camp and goes into the same city again.</summary>
 public class DeathTests
 {
-    [Fact(Skip = JourneyTests.MISSING)]
+    [Fact]
     public void A_hero_killed_in_city_1_goes_back_through_the_camp_and_enters_city_1_again()
     {
         using var game = new BotGame();

@@ -3,10 +3,6 @@ namespace Grimway.Game.Tests.EndToEnd;
 /// <summary>The bot plays a new profile from the opening into city 2; a quit and a restart keep what was won.</summary>
 public class JourneyTests
 {
-    /// <summary>Why the journey cannot be played yet (null once every piece it needs is in the game).</summary>
-    internal const string? MISSING = "not in the game yet: the opening cutscene with its skip button (Story, the \"story\" scene) "
-        + "and the camp scene with its level map and exit marker (the \"base\" scene)";
-
     private static FirstJourney Journey()
     {
         var j = FirstJourney.Get();
@@ -14,7 +10,7 @@ public class JourneyTests
         return j;
     }
 
-    [Fact(Skip = MISSING)]
+    [Fact]
     public void New_profile_goes_from_the_opening_through_the_camp_and_city_1_into_city_2()
     {
         var j = Journey();
@@ -28,7 +24,7 @@ public class JourneyTests
         Assert.Empty(j.Troubles);
     }
 
-    [Fact(Skip = MISSING)]
+    [Fact]
     public void Analytics_hold_the_journey_in_order()
     {
         var j = Journey();
@@ -48,7 +44,7 @@ public class JourneyTests
         Assert.Equal(1, j.Events.Count(e => e == "online"));
     }
 
-    [Fact(Skip = MISSING)]
+    [Fact]
     public void Quit_and_restart_in_city_2_keep_progress_wallet_and_settings()
     {
         var j = Journey();
