@@ -32,7 +32,10 @@ public static class GameSetup
         // "--scene city:N" plays city N through the game's flow (the root starts it once the tables are read); the
         // name is registered so the command line accepts it, and is never loaded itself.
         if (options.StartScene is string dev && dev.StartsWith(Root.DEV_CITY_PREFIX, StringComparison.Ordinal)) world.Scenes.Register(dev, _ => { });
+        HubContent.Register(world);
         RegisterPlayScenes(world);
+        // The bot goes in before the boot scene so it runs ahead of the game root each frame: its presses count at once.
+        if (options.Autoplay) AutoPlayer.Install();
         world.LoadSceneNow(BootScene);
     }
 
@@ -51,6 +54,7 @@ public static class GameSetup
     internal static void ResetStatics()
     {
         Root.inst = null;
+        AutoPlayer.inst = null;
         Root.actor = null;
         Root.pet = null;
         Root.mainCamera = null;
@@ -74,6 +78,7 @@ public static class GameSetup
         SoundManager.listener = null;
         DEF.unbindProfileLanguage();
         StoreManager.reset();
+        HubContent.ResetStatics();
     }
 
     private static void BuildBoot(Scene scene)
@@ -101,6 +106,7 @@ public static class GameSetup
         new Node("SoundManager", rootNode).AddComponent<SoundManager>();
         HudLayout.Build(rootNode, root);
         new Node("SceneManager", rootNode).AddComponent<SceneManager>();
+        HubCanvas.Build(rootNode);
         rootNode.AddComponent(root);
     }
 
