@@ -123,15 +123,21 @@ public sealed partial class UIManager
         Vector3 pos = heroPosition();
         if (c != null)
         {
-            PopupManager.addMoney(DEF.DEF_0_COIN, pos, stageClearCoin, 0, 40, false);
-            PopupManager.addMoney(DEF.DEF_3_HONOR, pos, c.honor, -100, -20, false);
-            PopupManager.addMoney(DEF.DEF_2_HUNBERG, pos, stageFood(c), 100, -20, false);
-            PopupManager.addMoney(DEF.DEF_4_VIRUS, pos, c.virus, -100, -80, false);
-            PopupManager.addMoney(DEF.DEF_5_IRON, pos, c.iron, 100, -80, false);
+            // A kind the city does not pay gets no "+0" label.
+            payStage(DEF.DEF_0_COIN, pos, stageClearCoin, 0, 40);
+            payStage(DEF.DEF_3_HONOR, pos, c.honor, -100, -20);
+            payStage(DEF.DEF_2_HUNBERG, pos, stageFood(c), 100, -20);
+            payStage(DEF.DEF_4_VIRUS, pos, c.virus, -100, -80);
+            payStage(DEF.DEF_5_IRON, pos, c.iron, 100, -80);
         }
         stageClearCoin = 0;
         show(stageClearPanel, false);
         if (SceneManager.inst && SceneManager.inst!.sceneMap is SceneMap sm) sm.rewarded = true;
+    }
+
+    private static void payStage(int kind, Vector3 pos, int amount, int offx, int offy)
+    {
+        if (amount > 0) PopupManager.addMoney(kind, pos, amount, offx, offy, false);
     }
 
     // ---- death ----

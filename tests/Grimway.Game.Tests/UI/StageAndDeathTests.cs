@@ -40,6 +40,24 @@ public class StageAndDeathTests
         Assert.Equal(0, h.Ui.stageClearCoin);
     }
 
+    [Theory]
+    [InlineData(2, 3, 5)]
+    [InlineData(0, 0, 3)]
+    public void The_stage_reward_flies_one_label_per_currency_the_city_pays(int virus, int iron, int labels)
+    {
+        using var h = new HudHost();
+        h.AddHero();
+        var city = City(0);
+        city.virus = virus;
+        city.iron = iron;
+        SceneManager.curCity = city;
+        h.Ui.showStageClearPanel();
+        h.Ui.clickBtnStageClearRearwd();
+        var flying = h.Popups.goldFlyList.Where(g => !g.enabled).ToList();
+        Assert.Equal(labels, flying.Count);
+        Assert.All(flying, g => Assert.True(g.gold > 0, "no label reads +0"));
+    }
+
     [Fact]
     public void Death_on_foot_shows_the_death_screen_without_a_revive_and_greys_nothing_of_the_hud()
     {
@@ -60,7 +78,7 @@ public class StageAndDeathTests
         Assert.False(Root.actor.isDead);
     }
 
-    [Fact(Skip = "needs SceneManager.gotoHall of the level flow; runs once that lands")]
+    [Fact]
     public void Death_on_foot_leads_to_the_camp()
     {
         using var h = new HudHost();
