@@ -34,10 +34,35 @@ public static partial class HudLayout
         return ui;
     }
 
+    /// <summary>Width and height (pixels) of the hit flash picture; it is stretched over the screen.</summary>
+    public const int HIT_VIGNETTE_W = 64, HIT_VIGNETTE_H = 36;
+
+    /// <summary>White whose opacity grows from none inside the middle of the screen to full at its border.</summary>
+    internal static Picture HitVignette()
+    {
+        var pic = new Picture(HIT_VIGNETTE_W, HIT_VIGNETTE_H);
+        for (int y = 0; y < HIT_VIGNETTE_H; y++)
+        {
+            for (int x = 0; x < HIT_VIGNETTE_W; x++)
+            {
+                // distance from the centre, 0 there and 1 at the nearest edge's middle
+                float dx = MathF.Abs((x + 0.5f) / HIT_VIGNETTE_W * 2f - 1f);
+                float dy = MathF.Abs((y + 0.5f) / HIT_VIGNETTE_H * 2f - 1f);
+                float d = MathF.Sqrt(dx * dx + dy * dy) / MathF.Sqrt(2f) * 1.25f;
+                float a = Mathf.Clamp01((d - 0.45f) / 0.55f);
+                pic.SetPixel(x, y, new Color(1f, 1f, 1f, a * a));
+            }
+        }
+        return pic;
+    }
+
     private static void BuildHud(UiRect canvas, UIManager ui)
     {
         ui.rect = canvas;
         var mask = Cover("HitFlash", canvas, new Color(0.85f, 0.05f, 0.02f, 0f), false);
+        // red at the screen's edges only: the flash rises to 0.8 and a hero under attack flashes again and again,
+        // so a full cover would hide the fight
+        mask.Picture = HitVignette();
         mask.Node.SetActive(false);
         ui.aidaMask = mask;
 

@@ -99,6 +99,19 @@ public class StageAndDeathTests
         => Assert.Equal(cost, UIManager.reviveCost(deadCount));
 
     [Fact]
+    public void The_hit_flash_reddens_the_screen_edges_and_leaves_the_middle_clear()
+    {
+        using var h = new HudHost();
+        var mask = Assert.IsType<UiImage>(h.Ui.aidaMask);
+        var pic = mask.Picture!;
+        Assert.NotNull(pic);
+        Assert.Equal(0, pic.GetPixel(pic.Width / 2, pic.Height / 2).A8);
+        Assert.Equal(0, pic.GetPixel(pic.Width / 2, pic.Height / 4).A8);
+        Assert.True(pic.GetPixel(0, 0).A8 > 200, "the corners are red at the flash's height");
+        Assert.True(pic.GetPixel(0, pic.Height / 2).A8 > 120, "so are the sides");
+    }
+
+    [Fact]
     public void Red_hit_flash_fades_in_and_out_in_about_sixteen_ticks()
     {
         using var h = new HudHost();
