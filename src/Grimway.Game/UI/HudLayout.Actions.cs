@@ -133,7 +133,8 @@ public static partial class HudLayout
         ui.talkBtn = talk.Node;
 
         var petCmd = CaptionButton("PetAttack", parent, 6019, 18f, ui.clickPetAttackBtn);
-        petCmd.Node.GetComponent<UiRect>()!.Place(V(1, 0), V(-196, 40), V(110, 44));
+        // above the skill row (which ends 108 up), left of the fire button
+        petCmd.Node.GetComponent<UiRect>()!.Place(V(1, 0), V(-196, 122), V(110, 44));
         petCmd.Node.SetActive(false);
         ui.petCmdBtn = petCmd.Node;
     }

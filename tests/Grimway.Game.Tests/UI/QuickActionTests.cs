@@ -5,6 +5,18 @@ namespace Grimway.Game.Tests.UI;
 public class QuickActionTests
 {
     [Theory]
+    [InlineData("skillPanel")]
+    [InlineData("btnShot")]
+    public void The_pet_command_button_covers_no_skill_or_fire_button(string other)
+    {
+        using var h = new HudHost();
+        h.Host.Step();
+        var pet = h.Ui.petCmdBtn!.GetComponent<UiRect>()!;
+        var rect = h.Ui.fightUI!.FindDeep(other)!.GetComponent<UiRect>()!;
+        Assert.True(pet.ScreenBounds.Intersect(rect.ScreenBounds).IsEmpty, "the pet command overlaps " + other);
+    }
+
+    [Theory]
     [InlineData(94.0, true)]
     [InlineData(94.99, true)]
     [InlineData(95.0, false)]
