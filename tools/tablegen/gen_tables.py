@@ -126,15 +126,15 @@ PET_COLS = [("id", "int"), ("name", "string"), ("price", "int"), ("price1", "int
 # name, voice type (2 tiger, 3 snake, 4 raptor, 5 leopard, 6 rex, other wolf), attack mode (1 ranged), strike, seconds/strike
 PETS = [
     ("Stray Hound", 1, 0, 8, 1.2),
-    ("Tiger Cub", 2, 0, 13, 1.3),
-    ("Spitting Cobra", 3, 1, 16, 1.2),
-    ("Raptor Pup", 4, 0, 24, 1.1),
-    ("Shadow Leopard", 5, 0, 30, 1.0),
-    ("Young Rex", 6, 0, 52, 1.5),
-    ("Dire Wolf", 1, 0, 44, 1.0),
-    ("White Tiger", 2, 0, 66, 1.3),
-    ("Storm Raptor", 4, 1, 62, 1.1),
-    ("Tyrant", 6, 0, 110, 1.5),
+    ("Grey Wolf", 1, 0, 13, 1.3),
+    ("Swamp Viper", 3, 1, 16, 1.2),
+    ("Leopard", 5, 0, 24, 1.1),
+    ("Tiger", 2, 0, 30, 1.0),
+    ("Raptor", 4, 0, 52, 1.5),
+    ("White Tiger", 2, 0, 44, 1.0),
+    ("Alpha Raptor", 4, 0, 66, 1.3),
+    ("Young Rex", 6, 1, 62, 1.1),
+    ("Tyrant Rex", 6, 0, 110, 1.5),
 ]
 PET_LEVEL = [12, 27, 40, 55, 68, 80, 90, 95, 100]
 

@@ -22,6 +22,19 @@ internal sealed class HeroInput
         var w = World.CurrentOrNull;
         if (w is null) return;
         var input = w.Input;
+        if (w.Clock.TimeScale <= 0f)
+        {
+            // Paused (the menu is up): nothing acts, and a held trigger lets go so the hero does not fire on resume.
+            if (_fireHeld)
+            {
+                _fireHeld = false;
+                actor.shotBtnUp();
+            }
+            _mouseFire = false;
+            _mouseWasDown = input.GetMouseButton(MouseButton.Left);
+            for (int i = 0; i < _skillHeld.Length; i++) _skillHeld[i] = HeroBindings.IsHeld(input, HeroAction.Skill0 + i);
+            return;
+        }
 
         // The mouse fires only when its press starts outside the interface (a press on the stick or a button is theirs).
         bool mouseDown = input.GetMouseButton(MouseButton.Left);

@@ -71,7 +71,7 @@ public sealed partial class UIJoyStick_1 : Behaviour
         Vector2 p = toArea(data.Position);
         centerPos = new Vector3(p, 0f);
         moveDis = Vector3.Zero;
-        place(bg?.Rect, p);
+        place(bgRect, p);
         place(aim, p);
         onMove = true;
     }
@@ -86,7 +86,7 @@ public sealed partial class UIJoyStick_1 : Behaviour
         {
             c = p - d / len * r;
             centerPos = new Vector3(c, 0f);
-            place(bg?.Rect, c);
+            place(bgRect, c);
         }
         place(aim, p);
         moveDis = new Vector3((p - c) / r, 0f);
@@ -103,8 +103,11 @@ public sealed partial class UIJoyStick_1 : Behaviour
         onMove = false;
         var rest = new Vector2(initPosition.X, initPosition.Y);
         place(aim, rest);
-        place(bg?.Rect, rest);
+        place(bgRect, rest);
     }
+
+    /// <summary>The background's rectangle while it exists (the stick outlives it when its HUD is torn down).</summary>
+    private UiRect? bgRect => bg is null || bg.IsDestroyed || bg.Node.IsDestroyed ? null : bg.Rect;
 
     private Vector2 toArea(Vector2 screen)
     {
@@ -116,9 +119,9 @@ public sealed partial class UIJoyStick_1 : Behaviour
 
     private void place(UiRect? rect, Vector2 areaPoint)
     {
-        if (rect is null || rect.IsDestroyed) return;
+        if (rect is null || rect.IsDestroyed || rect.Node.IsDestroyed) return;
         _area ??= GetComponent<UiRect>();
-        if (_area is null) return;
+        if (_area is null || _area.IsDestroyed) return;
         rect.SetScreenPosition(_area.LocalToScreen(areaPoint + _area.Box.Min));
     }
 }

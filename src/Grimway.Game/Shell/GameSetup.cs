@@ -23,6 +23,7 @@ public static class GameSetup
         }
         var ui = world.GetSystem<UiSystem>();
         DEF.pointerOverUiTest = ui.IsPointerOverUi;
+        ModelLibrary.RegisterAll(world);
         world.Scenes.Register(BootScene, BuildBoot);
         world.Scenes.Register(Root.SCENE_LOADING, LoadingScene.Build);
         CityScenes.RegisterAll(world, preview: options.StartScene != null);

@@ -9,7 +9,7 @@ public sealed partial class SceneManager : Behaviour
     public static SceneManager? inst;
     public static ModelCity? curCity;
     public static bool isCarMode;
-    public object? sceneMap;
+    public SceneMap? sceneMap;
     public void update() { }
     public void updateDeadEnemy() { }
     public void clearRings() { }

@@ -109,6 +109,27 @@ public class HeroFireTests
     }
 
     [Fact]
+    public void Keys_do_nothing_while_the_game_is_paused_and_a_held_fire_lets_go()
+    {
+        using var a = new HeroArena(heroId: 5);
+        a.Input.SetKey(Key.Space, true);
+        a.Run(0.5);
+        Assert.True(a.Actor.fireKeyDown);
+        Time.timeScale = 0f;
+        a.Step();
+        Assert.False(a.Actor.fireKeyDown);
+        a.Input.SetKey(Key.D2, true); // a skill key pressed during the pause
+        a.Step();
+        a.Input.SetKey(Key.Space, false);
+        a.Step();
+        Time.timeScale = 1f;
+        a.Run(1);
+        Assert.True(a.Actor.buff1Time < 0); // not cast on resume
+        Assert.Equal(GameActor.STATE_IDLE, a.Actor.state);
+        a.Input.SetKey(Key.D2, false);
+    }
+
+    [Fact]
     public void A_dead_hero_does_not_start_firing()
     {
         using var a = new HeroArena();

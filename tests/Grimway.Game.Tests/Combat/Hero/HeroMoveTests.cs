@@ -74,6 +74,23 @@ public class HeroMoveTests
     }
 
     [Fact]
+    public void Tearing_down_the_HUD_mid_drag_ends_the_stick_without_errors()
+    {
+        using var a = new HeroArena();
+        var errors = new List<string>();
+        Log.AddSink((level, msg) => { if (level == LogLevel.Error && msg.Contains("JoyStick", StringComparison.Ordinal)) errors.Add(msg); });
+        var ui = a.World.GetSystem<UiSystem>();
+        ui.PressAt(new Vector2(300, 250));
+        Assert.True(UIJoyStick.onMove);
+        Node.Destroy(UIJoyStick.inst!.Node.Root);
+        a.Step();
+        Assert.False(UIJoyStick.onMove);
+        Assert.Null(UIJoyStick.inst);
+        Assert.Empty(errors);
+        Log.ClearSinks();
+    }
+
+    [Fact]
     public void The_floating_stick_drags_its_centre_along_behind_the_finger()
     {
         using var a = new HeroArena();

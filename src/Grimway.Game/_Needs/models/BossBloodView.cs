@@ -1,0 +1,7 @@
+using Grimway.Engine;
+
+namespace Grimway.Game;
+
+public sealed partial class BossBloodView : Behaviour
+{
+}
