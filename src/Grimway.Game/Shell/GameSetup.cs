@@ -28,6 +28,7 @@ public static class GameSetup
         world.Scenes.Register(Root.SCENE_LOADING, LoadingScene.Build);
         CityScenes.RegisterAll(world, preview: options.StartScene != null);
         HeroLibrary.RegisterAll(world);
+        HubAmbience.RegisterAll(world);
         if (options.StartScene != null) HudPreview.RegisterAll(world);
         RegisterPlayScenes(world);
         world.LoadSceneNow(BootScene);
