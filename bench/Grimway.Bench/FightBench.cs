@@ -20,12 +20,21 @@ public sealed class FightBench : IBench
 
     public void Run(TextWriter output)
     {
+        Measure(output, models: false);
+        Measure(output, models: true);
+        output.WriteLine("goal: < 1000 µs per frame, 0 B");
+    }
+
+    private static void Measure(TextWriter output, bool models)
+    {
         var old = DataTableManager.enemyTable;
         GameSetup.ResetStatics();
         var world = new World();
         try
         {
             world.Random.Reseed(7);
+            EffectTemplates.Register(world.Assets);
+            MonsterTemplates.Register(world.Assets);
             world.Scenes.Register("bench", _ => { });
             world.LoadSceneNow("bench");
             DataTableManager.enemyTable = new()
@@ -78,9 +87,19 @@ public sealed class FightBench : IBench
             {
                 float a = i * MathF.Tau / Monsters;
                 float r = 25f + (i % 5) * 4f;
-                var n = new Node("monster") { Position = new Vector3(MathF.Cos(a) * r, 0f, MathF.Sin(a) * r) };
-                n.AddComponent<MyAnimator>();
-                n.AddComponent<NavAgent>();
+                Node n;
+                if (models)
+                {
+                    // The zombie models of the level's ordinary monsters, with their rigs and clips.
+                    n = world.Assets.Instantiate("Prefabs/Monster/2/" + (1 + i % 10))!;
+                    n.Position = new Vector3(MathF.Cos(a) * r, 0f, MathF.Sin(a) * r);
+                }
+                else
+                {
+                    n = new Node("monster") { Position = new Vector3(MathF.Cos(a) * r, 0f, MathF.Sin(a) * r) };
+                    n.AddComponent<MyAnimator>();
+                    n.AddComponent<NavAgent>();
+                }
                 var e = n.AddComponent<Enemy>();
                 e.init(RecordId, i % 10 == 0, false, 0, i % 4 == 0 ? 1 : 0);
                 e.setBornPoint(n.Position, 2f, 2f);
@@ -127,11 +146,11 @@ public sealed class FightBench : IBench
             }
             Array.Sort(times);
             string F(double us) => us.ToString("0.0", CultureInfo.InvariantCulture);
+            output.WriteLine(models ? "zombie models (rigs animated):" : "bare monsters (no rigs):");
             output.WriteLine($"{Monsters} engaged monsters on a 120x120 grid: median {F(times[frames / 2])} µs  p95 {F(times[(int)(frames * 0.95)])} µs  " +
                 $"max {F(times[^1])} µs  {(bytes / (double)frames).ToString("0.##", CultureInfo.InvariantCulture)} B/frame");
             output.WriteLine($"  paths {(nav.PathsBuilt - paths0) / (double)frames:0.0}/frame, A* searches {(nav.SearchesRun - searches0) / (double)frames:0.00}/frame; " +
                 $"at the end {chasing} chasing, {attacking} striking, {travelled / Monsters:0.0} units from their posts on average");
-            output.WriteLine("goal: < 1000 µs per frame, 0 B");
         }
         finally
         {

@@ -43,7 +43,7 @@ internal sealed partial class WindowRunner
             _errors.WriteLine($"grimway: cannot open a window: {noWindow}; --headless runs without one");
             return 1;
         }
-        if (!OpenWindow(width, height)) return 1;
+        if (!OpenWindow(width, height, env)) return 1;
 
         GameSession? session = null;
         var passes = new List<IDrawPass>();
@@ -79,12 +79,20 @@ internal sealed partial class WindowRunner
         }
     }
 
-    private bool OpenWindow(int width, int height)
+    private bool OpenWindow(int width, int height, Func<string, string?> env)
     {
         Native.QuietLogs();
         // Vsync stays off: the pace comes from the game's target frame rate.
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
         Raylib.InitWindow(width, height, "Grimway");
+        if (!Raylib.IsWindowReady() && DisplayProbe.Problem(env) is string gone)
+        {
+            // The display went away during start-up (a virtual display that was torn down): a second
+            // attempt would crash inside the windowing library, so stop here with the reason.
+            _errors.WriteLine($"grimway: cannot open a window: {gone}");
+            Log.Error("window: " + gone);
+            return false;
+        }
         if (!Raylib.IsWindowReady())
         {
             // Some displays offer no multisampled surface; a plain one still shows the game.

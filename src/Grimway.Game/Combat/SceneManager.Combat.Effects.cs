@@ -5,30 +5,31 @@ namespace Grimway.Game;
 
 public sealed partial class SceneManager
 {
-    // Template paths of the director's effects, filled with the boot scene. An empty entry means no effect.
+    // Template paths of the director's effects, the shipped effect models unless a scene sets others. An empty
+    // entry means no effect.
 
     /// <summary>The hero's bullets, indexed by the gun's bullet number − 1.</summary>
-    public List<string?> bulletPref = new();
+    public List<string?> bulletPref = new(EffectTemplates.bulletPref);
     /// <summary>Hit effects and their lifetimes (seconds), indexed by effect number − 1.</summary>
-    public List<string?> bulletHitPref = new();
-    public List<float> bulletHitDealy = new();
+    public List<string?> bulletHitPref = new(EffectTemplates.bulletHitPref);
+    public List<float> bulletHitDealy = new(EffectTemplates.bulletHitDealy);
     /// <summary>Monster and pet projectiles: plain, chilling, poisoning.</summary>
-    public string? bulletNormal;
-    public string? bulletIce;
-    public string? bulletPoison;
+    public string? bulletNormal = EffectTemplates.bulletNormal;
+    public string? bulletIce = EffectTemplates.bulletIce;
+    public string? bulletPoison = EffectTemplates.bulletPoison;
     /// <summary>Skill auras, indexed by skill effect number − 1.</summary>
-    public List<string?> skillEffectPref = new();
+    public List<string?> skillEffectPref = new(EffectTemplates.skillEffectPref);
     /// <summary>The one skill projectile, reused by every throw; made from <see cref="grenadePref"/> on the first throw when absent.</summary>
     public ActorGrenade? grenade;
-    public string? grenadePref;
-    public string? blastFirePref;
-    public string? bornEftPref;
-    public string? bloodEftPref;
-    public string? hitwallEftPref;
-    public string? tailBluePref;
-    public string? tailGreenPref;
-    public string? tailRedPref;
-    public string? tailYellowPref;
+    public string? grenadePref = EffectTemplates.grenade;
+    public string? blastFirePref = EffectTemplates.blastFirePref;
+    public string? bornEftPref = EffectTemplates.bornEftPref;
+    public string? bloodEftPref = EffectTemplates.bloodEftPref;
+    public string? hitwallEftPref = EffectTemplates.hitwallEftPref;
+    public string? tailBluePref = EffectTemplates.tailBluePref;
+    public string? tailGreenPref = EffectTemplates.tailGreenPref;
+    public string? tailRedPref = EffectTemplates.tailRedPref;
+    public string? tailYellowPref = EffectTemplates.tailYellowPref;
 
     /// <summary>Seconds one-shot effects (explosion, blood, wall hit) stay before they are removed.</summary>
     public const float SHORT_EFFECT_SECONDS = 2f;

@@ -6,9 +6,9 @@ namespace Grimway.Game;
 public sealed partial class SceneManager
 {
     /// <summary>Ring templates under monsters in the hero's range: ordinary, elite, boss.</summary>
-    public string? autoObjRingPref;
-    public string? autoObjRingElitePref;
-    public string? autoObjRingBossPref;
+    public string? autoObjRingPref = EffectTemplates.autoObjRingPref;
+    public string? autoObjRingElitePref = EffectTemplates.autoObjRingElitePref;
+    public string? autoObjRingBossPref = EffectTemplates.autoObjRingBossPref;
 
     /// <summary>Scratch list for random picks among monsters.</summary>
     public readonly List<Enemy> renemyList = new();

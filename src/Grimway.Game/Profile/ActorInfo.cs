@@ -79,4 +79,11 @@ public sealed class ActorInfo
     public Hero gun = new();
     public Hero pet = new();
     public Hero car = new();
+
+    /// <summary>
+    /// Id of the city whose first-clear reward has not been taken yet, 0 for none. Written together with the raised
+    /// <see cref="city"/>, so quitting or dying before the reward panel is pressed does not lose the reward: the
+    /// city offers it again the next time it is played.
+    /// </summary>
+    public int pendingReward;
 }

@@ -53,6 +53,7 @@ public static partial class ProfileJson
         Slot("gun", a => a.gun, (a, v) => a.gun = v),
         Slot("pet", a => a.pet, (a, v) => a.pet = v),
         Slot("car", a => a.car, (a, v) => a.car = v),
+        Int<ActorInfo>("pendingReward", a => a.pendingReward, (a, v) => a.pendingReward = v),
     ];
 
     internal static readonly ProfileField<Hero>[] HeroFields =

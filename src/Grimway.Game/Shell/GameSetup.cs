@@ -63,6 +63,7 @@ public static class GameSetup
         SceneManager.inst = null;
         SceneManager.curCity = null;
         SceneManager.isCarMode = false;
+        SceneManager.resetFlow();
         UIManager.inst = null;
         PopupManager.inst = null;
         MenuPanelView.inst = null;
@@ -100,6 +101,7 @@ public static class GameSetup
         root.cityObj = new Node("cityObj", rootNode).AddComponent<MouseControl>();
         new Node("SoundManager", rootNode).AddComponent<SoundManager>();
         HudLayout.Build(rootNode, root);
+        new Node("SceneManager", rootNode).AddComponent<SceneManager>();
         rootNode.AddComponent(root);
     }
 

@@ -34,6 +34,7 @@ internal sealed class FightWorld : IDisposable
         StoreManager.reset();
         World.MakeCurrent();
         World.Random.Reseed((ulong)seed);
+        EffectTemplates.Register(World.Assets);
         World.Scenes.Register("fight", _ => { });
         World.LoadSceneNow("fight");
         StoreManager.initUserInfo();

@@ -118,6 +118,8 @@ public class ProjectileTests
     {
         using var f = new FightWorld();
         f.World.Assets.RegisterTemplate("fx/spark", () => new Node("spark"));
+        f.Director.bulletHitPref.Clear();
+        f.Director.bulletHitDealy.Clear();
         f.Director.bulletHitPref.AddRange(new string?[] { "fx/spark", "" });
         f.Director.bulletHitDealy.AddRange(new[] { 0.3f, 0.3f });
         f.Director.playHitEft(1, Vector3.Zero);

@@ -11,7 +11,7 @@ public class ProfileJsonTests
         "lan", "mapH", "coin", "honor", "iron", "virus", "diamond", "upTime", "upPct", "pf", "rt", "stn", "kill",
         "logDays", "tpay", "pdelay", "adtime", "addelay", "city", "m_hp", "m_pet_hp", "m_eng", "m_str", "soundOn",
         "musicOn", "qh", "sh", "day", "dgt", "dgt1", "lrt", "lrt_99", "dgt_99", "isNew", "storyList", "crList", "cm",
-        "cmf", "isGoogle", "loadCloudTime1", "tg1", "hero", "gun", "pet", "car",
+        "cmf", "isGoogle", "loadCloudTime1", "tg1", "hero", "gun", "pet", "car", "pendingReward",
     ];
 
     [Fact]

@@ -1,0 +1,8 @@
+namespace Grimway.Game;
+
+public sealed partial class Npc
+{
+    public void clickNPC() { }
+    public void checkMissoin() { }
+    public void resetName() { }
+}

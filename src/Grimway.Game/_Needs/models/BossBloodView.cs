@@ -1,7 +1,0 @@
-using Grimway.Engine;
-
-namespace Grimway.Game;
-
-public sealed partial class BossBloodView : Behaviour
-{
-}
