@@ -119,12 +119,14 @@ internal static class AmbienceClips
         var pecks = new AnimationClip("idle break", 2.5f);
         Swing(pecks, "body/head", 2.5f, Vector3.UnitX, 0f, 0f, 45f, 0f, 0f, 40f, 0f, 0f, 0f, 0f, 0f);
         Swing(pecks, "body", 2.5f, Vector3.UnitY, 0f, 0f, 0f, 0f, 20f, 20f, 20f, 0f, -15f, -15f, 0f);
-        Swing(pecks, "body/wingL", 2.5f, Vector3.UnitZ, 0f, 0f, 0f, 0f, 0f, 0f, 0f, 0f, 10f, 0f, 0f);
-        Swing(pecks, "body/wingR", 2.5f, Vector3.UnitZ, 0f, 0f, 0f, 0f, 0f, 0f, 0f, 0f, -10f, 0f, 0f);
+        const float f = AmbienceModels.RAVEN_FOLD;
+        // wings stay folded but for a shake of the feathers
+        Swing(pecks, "body/wingL", 2.5f, Vector3.UnitZ, f, f, f, f, f, f, f, f, f - 20f, f, f);
+        Swing(pecks, "body/wingR", 2.5f, Vector3.UnitZ, -f, -f, -f, -f, -f, -f, -f, -f, -f + 20f, -f, -f);
 
         var takeOff = new AnimationClip("take off", RAVEN_TAKE_OFF, WrapMode.Once);
-        Swing(takeOff, "body/wingL", RAVEN_TAKE_OFF, Vector3.UnitZ, 0f, 70f, -40f, 70f, -30f);
-        Swing(takeOff, "body/wingR", RAVEN_TAKE_OFF, Vector3.UnitZ, 0f, -70f, 40f, -70f, 30f);
+        Swing(takeOff, "body/wingL", RAVEN_TAKE_OFF, Vector3.UnitZ, AmbienceModels.RAVEN_FOLD, -60f, 40f, -60f, 30f);
+        Swing(takeOff, "body/wingR", RAVEN_TAKE_OFF, Vector3.UnitZ, -AmbienceModels.RAVEN_FOLD, 60f, -40f, 60f, -30f);
         Swing(takeOff, "body", RAVEN_TAKE_OFF, Vector3.UnitX, 0f, -25f, -20f, -15f, -10f);
         Bob(takeOff, "body", RAVEN_TAKE_OFF, AmbienceModels.RavenBody, 0f, 0.1f, 0.25f, 0.35f, 0.4f);
 

@@ -13,6 +13,8 @@ internal static class AmbienceModels
     /// <summary>Rest positions of the joints that clips move (clips key positions relative to these).</summary>
     public static readonly Vector3 DragonHips = new(0f, 1.7f, 0f);
     public static readonly Vector3 RavenBody = new(0f, 0.16f, 0f);
+    /// <summary>Roll of the left wing folded at rest, degrees (the right wing mirrors it).</summary>
+    public const float RAVEN_FOLD = 65f;
 
     private static readonly Color Scales = Color.Hex("#5E6B3A"), Belly = Color.Hex("#9A8A5C"), Teeth = Color.Hex("#E8E0C8");
     private static readonly Color Eye = Color.Hex("#F2C230"), Dark = Color.Hex("#1C1C1E");
@@ -20,7 +22,7 @@ internal static class AmbienceModels
     private static readonly Color Fur = Color.Hex("#8A6440"), FurLight = Color.Hex("#C09A6A");
     private static readonly Color Feathers = Color.Hex("#15161A"), Beak = Color.Hex("#3A3630");
     private static readonly Color Hull = Color.Hex("#6A4A32"), Deck = Color.Hex("#9C7A52"), Cabin = Color.Hex("#D8D2C4");
-    private static readonly Color Spore = new(0.5f, 0.85f, 0.3f, 0.85f);
+    private static readonly Color Spore = Color.Hex("#80D94C");
 
     public static Node Dragon()
     {
@@ -112,8 +114,9 @@ internal static class AmbienceModels
         Mesh("beak", head, PrimitiveShape.Box, new Vector3(0f, 0f, 0.13f), new Vector3(0.04f, 0.04f, 0.11f), Beak);
         foreach (var (name, x) in new[] { ("wingL", -1f), ("wingR", 1f) })
         {
-            var wing = Pivot(name, body, new Vector3(0.08f * x, 0.04f, 0f));
-            Mesh("feathers", wing, PrimitiveShape.Box, new Vector3(0.17f * x, 0f, -0.02f), new Vector3(0.34f, 0.02f, 0.2f), Feathers);
+            // folded along the flank at rest; the clips swing it about the body's long axis
+            var wing = Pivot(name, body, new Vector3(0.08f * x, 0.04f, 0f), new Vector3(0f, 0f, -RAVEN_FOLD * x));
+            Mesh("feathers", wing, PrimitiveShape.Box, new Vector3(0.11f * x, 0f, -0.03f), new Vector3(0.22f, 0.02f, 0.28f), Feathers);
         }
         Mesh("tail", body, PrimitiveShape.Box, new Vector3(0f, 0f, -0.24f), new Vector3(0.12f, 0.02f, 0.16f), Feathers, new Vector3(-15f, 0f, 0f));
         var legs = Pivot("legs", body, new Vector3(0f, -0.08f, 0f));
@@ -140,11 +143,11 @@ internal static class AmbienceModels
     public static Node Blob(float speed)
     {
         var root = new Node("blob");
-        Mesh("core", root, PrimitiveShape.Sphere, Vector3.Zero, new Vector3(0.6f), Spore, shader: Material.TransparentShader, shadows: false);
+        Mesh("core", root, PrimitiveShape.Sphere, Vector3.Zero, new Vector3(0.6f), Spore, shadows: false);
         for (int i = 0; i < 6; i++)
         {
             Vector3 dir = (i % 3) switch { 0 => Vector3.UnitX, 1 => Vector3.UnitY, _ => Vector3.UnitZ } * (i < 3 ? 1f : -1f);
-            Mesh("spike", root, PrimitiveShape.Sphere, dir * 0.32f, new Vector3(0.14f), Spore, shader: Material.TransparentShader, shadows: false);
+            Mesh("spike", root, PrimitiveShape.Sphere, dir * 0.32f, new Vector3(0.14f), Spore, shadows: false);
         }
         var z = new ZVious { speed = speed };
         root.AddComponent(z);
