@@ -30,6 +30,7 @@ public static class GameSetup
         HeroLibrary.RegisterAll(world);
         HubAmbience.RegisterAll(world);
         if (options.StartScene != null) HudPreview.RegisterAll(world);
+        HubContent.Register(world);
         RegisterPlayScenes(world);
         world.LoadSceneNow(BootScene);
     }
@@ -72,6 +73,7 @@ public static class GameSetup
         SoundManager.listener = null;
         DEF.unbindProfileLanguage();
         StoreManager.reset();
+        HubContent.ResetStatics();
     }
 
     private static void BuildBoot(Scene scene)
@@ -102,6 +104,7 @@ public static class GameSetup
         new Node("SoundManager", rootNode).AddComponent<SoundManager>();
         HudLayout.Build(rootNode, root);
         new Node("SceneManager", rootNode).AddComponent<SceneManager>();
+        HubCanvas.Build(rootNode);
         rootNode.AddComponent(root);
     }
 

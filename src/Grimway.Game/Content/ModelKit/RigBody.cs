@@ -44,9 +44,11 @@ public sealed class RigBody
     /// <paramref name="box"/> (world units, resting on the ground) so shots and the car find it. Every creature gets a path agent
     /// of <paramref name="radius"/>.
     /// </summary>
-    public MyAnimator Finish(IReadOnlyList<AnimationClip> clips, ClipSpeeds speeds, bool enemy, Vector3 box, float radius)
+    public MyAnimator Finish(IReadOnlyList<AnimationClip> clips, ClipSpeeds speeds, bool enemy, Vector3 box, float radius, bool playOnShow = false)
     {
-        ClipKit.Install(Model, clips);
+        // Creatures start their clips through the adapter's init; a clip player that replayed its default clip
+        // whenever it is shown again would stand a dead body up while it blinks out.
+        ClipKit.Install(Model, clips).PlayAutomatically = playOnShow;
         if (enemy)
         {
             Root.Tag = "enemy";
@@ -57,7 +59,8 @@ public sealed class RigBody
         ModelAgents.Add(Root, radius);
         var ani = Root.AddComponent<MyAnimator>();
         ani.aniFather = Model;
-        ani.render = Model;
+        // The tinted (and blinked) object is the body under the clip player, so hiding it never stops the clips.
+        ani.render = Bob;
         ani.randomItem = RandomItem;
         ani.spd_idle = speeds.Idle;
         ani.spd_walk = speeds.Walk;

@@ -56,7 +56,7 @@ public static class PropBuilder
         var lying = ModelParts.Pivot(roll, "lying", Vector3.Zero);
         lying.LocalRotation = Mathf.Euler(0, 0, 90);
         BarrelBody(lying, Vector3.Zero);
-        rig.Finish(Rolling.Value, ClipSpeeds.Normal, true, new Vector3(1f, 0.8f, 0.8f), 0.45f);
+        rig.Finish(Rolling.Value, ClipSpeeds.Normal, true, new Vector3(1f, 0.8f, 0.8f), 0.45f, playOnShow: true);
         return rig.Root;
     }
 

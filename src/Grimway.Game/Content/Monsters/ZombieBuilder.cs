@@ -67,8 +67,18 @@ public static partial class ZombieBuilder
         ZombieGear.Backpack => ModelParts.Mesh(torso, "backpack", PrimitiveShape.Box, new Vector3(0, 0.32f, -0.24f * b), new Vector3(0.4f * b, 0.45f, 0.18f), new Color(0.35f, 0.28f, 0.15f)),
         ZombieGear.Spikes => ModelParts.Mesh(torso, "spikes", PrimitiveShape.Cone, new Vector3(0, 0.5f, -0.2f * b), new Vector3(0.3f * b, 0.45f, 0.3f), Bone, new Vector3(-35, 0, 0)),
         ZombieGear.Armour => ModelParts.Mesh(torso, "armour", PrimitiveShape.Box, new Vector3(0, 0.4f, 0.03f), new Vector3(0.58f * b, 0.4f, 0.36f * b), Metal),
-        ZombieGear.Horns => ModelParts.Mesh(neck, "horns", PrimitiveShape.Box, new Vector3(0, 0.33f, 0), new Vector3(0.46f, 0.07f, 0.07f), Bone, new Vector3(0, 0, 0)),
+        ZombieGear.Horns => Horns(neck),
         ZombieGear.Crown => ModelParts.Mesh(neck, "crown", PrimitiveShape.Cylinder, new Vector3(0, 0.33f, 0.02f), new Vector3(0.26f, 0.06f, 0.26f), Gold),
         _ => null,
     };
+
+    // Two curved-back horns on one holder, so the pair shows or hides as one accessory.
+    private static Node Horns(Node neck)
+    {
+        var holder = ModelParts.Pivot(neck, "horns", new Vector3(0, 0.28f, 0.02f));
+        for (int side = -1; side <= 1; side += 2)
+            ModelParts.Mesh(holder, side < 0 ? "hornL" : "hornR", PrimitiveShape.Cone, new Vector3(side * 0.11f, 0.07f, 0),
+                new Vector3(0.07f, 0.2f, 0.07f), Bone, new Vector3(-20, 0, -side * 30));
+        return holder;
+    }
 }

@@ -74,4 +74,23 @@ public sealed class EffectTemplateTests : IDisposable
         }
         Assert.True(_w.Spawn(EffectTemplates.autoObjRingBossPref).Find("ring")!.LocalScale.X > _w.Spawn(EffectTemplates.autoObjRingPref).Find("ring")!.LocalScale.X * 2f);
     }
+
+    [Fact]
+    public void The_director_gets_every_list_and_template_and_each_one_spawns()
+    {
+        var sm = new Node("director").AddComponent<SceneManager>();
+        EffectTemplates.fill(sm);
+        Assert.Equal(EffectTemplates.bulletPref, sm.bulletPref);
+        Assert.Equal(EffectTemplates.bulletHitDealy, sm.bulletHitDealy);
+        var named = new List<string?>(sm.bulletPref);
+        named.AddRange(sm.bulletHitPref);
+        named.AddRange(sm.skillEffectPref);
+        named.AddRange(new[]
+        {
+            sm.bulletNormal, sm.bulletIce, sm.bulletPoison, sm.grenadePref, sm.blastFirePref, sm.bornEftPref, sm.bloodEftPref,
+            sm.hitwallEftPref, sm.tailBluePref, sm.tailGreenPref, sm.tailRedPref, sm.tailYellowPref,
+            sm.autoObjRingPref, sm.autoObjRingElitePref, sm.autoObjRingBossPref,
+        });
+        Assert.All(named, p => Assert.True(p is not null && _w.World.Assets.Instantiate(p) is not null, "no template " + p));
+    }
 }

@@ -177,4 +177,23 @@ public sealed class MyAnimatorTests : IDisposable
         Assert.Equal(1f, animator.Speed);
         Assert.Equal("attack1", animator.CurrentState);
     }
+
+    [Fact]
+    public void Blinking_the_body_of_a_dead_monster_out_and_in_keeps_it_lying()
+    {
+        var (n, ani, clips) = Spawn("Prefabs/Monster/2/2");
+        ani.playDead();
+        _w.Run(2f);
+        var head = n.Find("model/bob/hips/torso/neck/head")!;
+        float lying = head.Position.Y;
+        for (int i = 0; i < 4; i++)
+        {
+            ani.render!.SetActive(false);
+            _w.Run(0.1f);
+            ani.render.SetActive(true);
+            _w.Run(0.3f);
+        }
+        Assert.Null(clips.CurrentClip);
+        Assert.True(MathF.Abs(head.Position.Y - lying) < 0.01f, "the body got up while blinking");
+    }
 }

@@ -1,0 +1,14 @@
+namespace Grimway.Game;
+
+/// <summary>What sets a camp character apart at a glance.</summary>
+public enum CharacterGear
+{
+    None,
+    OfficerCap,
+    Apron,
+    Helmet,
+    Headband,
+    Overalls,
+    Coat,
+    Scarf,
+}

@@ -1,0 +1,28 @@
+using Grimway.Engine;
+
+namespace Grimway.Game;
+
+/// <summary>Installs the camp's content into a world: the "base" and "story" scenes, templates and pictures.</summary>
+public static class HubContent
+{
+    public static void Register(World world)
+    {
+        NpcNameTemplate.Register(world.Assets);
+        CityPanelLayout.RegisterTemplates(world.Assets);
+        HubCharacters.RegisterTemplates(world.Assets);
+        HubPictures.Register(world.Assets);
+        StoryScene.Register(world);
+        HubScene.Register(world);
+    }
+
+    /// <summary>Clears the statics of the camp's classes (a second game in the same process).</summary>
+    public static void ResetStatics()
+    {
+        StoryUIManager.resetStatics();
+        StoryUIManager.inst = null;
+        CityPanelView.inst = null;
+        HallManager.inst = null;
+        MouseControl.inst = null;
+        HubCanvas.inst = null;
+    }
+}

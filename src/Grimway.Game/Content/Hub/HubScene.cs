@@ -1,0 +1,124 @@
+using System.Numerics;
+using Grimway.Engine;
+
+namespace Grimway.Game;
+
+/// <summary>
+/// The camp ("base"): a walled survivors' yard built from its map by the city builder, moved so that the hall
+/// event's points lie on its court; the seven service characters at their stations, the doctor, the two cars on
+/// show, the exit toward the frontier, the camera pivot and a camp fire.
+/// </summary>
+public static partial class HubScene
+{
+    /// <summary>Resource path of the camp's map under content/.</summary>
+    public const string MAP_PATH = "hub/base";
+    /// <summary>Where the map's centre lies in the camp's coordinates (ground top at y 1.787).</summary>
+    public static readonly Vector3 Origin = new(-60f, 1.787f, -38f);
+
+    /// <summary>Registers "base"; a broken map is logged and the camp stays the empty placeholder.</summary>
+    public static bool Register(World world)
+    {
+        string? text = world.Assets.ReadText(MAP_PATH);
+        if (text is null)
+        {
+            Log.Error("camp map missing: content/" + MAP_PATH + ".map");
+            return false;
+        }
+        CityMap map;
+        try { map = CityMapParser.Parse("base", text); }
+        catch (CityMapException e)
+        {
+            Log.Error(e.Message);
+            return false;
+        }
+        world.Scenes.Register(Root.SCENE_HUB, _ => Build(map));
+        if (GameSetup.options.StartScene != null)
+        {
+            // development start: the camp with the chapter map open, as the pilot would show it
+            world.Scenes.Register(Root.SCENE_HUB + ":map", _ => Build(map).Node.Root.AddComponent<CityPanelPreview>());
+        }
+        return true;
+    }
+
+    /// <summary>World position of a cell's centre on its surface.</summary>
+    public static Vector3 At(CityMap map, int col, int row) => map.CellCenter(col, row) + Origin;
+
+    public static SceneMap Build(CityMap map)
+    {
+        var level = CitySceneBuilder.Build(map);
+        var root = level.Node.Root;
+        root.LocalPosition = Origin;
+        var camp = new Node("camp", root);
+        // the map's numbered cells are roaming spots of the camp's animals, not spawn areas: no monsters here
+        if (level.enemyBornRoot) level.enemyBornRoot!.Name = "roamSpots";
+        level.enemyBornRoot = null;
+
+        Npc? trader = null;
+        foreach (var npc in level.npcList)
+        {
+            var n = npc.Node;
+            HubCharacters.Dress(n, HubCharacters.LookOf(npc.npcID));
+            Face(n, CourtCentre(map));
+            Station(camp, npc);
+            if (npc.npcID == Npc.NPC_BUFF) level.npcBuff = n;
+            if (npc.npcID == Npc.NPC_WEAPON) trader = npc;
+        }
+
+        var doctor = HubCharacters.Person("doctor", HubCharacters.Doctor, withCollider: true);
+        doctor.SetParent(camp, false);
+        doctor.SetPositionAndRotation(StoryUIManager.DR_POS, Mathf.Euler(0f, 150f, 0f));
+        var hall = root.AddComponent(new HallManager { npcDr = doctor, npcTrder = trader ? trader!.Node : null });
+        hall.remember();
+
+        level.carsList = BuildCars(camp, map);
+        var pivot = new Node(MouseControl.PIVOT_NAME, camp) { Position = CourtCentre(map) };
+        var pc = pivot.AddComponent<BoxCollider>();
+        pc.IsTrigger = true;
+        pc.Size = new Vector3(26f, 0.05f, 10f);
+        CampFire(camp, CourtCentre(map) + new Vector3(0f, 0f, 3.5f));
+        root.AddComponent(new HubOverview { Map = map });
+        World.Current.GetSystem<NavSystem>().Grid = NavGridOf(map, root);
+        return level;
+    }
+
+    /// <summary>
+    /// The camp's path-finding grid: the map's grid moved with the camp, with the cells under the stations, cars
+    /// and characters closed (those solids are the camp's own, not cells of the map).
+    /// </summary>
+    public static NavGrid NavGridOf(CityMap map, Node root)
+    {
+        var src = CitySceneBuilder.NavGridOf(map);
+        var grid = new NavGrid(src.Width, src.Height, src.CellSize, src.Origin + Origin);
+        for (int z = 0; z < src.Height; z++)
+        {
+            for (int x = 0; x < src.Width; x++)
+            {
+                grid.SetWalkable(x, z, src.IsWalkable(x, z));
+                grid.SetHeight(x, z, src.GetHeight(x, z) + Origin.Y);
+            }
+        }
+        var camp = root.Find("camp");
+        if (camp is not null)
+        {
+            foreach (var box in camp.GetComponentsInChildren<BoxCollider>())
+            {
+                if (box.IsTrigger) continue;
+                Vector3 c = box.Node.TransformPoint(box.Center);
+                // rotated boxes: close the square that holds them whatever their turn
+                float r = 0.5f * MathF.Max(box.Size.X, box.Size.Z) * MathF.Max(box.Node.LossyScale.X, box.Node.LossyScale.Z);
+                grid.SetWalkable(c - new Vector3(r, 0f, r), c + new Vector3(r, 0f, r), false);
+            }
+        }
+        return grid;
+    }
+
+    /// <summary>Middle of the paved court where the hall event plays.</summary>
+    public static Vector3 CourtCentre(CityMap map) => (At(map, 12, 15) + At(map, 26, 20)) * 0.5f;
+
+    private static void Face(Node n, Vector3 target)
+    {
+        Vector3 d = target - n.Position;
+        d.Y = 0f;
+        if (d.LengthSquared() > 1e-4f) n.Rotation = Mathf.LookRotation(Vector3.Normalize(d), Vector3.UnitY);
+    }
+}

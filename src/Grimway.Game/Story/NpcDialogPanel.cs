@@ -1,0 +1,98 @@
+using Grimway.Engine;
+
+namespace Grimway.Game;
+
+/// <summary>
+/// The older character dialog panel: per-speaker talk lists (rebuilt from the seen-story list each time it opens)
+/// and up to four function buttons that the layout binds.
+/// </summary>
+public sealed partial class NpcDialogPanel : Behaviour
+{
+    public const int FUNC_TALK = 1, FUNC_SHOP = 2, FUNC_TOMB_GUIDE = 3, FUNC_LIFE_GENE = 4, FUNC_CREATURES = 5,
+        FUNC_ARENA = 6, FUNC_TREASURE_TRADE = 7, FUNC_WEAPON_SHOP = 8;
+
+    public const int NPC_ME = 0, NPC_DR = 1, NPC_TRADER = 2, NPC_THIEF = 3, NPC_GUARD = 4, NPC_ASSISTANT = 5,
+        NPC_ARENA = 6, NPC_HUNTER = 7, NPC_GENTMAN = 8, NPC_GHOST = 9;
+
+    public UiText? txt1, txt2, txt3, txt4;
+    public Node? bossLevelGuide;
+    public int npcID, storyID, talkID;
+    public int func1, func2, func3, func4;
+
+    public readonly List<Talk> traderList = new(), drList = new(), thiefList = new(), guardList = new(), arenaList = new(), ghostList = new();
+    public readonly Dictionary<int, List<Talk>> talkDict = new();
+
+    protected override void OnEnable() => reset();
+
+    /// <summary>Rebuilds every talk list from empty, by what the player has already seen.</summary>
+    public void reset()
+    {
+        var seen = StoreManager.actorInfo?.storyList ?? new List<int>();
+        traderList.Clear();
+        if (!seen.Contains(4)) add(traderList, (NPC_TRADER, 3050), (NPC_TRADER, 3051), (NPC_TRADER, 3052), (NPC_ME, 3053), (NPC_TRADER, 3054));
+        else add(traderList, (NPC_TRADER, 3055), (NPC_TRADER, 3056));
+
+        drList.Clear();
+        if (!seen.Contains(2)) add(drList, (NPC_DR, 3060), (NPC_DR, 3061), (NPC_ME, 3062), (NPC_DR, 3063), (NPC_ME, 3064));
+        else if (!seen.Contains(3)) add(drList, (NPC_DR, 3065), (NPC_DR, 3066), (NPC_ME, 3067), (NPC_DR, 3068), (NPC_ME, 3069));
+        else add(drList, (NPC_DR, 3070));
+
+        thiefList.Clear();
+        add(thiefList, (NPC_THIEF, 3071));
+        guardList.Clear();
+        add(guardList, (NPC_GUARD, 3072));
+        arenaList.Clear();
+        add(arenaList, (NPC_ARENA, 3073));
+        ghostList.Clear();
+        ghostList.Add(new Talk(NPC_GHOST, DEF.getLLStr(3140, DEF.getGoldText(DEF.getLLStr(5917)))));
+
+        talkDict.Clear();
+        talkDict[NPC_TRADER] = traderList;
+        talkDict[NPC_DR] = drList;
+        talkDict[NPC_THIEF] = thiefList;
+        talkDict[NPC_GUARD] = guardList;
+        talkDict[NPC_ARENA] = arenaList;
+        talkDict[NPC_GHOST] = ghostList;
+    }
+
+    private static void add(List<Talk> list, params (int speaker, int text)[] lines)
+    {
+        foreach (var (speaker, text) in lines) list.Add(new Talk(speaker, DEF.getLLStr(text)));
+    }
+
+    public void bindText1(string str, int func) => func1 = bind(txt1, str, func, func1);
+    public void bindText2(string str, int func) => func2 = bind(txt2, str, func, func2);
+    public void bindText3(string str, int func) => func3 = bind(txt3, str, func, func3);
+    public void bindText4(string str, int func) => func4 = bind(txt4, str, func, func4);
+
+    private static int bind(UiText? caption, string str, int func, int old)
+    {
+        if (func <= 0)
+        {
+            if (caption is not null) caption.Node.SetActive(false);
+            return old;
+        }
+        if (caption is not null)
+        {
+            caption.Node.SetActive(true);
+            caption.Text = str;
+        }
+        return func;
+    }
+
+    public void clickF1() => clickFunc(func1);
+    public void clickF2() => clickFunc(func2);
+    public void clickF3() => clickFunc(func3);
+    public void clickF4() => clickFunc(func4);
+
+    public void clickFunc(int f)
+    {
+        Node.SetActive(false);
+        if (f != FUNC_TALK) return;
+        if (UIManager.inst) UIManager.inst!.gotoStoryMode();
+        if (talkDict.TryGetValue(npcID, out var list) && StoryUIManager.inst) StoryUIManager.inst!.setStoryList(list);
+    }
+
+    public void showBossLevelGuide() { if (bossLevelGuide is not null) bossLevelGuide.SetActive(true); }
+    public void hideBossLevelGuide() { if (bossLevelGuide is not null) bossLevelGuide.SetActive(false); }
+}

@@ -1,0 +1,229 @@
+using System.Numerics;
+using Grimway.Engine;
+
+namespace Grimway.Game;
+
+// The scripted hall event: the hero walks in, meets the doctor, the trader and the assistant, the boss wakes and
+// crawls off after the assistant, the screen fades to black and back. Counters count frames.
+public sealed partial class StoryUIManager
+{
+    public const string BOSS_TEMPLATE = "Prefabs/Scenes/Enemy/boss/102";
+    public const string ASSISTANT_TEMPLATE = "Prefabs/Scenes/Npc/5";
+    /// <summary>Walking speed of the hero on the way in, world units per second.</summary>
+    public const float HERO_WALK_SPEED = 3.5f;
+
+    public static readonly Vector3 HERO_POS = new(-53f, 1.787f, -28.54f);
+    public static readonly Vector3 BOSS_POS = new(-58.84f, 1.787f, -45.72f);
+    public static readonly Vector3 DR_POS = new(-60.24f, 1.787f, -43.3f);
+    public static readonly Vector3 TRADER_POS = new(-56.96f, 1.787f, -47.59f);
+    public static readonly Vector3 ASSISTANT_POS = new(-63.92f, 1.77f, -46.76f);
+    public static readonly Vector3 HERO_DEST = new(-54.75f, 1.787f, -40.23f);
+    public static readonly Vector3 ESCAPE_DEST = new(-82f, 1.787f, -45f);
+
+    public int delay;
+    public int storyEventID = -1;
+    /// <summary>Path-finding agents of the hero, the boss and the assistant.</summary>
+    public NavAgent? aget, agetViper, agetAss;
+    public Vector3 dest;
+    public Node? viper, assistant;
+    public List<Talk> story_1_1 = new(), story_1_2 = new(), story_1_3 = new();
+
+    public void initEventStory()
+    {
+        story_1_1 = lines((NpcDialogPanel.NPC_ASSISTANT, 3030), (NpcDialogPanel.NPC_DR, 3031), (NpcDialogPanel.NPC_ASSISTANT, 3032), (NpcDialogPanel.NPC_TRADER, 3033), (NpcDialogPanel.NPC_ASSISTANT, 3034));
+        story_1_2 = lines((NpcDialogPanel.NPC_ASSISTANT, 3035), (NpcDialogPanel.NPC_DR, 3036), (NpcDialogPanel.NPC_TRADER, 3037), (NpcDialogPanel.NPC_DR, 3038), (NpcDialogPanel.NPC_ASSISTANT, 3039));
+        story_1_3 = lines((NpcDialogPanel.NPC_DR, 3040), (NpcDialogPanel.NPC_TRADER, 3041));
+    }
+
+    private static List<Talk> lines(params (int speaker, int text)[] l)
+    {
+        var list = new List<Talk>(l.Length);
+        foreach (var (s, id) in l) list.Add(new Talk(s, DEF.getLLStr(id)));
+        return list;
+    }
+
+    /// <summary>Starts the hall event (the id is not used).</summary>
+    public void doStory(int id)
+    {
+        _ = id;
+        var info = StoreManager.actorInfo;
+        if (info != null)
+        {
+            info.storyList.Add(1);
+            StoreManager.save();
+        }
+        storyEventID = 0;
+        initEventStory();
+        storyMode = true;
+        show(talkFrame, false);
+        show(storyUI, true);
+        if (UIManager.inst) UIManager.inst!.gotoStoryMode();
+        if (Root.mainCamera) Root.mainCamera!.Node.Rotation = Quaternion.Identity;
+        if (mask is not null)
+        {
+            mask.Node.SetActive(true);
+            mask.Color = new Color(0f, 0f, 0f, 0f);
+        }
+
+        if (Root.actor)
+        {
+            Root.actor!.Node.SetPositionAndRotation(HERO_POS, Mathf.Euler(0f, -174f, 0f));
+            if (Root.pet) Root.pet!.Node.Position = HERO_POS;
+            aget = Root.actor.Node.GetComponent<NavAgent>();
+            aget?.Warp(HERO_POS);
+        }
+        viper = World.Current.Assets.Instantiate(BOSS_TEMPLATE);
+        if (viper is not null)
+        {
+            viper.SetPositionAndRotation(BOSS_POS, Mathf.Euler(0f, -108f, 0f));
+            viper.LocalScale = new Vector3(0.7f, 0.7f, 0.7f);
+            agetViper = viper.GetComponent<NavAgent>();
+        }
+        var hall = HallManager.inst;
+        if (hall)
+        {
+            if (hall!.npcDr) hall.npcDr!.SetPositionAndRotation(DR_POS, Mathf.Euler(0f, 150f, 0f));
+            if (hall.npcTrder) hall.npcTrder!.SetPositionAndRotation(TRADER_POS, Mathf.Euler(0f, -50f, 0f));
+        }
+        assistant = World.Current.Assets.Instantiate(ASSISTANT_TEMPLATE);
+        if (assistant is not null)
+        {
+            assistant.SetPositionAndRotation(ASSISTANT_POS, Mathf.Euler(0f, 60f, 0f));
+            agetAss = assistant.GetComponent<NavAgent>();
+        }
+        dest = HERO_DEST;
+        walk(aget, dest, HERO_WALK_SPEED);
+    }
+
+    public override void Update()
+    {
+        switch (storyEventID)
+        {
+            case 0:
+                if (remaining(aget) <= 3f) storyEventID = 1;
+                break;
+            case 1: turnCamera(); break;
+            case 2:
+                if (talkMode) break;
+                if (viper) viper!.LocalScale = Vector3.Lerp(viper.LocalScale, new Vector3(3f, 3f, 2f), 0.02f);
+                if (++delay > 80)
+                {
+                    playClip(viper, "standUp", 0.05f, queued: false);
+                    playClip(viper, "idleStandPoseAgressive", 0.1f, queued: true);
+                    setStoryList(story_1_2);
+                    delay = 0;
+                    storyEventID = 3;
+                }
+                break;
+            case 3:
+                if (talkMode) break;
+                if (++delay >= 16)
+                {
+                    walk(agetAss, ESCAPE_DEST, 5f);
+                    playClip(assistant, "walk", 0.1f, queued: false);
+                    delay = 0;
+                    storyEventID = 4;
+                }
+                break;
+            case 4:
+                if (++delay >= 16)
+                {
+                    walk(agetViper, ESCAPE_DEST, 4.5f);
+                    playClip(viper, "goIdleFloorPose", 0.05f, queued: false);
+                    playClip(viper, "crawl", 0.1f, queued: true);
+                    delay = 0;
+                    storyEventID = 5;
+                }
+                break;
+            case 5:
+                if (++delay > 200)
+                {
+                    setStoryList(story_1_3);
+                    delay = 0;
+                    storyEventID = 6;
+                }
+                break;
+            case 6: fadeOut(); break;
+            case 7: fadeIn(); break;
+        }
+    }
+
+    private void turnCamera()
+    {
+        var cam = Root.mainCamera;
+        var goal = Mathf.Euler(10f, 30f, 0f);
+        if (cam)
+        {
+            cam!.Node.LocalRotation = Quaternion.Slerp(cam.Node.LocalRotation, goal, 0.03f);
+        }
+        // the hero keeps walking while the camera turns; the step ends when the walk has arrived
+        if (remaining(aget) >= 0.5f) return;
+        if (aget is not null)
+        {
+            aget.ResetPath();
+            aget.Enabled = false;
+        }
+        setStoryList(story_1_1);
+        delay = 0;
+        storyEventID = 2;
+    }
+
+    private void fadeOut()
+    {
+        if (talkMode) return;
+        if (++delay <= 50) return;
+        float a = raiseMask(0.02f);
+        if (a < 0.98f) return;
+        if (assistant) Node.Destroy(assistant);
+        if (viper) Node.Destroy(viper);
+        assistant = viper = null;
+        agetAss = agetViper = null;
+        if (HallManager.inst) HallManager.inst!.restore();
+        if (Root.mainCamera) Root.mainCamera!.Node.LocalRotation = Quaternion.Identity;
+        storyEventID = 7;
+    }
+
+    private void fadeIn()
+    {
+        float a = raiseMask(-0.02f);
+        if (a > 0.1f) return;
+        if (mask is not null) mask.Node.SetActive(false);
+        if (UIManager.inst) UIManager.inst!.gotoFightMode();
+        show(storyUI, false);
+        storyEventID = -1;
+        storyMode = false;
+    }
+
+    private float raiseMask(float d)
+    {
+        if (mask is null) return d > 0 ? 1f : 0f;
+        var c = mask.Color;
+        float a = Math.Clamp(c.A + d, 0f, 1f);
+        mask.Color = new Color(c.R, c.G, c.B, a);
+        return a;
+    }
+
+    /// <summary>Switches an agent on and sends it to <paramref name="to"/>; a walker the hall cannot route stays where it is.</summary>
+    private static void walk(NavAgent? agent, Vector3 to, float speed)
+    {
+        if (agent is null) return;
+        agent.Enabled = true;
+        agent.Speed = speed;
+        if (!agent.SetDestination(to)) Log.Warning("hall event: no way to " + to);
+    }
+
+    /// <summary>Distance left to walk; none without an agent or a path (the event does not wait for a walk that cannot happen).</summary>
+    private static float remaining(NavAgent? agent)
+    {
+        if (agent is null || !agent.Enabled || !agent.HasPath) return 0f;
+        return agent.RemainingDistance;
+    }
+
+    private static void playClip(Node? n, string clip, float fade, bool queued)
+    {
+        var anim = n?.GetComponentInChildren<LegacyAnimation>();
+        if (anim is null || anim[clip] is null) return;
+        if (queued) anim.CrossFadeQueued(clip, fade);
+        else anim.CrossFade(clip, fade);
+    }
+}

@@ -1,8 +1,0 @@
-namespace Grimway.Game;
-
-public sealed partial class Npc
-{
-    public void clickNPC() { }
-    public void checkMissoin() { }
-    public void resetName() { }
-}
