@@ -25,6 +25,7 @@ public static partial class CommandLine
         new("--realtime", null, "with --headless: pace the steps to the wall clock", (o, _) => o with { Realtime = true }),
         new("--seconds", "N", "stop after N seconds of game time", (o, v) => o with { Seconds = Positive("--seconds", v) }),
         new("--autoplay", null, "let the built-in player play the game", (o, _) => o with { Autoplay = true }),
+        new("--fps-report", null, "in a window: print frame rate and frame times per scene at exit", (o, _) => o with { FpsReport = true }),
         new("--screenshot", "FILE", "save a PNG of the window to FILE (at the time of --at) and keep running", (o, v) => o with { ScreenshotPath = Png("--screenshot", v) }),
         new("--at", "SECONDS", $"game time of --screenshot (default {DefaultScreenshotAt.ToString(CultureInfo.InvariantCulture)})", (o, v) => o with { ScreenshotAt = NonNegative("--at", v) }),
         new("--data-dir", "DIR", "keep saves, settings, logs and screenshots in DIR (created if missing)", (o, v) => o with { DataDir = NonEmpty("--data-dir", v) }),
@@ -91,6 +92,7 @@ public static partial class CommandLine
         if (o.ProfileCommand != ProfileCommand.None && seen.Any(n => !n.EndsWith("-profile", StringComparison.Ordinal) && n != "--data-dir"))
             return "a profile command can only be combined with --data-dir";
         if (o.Realtime && !o.Headless) return "--realtime only applies with --headless";
+        if (o.FpsReport && o.Headless) return "--fps-report only applies to a window";
         if (o.Headless && o.ScreenshotPath != null) return "--screenshot needs a window, and --headless draws nothing";
         if (o.Headless && o.Windowed) return "--windowed and --headless contradict each other";
         if (seen.Contains("--at") && o.ScreenshotPath == null) return "--at only applies with --screenshot";

@@ -10,6 +10,8 @@ public sealed record HostOptions
     /// <summary>Stop after this many seconds of game time (unscaled, so a paused game still ends).</summary>
     public double? Seconds { get; init; }
     public bool Autoplay { get; init; }
+    /// <summary>Windowed only: print the frame rate and frame times of each scene at exit.</summary>
+    public bool FpsReport { get; init; }
     public string? ScreenshotPath { get; init; }
     /// <summary>Game seconds at which <see cref="ScreenshotPath"/> is taken.</summary>
     public double ScreenshotAt { get; init; } = CommandLine.DefaultScreenshotAt;

@@ -18,6 +18,7 @@ internal sealed partial class WindowRunner
     private DesktopSettings _settings;
     private bool _sizeGiven;
     private int _startWidth, _startHeight;
+    private TextWriter _console = TextWriter.Null;
 
     private WindowRunner(HostOptions o, DataFolders folders, StopSignal stop, TextWriter errors)
     {
@@ -33,6 +34,7 @@ internal sealed partial class WindowRunner
 
     private int Run(Func<string, string?> env, TextWriter console)
     {
+        _console = console;
         _sizeGiven = _o.Width != null || _o.Height != null;
         int width = _o.Width ?? _settings.WindowWidth;
         int height = _o.Height ?? _settings.WindowHeight;
@@ -165,11 +167,27 @@ internal sealed partial class WindowRunner
 
     private int Loop(GameSession session, List<IDrawPass> passes, IAudioBackend audio)
     {
-        var world = session.World;
         var input = new RaylibInput(BuildRoute());
+        int result;
+        var report = _o.FpsReport ? new FrameTimeReport() : null;
+        try
+        {
+            result = Frames(session, passes, ref audio, input, report);
+        }
+        finally
+        {
+            report?.Write(_console);
+        }
+        return result;
+    }
+
+    private int Frames(GameSession session, List<IDrawPass> passes, ref IAudioBackend audio, RaylibInput input, FrameTimeReport? report)
+    {
+        var world = session.World;
         int appliedFps = -1;
         bool shotTaken = false;
         int result = 0;
+        long frameStart = System.Diagnostics.Stopwatch.GetTimestamp();
         while (!Raylib.WindowShouldClose() && !_stop.Requested && !session.Device.QuitRequested)
         {
             if (world.TargetFrameRate != appliedFps)
@@ -203,7 +221,13 @@ internal sealed partial class WindowRunner
             }
             TakeRequestedScreenshot();
             DrawToast(w, h);
+            if (report != null)
+            {
+                float work = (float)System.Diagnostics.Stopwatch.GetElapsedTime(frameStart).TotalMilliseconds;
+                report.Add(world.Scenes.Active.Name, Raylib.GetFrameTime() * 1000f, work);
+            }
             Raylib.EndDrawing();
+            frameStart = System.Diagnostics.Stopwatch.GetTimestamp();
 
             if (result != 0) return result;
             if (_o.Seconds is double s && world.Clock.UnscaledTime >= s) break;

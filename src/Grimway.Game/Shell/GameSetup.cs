@@ -32,6 +32,8 @@ public static class GameSetup
         if (options.StartScene != null) HudPreview.RegisterAll(world);
         HubContent.Register(world);
         RegisterPlayScenes(world);
+        // The bot goes in before the boot scene so it runs ahead of the game root each frame: its presses count at once.
+        if (options.Autoplay) AutoPlayer.Install();
         world.LoadSceneNow(BootScene);
     }
 
@@ -50,6 +52,7 @@ public static class GameSetup
     internal static void ResetStatics()
     {
         Root.inst = null;
+        AutoPlayer.inst = null;
         Root.actor = null;
         Root.pet = null;
         Root.mainCamera = null;

@@ -1,0 +1,157 @@
+using System.Diagnostics;
+using Grimway.Engine;
+using Grimway.Engine.Fakes;
+using Grimway.Game;
+
+namespace Grimway.Bench;
+
+/// <summary>
+/// The whole game headless with the bot fighting in the busiest city (most monsters by its spawn lists), and the
+/// same city crowded past 80 monsters: simulated frames per second, µs per frame (median, p99, worst), bytes
+/// allocated per frame in steady play, and the process's peak memory. Also the in-process boot cost: wall time
+/// of the boot frame (tables, profile) and of the frames from the first hub frame's load to the hero's spawn.
+/// </summary>
+public sealed class GameBench : IBench
+{
+    public string Name => "game";
+
+    /// <summary>Frames measured per figure (20 s of game time at 50 fps).</summary>
+    private const int FRAMES = 1000;
+    /// <summary>Frames played first, so paths, pools and the JIT are warm.</summary>
+    private const int WARM = 250;
+    /// <summary>The crowd the frame budget is stated for.</summary>
+    private const int CROWD = 80;
+
+    public void Run(TextWriter output)
+    {
+        Log.ClearSinks();
+        var boot = Boot(output);
+        if (boot is null) return;
+        var (host, city) = boot.Value;
+        using (host)
+        {
+            output.WriteLine($"busiest city: {city.id} '{city.name}' (scene {city.scene}, {PlannedMonsters(city)} monsters by its lists)");
+            if (!Enter(host, city, output)) return;
+            Measure(host, output, "busiest city, bot fighting");
+
+            var map = SceneMap.inst;
+            int rounds = 0;
+            while (map && Alive() < CROWD && rounds < 10)
+            {
+                map!.initFightMap();
+                rounds++;
+            }
+            if (map) output.WriteLine($"crowded: spawn lists played {rounds + 1} times");
+            Measure(host, output, "crowd of 80+, bot fighting");
+        }
+        output.WriteLine($"peak working set: {Process.GetCurrentProcess().PeakWorkingSet64 / (1024.0 * 1024.0):F1} MB");
+    }
+
+    private static (GameHost, ModelCity)? Boot(TextWriter output)
+    {
+        var fakes = new FakeServices();
+        var sw = Stopwatch.StartNew();
+        var host = new GameHost(new GameOptions { Headless = true, Autoplay = true }, new MemoryKeyValueStore(), fakes.Set);
+        double install = sw.Elapsed.TotalMilliseconds;
+        // The logo holds for 2.5 s of game time; step past it, timing only the frame that boots.
+        host.Run(2.48);
+        sw.Restart();
+        host.RunUntil(() => StoreManager.actorInfo != null, 1);
+        double bootFrame = sw.Elapsed.TotalMilliseconds;
+        output.WriteLine($"install {install:F1} ms, boot frame (tables, profile) {bootFrame:F1} ms");
+        ModelCity? busiest = null;
+        int most = -1;
+        foreach (var c in DataTableManager.cityTable.Values)
+        {
+            int n = PlannedMonsters(c);
+            if (n > most || (n == most && busiest != null && c.id < busiest.id)) { most = n; busiest = c; }
+        }
+        if (busiest is null)
+        {
+            output.WriteLine("no city records");
+            host.Dispose();
+            return null;
+        }
+        return (host, busiest);
+    }
+
+    /// <summary>Monsters a city's lists spawn: denEnemy draws per filled area list, plus its elites and bosses.</summary>
+    private static int PlannedMonsters(ModelCity c)
+    {
+        int n = 0;
+        for (int g = 1; g <= ModelCity.SPAWN_GROUPS; g++) if (!string.IsNullOrWhiteSpace(c.getP(g))) n += c.denEnemy;
+        n += Entries(c.elite) + Entries(c.boss);
+        return n;
+    }
+
+    private static int Entries(string list)
+    {
+        int n = 0;
+        foreach (var e in list.Split('#')) if (!string.IsNullOrWhiteSpace(e)) n++;
+        return n;
+    }
+
+    /// <summary>Into the city through the real scene change, timing the wall clock from the load to the hero's spawn.</summary>
+    private static bool Enter(GameHost host, ModelCity city, TextWriter output)
+    {
+        var info = StoreManager.actorInfo!;
+        info.isNew = false;
+        // A hero at the top of every stage and talent, so the measured minutes are a fight and not a death screen.
+        info.hero.id = 5;
+        info.gun.id = 10;
+        info.pet.id = 10;
+        foreach (var h in new[] { info.hero, info.gun, info.pet })
+        {
+            h.s1 = h.s2 = h.s3 = h.s4 = h.s5 = 20;
+        }
+        SceneManager.curCity = city;
+        info.city = Math.Max(info.city, city.id);
+        var sw = Stopwatch.StartNew();
+        Root.inst!.changeLevel();
+        bool ok = host.RunUntil(() => host.ActiveScene == city.scene && Root.actor && SceneMap.inst, 30);
+        output.WriteLine($"scene change to the city: {sw.Elapsed.TotalMilliseconds:F0} ms of wall time (loading screen included, run at full speed)");
+        if (!ok) output.WriteLine($"the city did not start (scene {host.ActiveScene}); nothing measured");
+        return ok;
+    }
+
+    private static int Alive()
+    {
+        int alive = 0;
+        if (SceneMap.inst) foreach (var e in SceneMap.inst!.enemyMap.Values) if (e && !e.isDead) alive++;
+        return alive;
+    }
+
+    private static void Measure(GameHost host, TextWriter output, string what)
+    {
+        for (int i = 0; i < WARM; i++) host.Step();
+        int aliveAtStart = Alive();
+        var ticks = new long[FRAMES];
+        var bot = AutoPlayer.inst;
+        long botBytes = bot?.ownBytes ?? 0, botTicks = bot?.ownTicks ?? 0;
+        long allocBefore = GC.GetAllocatedBytesForCurrentThread();
+        int gcBefore = GC.CollectionCount(0);
+        var total = Stopwatch.StartNew();
+        long last = Stopwatch.GetTimestamp();
+        for (int i = 0; i < FRAMES; i++)
+        {
+            host.Step();
+            long now = Stopwatch.GetTimestamp();
+            ticks[i] = now - last;
+            last = now;
+        }
+        double seconds = total.Elapsed.TotalSeconds;
+        long alloc = GC.GetAllocatedBytesForCurrentThread() - allocBefore;
+        int gcs = GC.CollectionCount(0) - gcBefore;
+        Array.Sort(ticks);
+        double us(long t) => t * 1e6 / Stopwatch.Frequency;
+        int monsters = SceneMap.inst ? SceneMap.inst!.enemyMap.Count : 0;
+        int alive = Alive();
+        output.WriteLine($"{what}: {aliveAtStart} monsters alive at the start, {alive} at the end ({monsters} in the map), scene {host.ActiveScene}, bot: {bot?.log.Doing}{bot?.log.Waiting}");
+        output.WriteLine($"  {FRAMES / seconds:F0} frames/s; µs per frame median {us(ticks[FRAMES / 2]):F1}, p99 {us(ticks[FRAMES * 99 / 100]):F1}, worst {us(ticks[FRAMES - 1]):F1}");
+        if (bot is not null)
+        {
+            output.WriteLine($"  of which the bot: {(bot.ownTicks - botTicks) * 1e6 / Stopwatch.Frequency / FRAMES:F1} µs and {(bot.ownBytes - botBytes) / (double)FRAMES:F1} B per frame");
+        }
+        output.WriteLine($"  allocated {alloc / (double)FRAMES:F0} B per frame ({alloc} B over {FRAMES} frames), gen-0 collections {gcs}; managed heap {GC.GetTotalMemory(false) / (1024.0 * 1024.0):F1} MB");
+    }
+}

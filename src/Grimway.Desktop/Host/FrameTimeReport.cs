@@ -1,0 +1,64 @@
+using System.Globalization;
+
+namespace Grimway.Desktop.Host;
+
+/// <summary>
+/// Frame times of a windowed run (--fps-report), per scene, printed at exit: the interval between frames (what the
+/// player sees, the frame-rate cap included) and the work of a frame (input, simulation, draw calls, without the
+/// buffer swap and the cap's wait). The first frames of each scene (its load) are left out.
+/// </summary>
+internal sealed class FrameTimeReport
+{
+    /// <summary>Frames at the start of each scene that are not counted.</summary>
+    public const int SETTLE_FRAMES = 25;
+
+    private sealed class Series
+    {
+        public readonly List<float> Interval = new(4096);
+        public readonly List<float> Work = new(4096);
+        public int Seen;
+    }
+
+    private readonly Dictionary<string, Series> _scenes = new(StringComparer.Ordinal);
+    private readonly List<string> _order = new();
+
+    /// <summary>Adds one frame of <paramref name="scene"/>: its interval and its work, in milliseconds.</summary>
+    public void Add(string scene, float intervalMs, float workMs)
+    {
+        if (!_scenes.TryGetValue(scene, out var s))
+        {
+            s = new Series();
+            _scenes[scene] = s;
+            _order.Add(scene);
+        }
+        if (++s.Seen <= SETTLE_FRAMES) return;
+        s.Interval.Add(intervalMs);
+        s.Work.Add(workMs);
+    }
+
+    public void Write(TextWriter output)
+    {
+        foreach (var name in _order)
+        {
+            var s = _scenes[name];
+            if (s.Interval.Count == 0) continue;
+            float mean = 0f;
+            foreach (var v in s.Interval) mean += v;
+            mean /= s.Interval.Count;
+            output.WriteLine(string.Format(CultureInfo.InvariantCulture,
+                "fps-report: scene {0}: {1} frames, {2:0.0} fps; frame interval median {3:0.00} ms, p99 {4:0.00} ms; update and draw submission median {5:0.00} ms, p99 {6:0.00} ms",
+                name, s.Interval.Count, 1000f / mean, Quantile(s.Interval, 0.5), Quantile(s.Interval, 0.99),
+                Quantile(s.Work, 0.5), Quantile(s.Work, 0.99)));
+        }
+    }
+
+    /// <summary>The <paramref name="q"/> quantile (0..1) of the values, by the nearest rank.</summary>
+    public static float Quantile(List<float> values, double q)
+    {
+        if (values.Count == 0) return 0f;
+        var sorted = values.ToArray();
+        Array.Sort(sorted);
+        int i = (int)Math.Ceiling(q * sorted.Length) - 1;
+        return sorted[Math.Clamp(i, 0, sorted.Length - 1)];
+    }
+}
