@@ -36,6 +36,8 @@ public sealed partial class XrayEffect : Behaviour
     private readonly List<RaycastHit> _hits = new();
     private readonly List<MeshRenderer> _found = new();
     private readonly Stack<TransparentParam> _spare = new();
+    // PERF: see-through copies of restored renderers are reused, so blockers coming and going allocate nothing
+    private readonly Stack<Material> _spareMats = new();
 
     /// <summary>Aims the main camera's see-through effect at <paramref name="target"/> (null: stops it).</summary>
     public static void setTarget(Node? target)
@@ -102,8 +104,7 @@ public sealed partial class XrayEffect : Behaviour
             param = _spare.Count > 0 ? _spare.Pop() : new TransparentParam();
             // the renderer's own copy: the saved material (often shared by a whole street) stays as it was
             var saved = r.SharedMaterial;
-            var own = saved.Clone();
-            own.Shader = Material.OcclusionTransparentShader;
+            var own = ownCopyOf(saved);
             r.Material = own;
             param.sharedMats[0] = saved;
             param.materials[0] = own;
@@ -111,6 +112,17 @@ public sealed partial class XrayEffect : Behaviour
             transparentDic[r] = param;
         }
         param.isTransparent = true;
+    }
+
+    /// <summary>A see-through copy of <paramref name="saved"/>: its colour and texture with the see-through shader.</summary>
+    private Material ownCopyOf(Material saved)
+    {
+        if (_spareMats.Count == 0) return new Material(saved.Color, Material.OcclusionTransparentShader, "see-through") { Texture = saved.Texture };
+        var m = _spareMats.Pop();
+        m.Color = saved.Color;
+        m.Texture = saved.Texture;
+        m.Shader = Material.OcclusionTransparentShader;
+        return m;
     }
 
     private void restore()
@@ -127,6 +139,7 @@ public sealed partial class XrayEffect : Behaviour
             var r = clearList[i];
             var param = transparentDic[r];
             transparentDic.Remove(r);
+            _spareMats.Push(param.materials[0]);
             param.materials[0] = null!;
             param.sharedMats[0] = null!;
             _spare.Push(param);
