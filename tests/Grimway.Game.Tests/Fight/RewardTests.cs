@@ -99,4 +99,24 @@ public class RewardTests
         Assert.Null(boss.bloodBar);
         Assert.True(bar.IsDestroyed);
     }
+
+    [Theory]
+    [InlineData(1f)]
+    [InlineData(0.3f)]
+    public void The_boss_bar_fill_is_drawn_clear_in_front_of_an_opaque_back(float share)
+    {
+        using var f = new FightWorld();
+        var bar = new Node("boss").AddComponent<BossBloodView>();
+        bar.build(3f);
+        bar.value = share;
+        var back = bar.bloodSlider!.Find("back")!.GetComponent<MeshRenderer>()!;
+        var fill = bar.fill!.GetComponent<MeshRenderer>()!;
+        Assert.Equal(255, back.SharedMaterial!.Color.A8);
+        // local -z faces the camera; the faces must stand far enough apart not to share depth at follow distance
+        float backFront = back.Node.LocalPosition.Z - back.Node.LocalScale.Z * 0.5f;
+        float fillFront = fill.Node.LocalPosition.Z - fill.Node.LocalScale.Z * 0.5f;
+        float fillBackFace = fill.Node.LocalPosition.Z + fill.Node.LocalScale.Z * 0.5f;
+        Assert.True(fillBackFace <= backFront, "the whole fill stands in front of the back");
+        Assert.True(backFront - fillFront >= 0.04f, "the faces are apart by more than the depth resolution");
+    }
 }

@@ -14,6 +14,12 @@ public sealed partial class BossBloodView : Behaviour
     public const float BAR_WIDTH = 2.4f;
     public const float BAR_HEIGHT = 0.22f;
 
+    /// <summary>
+    /// The fill's offset toward the camera, world units. Its front face stands well before the back's: seen from
+    /// follow-camera distance, faces a hundredth of a unit apart fight over the same pixels.
+    /// </summary>
+    public const float FILL_Z = -0.05f;
+
     /// <summary>The bar's root: it is what turns toward the camera.</summary>
     public Node? bloodSlider;
     /// <summary>The filled part; its x scale is the share of hit points left.</summary>
@@ -34,7 +40,7 @@ public sealed partial class BossBloodView : Behaviour
             _value = v;
             if (!fill) return;
             fill!.LocalScale = new Vector3(BAR_WIDTH * v, BAR_HEIGHT, 0.02f);
-            fill.LocalPosition = new Vector3(-BAR_WIDTH * (1f - v) * 0.5f, 0f, -0.01f);
+            fill.LocalPosition = new Vector3(-BAR_WIDTH * (1f - v) * 0.5f, 0f, FILL_Z);
         }
     }
 
@@ -44,7 +50,8 @@ public sealed partial class BossBloodView : Behaviour
         if (bloodSlider) return;
         bloodSlider = new Node("bloodBar", Node) { LocalPosition = new Vector3(0f, height, 0f) };
         var back = new Node("back", bloodSlider) { LocalScale = new Vector3(BAR_WIDTH + 0.08f, BAR_HEIGHT + 0.08f, 0.02f) };
-        bar(back, Color.FromBytes(20, 20, 20, 220));
+        // opaque: a see-through back is drawn after the opaque fill and would darken it
+        bar(back, Color.FromBytes(20, 20, 20, 255));
         fill = new Node("fill", bloodSlider);
         bar(fill, DEF.COLOR_RED);
         float v = _value;
