@@ -60,6 +60,8 @@ public sealed class BotRoute
         while (_next < _corners.Count - 1 && Mathf.FlatDistance(from, _corners[_next]) < CORNER_REACHED) _next++;
         if (_next == _corners.Count - 1 && Mathf.FlatDistance(from, _corners[_next]) < CORNER_REACHED)
         {
+            // The path's end is the goal itself: the last steps go straight at it.
+            if (Mathf.FlatDistance(_corners[_next], goal) <= arrive) return Mathf.Flat(goal - from);
             EndReached = true;
             return Vector3.Zero;
         }
