@@ -169,6 +169,22 @@ public class CityPanelTests
         Assert.Equal(3, f.Panel.itemRoot!.Node.ChildCount);
     }
 
+    [Fact]
+    public void Esc_closes_the_chapter_map_before_it_opens_the_menu()
+    {
+        using var f = new HubFixture(6);
+        CityPanelView.openPanel();
+        var input = World.Current.Input;
+        input.NextFrame();
+        input.SetKey(Key.Escape, true);
+        f.Host.Step();
+        input.NextFrame();
+        input.SetKey(Key.Escape, false);
+        f.Host.Step();
+        Assert.False(f.Panel.Node.ActiveSelf);
+        Assert.False(MenuPanelView.isOpen);
+    }
+
     [Theory]
     [InlineData(1, "1\u22121")]
     [InlineData(14, "4\u22125")]

@@ -11,7 +11,7 @@ internal sealed class HubFixture : IDisposable
     public HubFixture(int progress = 1)
     {
         Host = new GameHost(new GameOptions { Headless = true, StartScene = Root.SCENE_HUB });
-        Host.Run(3.5);
+        Host.Run(5);
         StoreManager.actorInfo!.city = progress;
     }
 
@@ -40,15 +40,16 @@ internal sealed class HubFixture : IDisposable
         Frame(false, to);
     }
 
-    /// <summary>Puts the main camera 6 units in front of a character, looking at its chest; returns the chest's screen point.</summary>
+    /// <summary>
+    /// Stands a character 5 units in front of the main camera (between it and the hero, whose camera follow keeps
+    /// the camera where it is); returns the screen point of the character's chest.
+    /// </summary>
     public Vector2 LookAt(Npc npc)
     {
         var cam = Root.mainCamera!;
-        Vector3 chest = npc.Node.Position + new Vector3(0f, 1.1f, 0f);
-        Vector3 front = npc.Node.Forward;
-        cam.Node.Position = chest + front * 6f + new Vector3(0f, 0.5f, 0f);
-        cam.Node.LookAt(chest);
-        Vector3 s = cam.WorldToScreenPoint(chest);
+        npc.Node.Position = cam.Node.Position + cam.Node.Forward * 5f - new Vector3(0f, 1.1f, 0f);
+        Host.Step();
+        Vector3 s = cam.WorldToScreenPoint(npc.Node.Position + new Vector3(0f, 1.1f, 0f));
         return new Vector2(s.X, s.Y);
     }
 

@@ -69,4 +69,20 @@ public class HubSceneTests
         h.Run(0.2);
         Assert.Equal(0, labels.Children.Count(c => c.GetComponent<NpcName>() is not null && !c.IsDestroyed));
     }
+
+    [Fact]
+    public void Every_character_and_the_exit_can_be_walked_to_from_the_start()
+    {
+        using var h = Camp();
+        var map = World.Current.Scenes.Active.FindComponent<SceneMap>()!;
+        var walker = new Node("walker") { Position = map.bornPoints[0].Position };
+        var agent = walker.AddComponent<NavAgent>();
+        foreach (var npc in map.npcList)
+            Assert.True(agent.SetDestination(npc.Node.Position + npc.Node.Forward * 1.5f), "no way to character " + npc.npcID);
+        Assert.True(agent.SetDestination(map.endPostion!.Node.Position), "no way to the exit");
+        // the cars on show are solid for the path grid too
+        var grid = World.Current.GetSystem<NavSystem>().Grid!;
+        foreach (var car in map.carsList)
+            Assert.False(grid.IsWalkable(grid.CellX(car.Position.X), grid.CellZ(car.Position.Z)));
+    }
 }

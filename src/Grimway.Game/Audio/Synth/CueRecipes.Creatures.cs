@@ -4,9 +4,9 @@ namespace Grimway.Game.Audio.Synth;
 // small ones high pitch and narrow resonances.
 internal static partial class CueRecipes
 {
-    private static short[] Cry(VoiceSpec v, float level = 0.82f) => Pcm.OneShot(VoiceSynth.Render(v), level, 0.003f, 0.03f);
+    private static short[] Cry(VoiceRecipe v, float level = 0.82f) => Pcm.OneShot(VoiceSynth.Render(v), level, 0.003f, 0.03f);
 
-    private static short[] BeastDeath() => Cry(new VoiceSpec
+    private static short[] BeastDeath() => Cry(new VoiceRecipe
     {
         Duration = 1.3f,
         Pitch = Curve.Of(0f, 220f, 0.2f, 180f, 1f, 60f),
@@ -19,7 +19,7 @@ internal static partial class CueRecipes
         Seed = 4,
     });
 
-    private static short[] TigerRoar() => Cry(new VoiceSpec
+    private static short[] TigerRoar() => Cry(new VoiceRecipe
     {
         Duration = 1.7f,
         Pitch = Curve.Of(0f, 110f, 0.2f, 190f, 0.5f, 170f, 1f, 80f),
@@ -35,7 +35,7 @@ internal static partial class CueRecipes
         Seed = 5,
     }, 0.88f);
 
-    private static short[] TigerSnarl() => Cry(new VoiceSpec
+    private static short[] TigerSnarl() => Cry(new VoiceRecipe
     {
         Duration = 0.9f,
         Pitch = Curve.Of(0f, 150f, 0.3f, 200f, 1f, 120f),
@@ -50,7 +50,7 @@ internal static partial class CueRecipes
         Amp = Curve.Of(0f, 0f, 0.06f, 1f, 0.7f, 0.8f, 1f, 0f),
     });
 
-    private static short[] TigerGrowl() => Cry(new VoiceSpec
+    private static short[] TigerGrowl() => Cry(new VoiceRecipe
     {
         Duration = 1.2f,
         Pitch = Curve.Of(0f, 70f, 0.5f, 85f, 1f, 65f),
@@ -74,7 +74,7 @@ internal static partial class CueRecipes
         for (int k = 0; k < starts.Length; k++)
         {
             float top = 3600f - k * 250f;
-            Layers.Tone(y, At(starts[k]), new ToneSpec
+            Layers.Tone(y, At(starts[k]), new ToneRecipe
             {
                 Duration = 0.12f - k * 0.015f,
                 Wave = Wave.Triangle,
@@ -84,12 +84,12 @@ internal static partial class CueRecipes
                 Amp = Curve.Of(0f, 0f, 0.15f, 1f, 0.7f, 0.8f, 1f, 0f),
                 Gain = 0.7f,
             });
-            Layers.Noise(y, At(starts[k]), new NoiseSpec { Duration = 0.05f, Decay = 0.04f, Filter = FilterMode.High, Cutoff = Curve.Const(6000f), Gain = 0.08f, Seed = 120u + (uint)k });
+            Layers.Noise(y, At(starts[k]), new NoiseRecipe { Duration = 0.05f, Decay = 0.04f, Filter = FilterMode.High, Cutoff = Curve.Const(6000f), Gain = 0.08f, Seed = 120u + (uint)k });
         }
         return Pcm.OneShot(y, 0.7f);
     }
 
-    private static short[] ZombieDeath() => Cry(new VoiceSpec
+    private static short[] ZombieDeath() => Cry(new VoiceRecipe
     {
         Duration = 1.5f,
         Pitch = Curve.Of(0f, 130f, 0.3f, 100f, 1f, 45f),
@@ -103,7 +103,7 @@ internal static partial class CueRecipes
         Amp = Curve.Of(0f, 0f, 0.06f, 1f, 0.4f, 0.7f, 1f, 0f),
     });
 
-    private static short[] ZombieIdle() => Cry(new VoiceSpec
+    private static short[] ZombieIdle() => Cry(new VoiceRecipe
     {
         Duration = 1.8f,
         Pitch = Curve.Of(0f, 85f, 0.3f, 100f, 0.6f, 92f, 1f, 70f),
@@ -121,7 +121,7 @@ internal static partial class CueRecipes
 
     private static short[] BossRoar()
     {
-        var low = new VoiceSpec
+        var low = new VoiceRecipe
         {
             Duration = 2.2f,
             Pitch = Curve.Of(0f, 65f, 0.3f, 95f, 1f, 50f),
@@ -134,7 +134,7 @@ internal static partial class CueRecipes
             Seed = 151,
             Amp = Curve.Of(0f, 0f, 0.1f, 1f, 0.7f, 0.8f, 1f, 0f),
         };
-        var fifth = new VoiceSpec
+        var fifth = new VoiceRecipe
         {
             Duration = 2.2f,
             Pitch = Curve.Of(0f, 98f, 0.3f, 142f, 1f, 75f),
@@ -149,11 +149,11 @@ internal static partial class CueRecipes
         var y = Buf(2.2f);
         VoiceSynth.RenderInto(y, 0, low);
         VoiceSynth.RenderInto(y, 0, fifth);
-        Layers.Noise(y, 0, new NoiseSpec { Duration = 2.2f, Amp = Curve.Of(0f, 0f, 0.1f, 1f, 0.8f, 0.6f, 1f, 0f), Cutoff = Curve.Const(400f), Darken = 0.7f, Gain = 0.3f, Seed = 153 });
+        Layers.Noise(y, 0, new NoiseRecipe { Duration = 2.2f, Amp = Curve.Of(0f, 0f, 0.1f, 1f, 0.8f, 0.6f, 1f, 0f), Cutoff = Curve.Const(400f), Darken = 0.7f, Gain = 0.3f, Seed = 153 });
         return Pcm.OneShot(y, 0.88f, 0.003f, 0.04f);
     }
 
-    private static short[] ZombieAttack1() => Cry(new VoiceSpec
+    private static short[] ZombieAttack1() => Cry(new VoiceRecipe
     {
         Duration = 0.7f,
         Pitch = Curve.Of(0f, 150f, 0.25f, 190f, 1f, 110f),
@@ -166,7 +166,7 @@ internal static partial class CueRecipes
         Amp = Curve.Of(0f, 0f, 0.05f, 1f, 0.5f, 0.8f, 1f, 0f),
     });
 
-    private static short[] ZombieAttack2() => Cry(new VoiceSpec
+    private static short[] ZombieAttack2() => Cry(new VoiceRecipe
     {
         Duration = 0.8f,
         Pitch = Curve.Of(0f, 110f, 0.3f, 140f, 1f, 90f),
@@ -180,7 +180,7 @@ internal static partial class CueRecipes
         Amp = Curve.Of(0f, 0f, 0.08f, 1f, 0.6f, 0.8f, 1f, 0f),
     });
 
-    private static short[] ZombieChase() => Cry(new VoiceSpec
+    private static short[] ZombieChase() => Cry(new VoiceRecipe
     {
         Duration = 1f,
         Pitch = Curve.Of(0f, 80f, 1f, 150f),
@@ -193,7 +193,7 @@ internal static partial class CueRecipes
         Amp = Curve.Of(0f, 0f, 0.3f, 0.7f, 0.85f, 1f, 1f, 0f),
     });
 
-    private static short[] WolfHowl() => Cry(new VoiceSpec
+    private static short[] WolfHowl() => Cry(new VoiceRecipe
     {
         Duration = 2.3f,
         Pitch = Curve.Of(0f, 380f, 0.15f, 560f, 0.7f, 600f, 1f, 430f),
@@ -208,7 +208,7 @@ internal static partial class CueRecipes
         Amp = Curve.Of(0f, 0f, 0.15f, 0.9f, 0.7f, 1f, 1f, 0f),
     }, 0.8f);
 
-    private static short[] RaptorScreech() => Cry(new VoiceSpec
+    private static short[] RaptorScreech() => Cry(new VoiceRecipe
     {
         Duration = 0.9f,
         Pitch = Curve.Of(0f, 700f, 0.2f, 1300f, 0.6f, 1150f, 1f, 600f),
@@ -227,7 +227,7 @@ internal static partial class CueRecipes
         var y = Buf(0.62f);
         for (int k = 0; k < 3; k++)
         {
-            VoiceSynth.RenderInto(y, At(k * 0.2f), new VoiceSpec
+            VoiceSynth.RenderInto(y, At(k * 0.2f), new VoiceRecipe
             {
                 Duration = 0.18f,
                 Pitch = Curve.Of(0f, 900f + k * 60f, 0.5f, 1250f, 1f, 1000f),
@@ -243,7 +243,7 @@ internal static partial class CueRecipes
         return Pcm.OneShot(y, 0.8f, 0.003f, 0.02f);
     }
 
-    private static short[] RaptorHiss() => Cry(new VoiceSpec
+    private static short[] RaptorHiss() => Cry(new VoiceRecipe
     {
         Duration = 0.8f,
         Pitch = Curve.Of(0f, 500f, 1f, 800f),
@@ -260,14 +260,14 @@ internal static partial class CueRecipes
     {
         var y = Buf(1.3f);
         var amp = Curve.Of(0f, 0f, 0.15f, 1f, 0.8f, 0.9f, 1f, 0f);
-        Layers.Noise(y, 0, new NoiseSpec { Duration = 1.3f, Amp = amp, Filter = FilterMode.Band, Cutoff = Curve.Of(0f, 5000f, 1f, 6500f), Q = 0.8f, Gain = 1f, Seed = 21 });
-        Layers.Noise(y, 0, new NoiseSpec { Duration = 1.3f, Amp = amp, Filter = FilterMode.High, Cutoff = Curve.Const(3000f), Gain = 0.35f, Seed = 211 });
+        Layers.Noise(y, 0, new NoiseRecipe { Duration = 1.3f, Amp = amp, Filter = FilterMode.Band, Cutoff = Curve.Of(0f, 5000f, 1f, 6500f), Q = 0.8f, Gain = 1f, Seed = 21 });
+        Layers.Noise(y, 0, new NoiseRecipe { Duration = 1.3f, Amp = amp, Filter = FilterMode.High, Cutoff = Curve.Const(3000f), Gain = 0.35f, Seed = 211 });
         // the flicker of the tongue
         for (int i = 0; i < y.Length; i++) y[i] *= 1f - 0.2f * (0.5f + 0.5f * MathF.Sin(Dsp.TwoPi * 14f * i / Dsp.SampleRate));
         return Pcm.OneShot(y, 0.7f, 0.01f, 0.03f);
     }
 
-    private static short[] LeopardSnarl() => Cry(new VoiceSpec
+    private static short[] LeopardSnarl() => Cry(new VoiceRecipe
     {
         Duration = 0.8f,
         Pitch = Curve.Of(0f, 180f, 0.3f, 240f, 1f, 150f),
@@ -287,7 +287,7 @@ internal static partial class CueRecipes
         for (int k = 0; k < 5; k++)
         {
             bool inhale = k % 2 == 1;
-            VoiceSynth.RenderInto(y, At(k * 0.3f), new VoiceSpec
+            VoiceSynth.RenderInto(y, At(k * 0.3f), new VoiceRecipe
             {
                 Duration = 0.22f,
                 Pitch = inhale ? Curve.Of(0f, 95f, 1f, 110f) : Curve.Of(0f, 125f, 1f, 100f),
@@ -303,7 +303,7 @@ internal static partial class CueRecipes
         return Pcm.OneShot(y, 0.8f, 0.003f, 0.03f);
     }
 
-    private static short[] TrexRoar() => Cry(new VoiceSpec
+    private static short[] TrexRoar() => Cry(new VoiceRecipe
     {
         Duration = 2.6f,
         Pitch = Curve.Of(0f, 55f, 0.25f, 85f, 0.6f, 75f, 1f, 40f),
@@ -318,7 +318,7 @@ internal static partial class CueRecipes
         Amp = Curve.Of(0f, 0f, 0.15f, 1f, 0.7f, 0.8f, 1f, 0f),
     }, 0.9f);
 
-    private static short[] TrexBellow() => Cry(new VoiceSpec
+    private static short[] TrexBellow() => Cry(new VoiceRecipe
     {
         Duration = 2.2f,
         Pitch = Curve.Of(0f, 45f, 0.3f, 70f, 1f, 50f),
@@ -334,7 +334,7 @@ internal static partial class CueRecipes
         Amp = Curve.Of(0f, 0f, 0.2f, 1f, 0.75f, 0.85f, 1f, 0f),
     }, 0.9f);
 
-    private static short[] TrexSnap() => Cry(new VoiceSpec
+    private static short[] TrexSnap() => Cry(new VoiceRecipe
     {
         Duration = 1.4f,
         Pitch = Curve.Of(0f, 70f, 0.3f, 110f, 1f, 55f),
@@ -353,7 +353,7 @@ internal static partial class CueRecipes
         var y = Buf(0.8f);
         for (int k = 0; k < 2; k++)
         {
-            VoiceSynth.RenderInto(y, At(k * 0.42f), new VoiceSpec
+            VoiceSynth.RenderInto(y, At(k * 0.42f), new VoiceRecipe
             {
                 Duration = 0.33f,
                 Pitch = Curve.Of(0f, 520f - k * 30f, 0.4f, 480f, 1f, 420f),

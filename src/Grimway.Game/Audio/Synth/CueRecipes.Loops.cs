@@ -16,15 +16,15 @@ internal static partial class CueRecipes
         {
             int at = k * period / rounds;
             float g = 0.85f + 0.15f * vary.Unit();
-            Layers.Noise(y, at, new NoiseSpec { Duration = 0.06f, Decay = 0.04f, Filter = FilterMode.Band, Cutoff = Curve.Const(1800f + 600f * vary.Unit()), Q = 0.8f, Gain = 1.1f * g, Seed = 700u + (uint)k });
-            Layers.Noise(y, at, new NoiseSpec { Duration = 0.01f, Decay = 0.006f, Filter = FilterMode.High, Cutoff = Curve.Const(5000f), Gain = 0.5f * g, Seed = 760u + (uint)k });
+            Layers.Noise(y, at, new NoiseRecipe { Duration = 0.06f, Decay = 0.04f, Filter = FilterMode.Band, Cutoff = Curve.Const(1800f + 600f * vary.Unit()), Q = 0.8f, Gain = 1.1f * g, Seed = 700u + (uint)k });
+            Layers.Noise(y, at, new NoiseRecipe { Duration = 0.01f, Decay = 0.006f, Filter = FilterMode.High, Cutoff = Curve.Const(5000f), Gain = 0.5f * g, Seed = 760u + (uint)k });
             Layers.Thump(y, at, 170f, 80f, 0.006f, 0.05f, 0.6f * g);
         }
         var shots = Pcm.FoldAdd(y, period);
         // motor: 150 Hz is 180 whole cycles in 1.2 s; render two loops and keep the settled second
         var motor = new float[2 * period];
-        Layers.Tone(motor, 0, new ToneSpec { Duration = 2 * loop, Wave = Wave.Saw, Freq = Curve.Const(150f), Amp = Curve.Const(1f), Filter = FilterMode.Low, Cutoff = Curve.Const(700f), Q = 2f, Gain = 0.18f });
-        Layers.Tone(motor, 0, new ToneSpec { Duration = 2 * loop, Freq = Curve.Const(1200f), Amp = Curve.Const(1f), Gain = 0.03f });
+        Layers.Tone(motor, 0, new ToneRecipe { Duration = 2 * loop, Wave = Wave.Saw, Freq = Curve.Const(150f), Amp = Curve.Const(1f), Filter = FilterMode.Low, Cutoff = Curve.Const(700f), Q = 2f, Gain = 0.18f });
+        Layers.Tone(motor, 0, new ToneRecipe { Duration = 2 * loop, Freq = Curve.Const(1200f), Amp = Curve.Const(1f), Gain = 0.03f });
         var settled = Pcm.LastPeriod(motor, period);
         for (int i = 0; i < period; i++) shots[i] = Dsp.SoftClip(1.5f * (shots[i] + settled[i]));
         return Pcm.Loop(shots, 0.8f);
@@ -37,9 +37,9 @@ internal static partial class CueRecipes
         int period = Dsp.Samples(loop);
         var tones = new float[2 * period];
         // 50 Hz (100 cycles), 25 Hz sub (50) and a 350 Hz gear whine (700): whole cycles per loop
-        Layers.Tone(tones, 0, new ToneSpec { Duration = 2 * loop, Wave = Wave.Saw, Freq = Curve.Const(50f), Amp = Curve.Const(1f), Filter = FilterMode.Low, Cutoff = Curve.Const(380f), Q = 2f, Gain = 0.8f });
-        Layers.Tone(tones, 0, new ToneSpec { Duration = 2 * loop, Freq = Curve.Const(25f), Amp = Curve.Const(1f), Gain = 0.5f });
-        Layers.Tone(tones, 0, new ToneSpec { Duration = 2 * loop, Freq = Curve.Const(350f), Amp = Curve.Const(1f), Gain = 0.04f });
+        Layers.Tone(tones, 0, new ToneRecipe { Duration = 2 * loop, Wave = Wave.Saw, Freq = Curve.Const(50f), Amp = Curve.Const(1f), Filter = FilterMode.Low, Cutoff = Curve.Const(380f), Q = 2f, Gain = 0.8f });
+        Layers.Tone(tones, 0, new ToneRecipe { Duration = 2 * loop, Freq = Curve.Const(25f), Amp = Curve.Const(1f), Gain = 0.5f });
+        Layers.Tone(tones, 0, new ToneRecipe { Duration = 2 * loop, Freq = Curve.Const(350f), Amp = Curve.Const(1f), Gain = 0.04f });
         var y = Pcm.LastPeriod(tones, period);
 
         var bursts = new float[period + Dsp.Samples(0.1f)];
@@ -48,7 +48,7 @@ internal static partial class CueRecipes
         for (int k = 0; k < firings; k++)
         {
             float g = 0.6f + 0.4f * vary.Unit();
-            Layers.Noise(bursts, k * period / firings, new NoiseSpec { Duration = 0.03f, Decay = 0.02f, Cutoff = Curve.Const(1500f), Darken = 0.3f, Gain = 0.35f * g, Seed = 590u + (uint)k });
+            Layers.Noise(bursts, k * period / firings, new NoiseRecipe { Duration = 0.03f, Decay = 0.02f, Cutoff = Curve.Const(1500f), Darken = 0.3f, Gain = 0.35f * g, Seed = 590u + (uint)k });
         }
         var folded = Pcm.FoldAdd(bursts, period);
         for (int i = 0; i < period; i++)

@@ -4,11 +4,11 @@ namespace Grimway.Game.Audio.Synth;
 // that turns into voice.
 internal static partial class CueRecipes
 {
-    private static short[] Voice(VoiceSpec v, float level = 0.75f) => Pcm.OneShot(VoiceSynth.Render(v), level, 0.004f, 0.03f);
+    private static short[] Voice(VoiceRecipe v, float level = 0.75f) => Pcm.OneShot(VoiceSynth.Render(v), level, 0.004f, 0.03f);
 
     private static readonly Curve HBreath = Curve.Of(0f, 0.9f, 0.12f, 0.85f, 0.22f, 0.08f, 1f, 0.1f);
 
-    private static short[] HelloHey() => Voice(new VoiceSpec
+    private static short[] HelloHey() => Voice(new VoiceRecipe
     {
         Duration = 0.45f,
         Pitch = Curve.Of(0f, 140f, 0.4f, 170f, 1f, 120f),
@@ -21,7 +21,7 @@ internal static partial class CueRecipes
         Amp = Curve.Of(0f, 0f, 0.1f, 0.5f, 0.25f, 1f, 0.8f, 0.7f, 1f, 0f),
     });
 
-    private static short[] HelloHello() => Voice(new VoiceSpec
+    private static short[] HelloHello() => Voice(new VoiceRecipe
     {
         Duration = 0.65f,
         Pitch = Curve.Of(0f, 120f, 0.3f, 150f, 1f, 110f),
@@ -34,7 +34,7 @@ internal static partial class CueRecipes
         Amp = Curve.Of(0f, 0f, 0.08f, 0.5f, 0.2f, 1f, 0.36f, 0.45f, 0.45f, 1f, 0.85f, 0.7f, 1f, 0f),
     });
 
-    private static short[] HelloHi() => Voice(new VoiceSpec
+    private static short[] HelloHi() => Voice(new VoiceRecipe
     {
         Duration = 0.4f,
         Pitch = Curve.Of(0f, 150f, 1f, 110f),
@@ -46,7 +46,7 @@ internal static partial class CueRecipes
         Amp = Curve.Of(0f, 0f, 0.1f, 0.5f, 0.25f, 1f, 0.75f, 0.7f, 1f, 0f),
     });
 
-    private static short[] HelloHuh() => Voice(new VoiceSpec
+    private static short[] HelloHuh() => Voice(new VoiceRecipe
     {
         Duration = 0.45f,
         Pitch = Curve.Of(0f, 110f, 0.3f, 115f, 1f, 180f),
@@ -58,7 +58,7 @@ internal static partial class CueRecipes
         Amp = Curve.Of(0f, 0f, 0.1f, 0.5f, 0.3f, 1f, 0.8f, 0.8f, 1f, 0f),
     });
 
-    private static short[] HelloWoman() => Voice(new VoiceSpec
+    private static short[] HelloWoman() => Voice(new VoiceRecipe
     {
         Duration = 0.6f,
         Pitch = Curve.Of(0f, 230f, 0.35f, 280f, 1f, 200f),
@@ -71,7 +71,7 @@ internal static partial class CueRecipes
         Amp = Curve.Of(0f, 0f, 0.1f, 0.5f, 0.25f, 1f, 0.8f, 0.7f, 1f, 0f),
     });
 
-    private static short[] ManDeath() => Voice(new VoiceSpec
+    private static short[] ManDeath() => Voice(new VoiceRecipe
     {
         Duration = 1.1f,
         Pitch = Curve.Of(0f, 190f, 0.25f, 210f, 1f, 90f),
@@ -84,7 +84,7 @@ internal static partial class CueRecipes
         Amp = Curve.Of(0f, 0f, 0.05f, 1f, 0.4f, 0.85f, 1f, 0f),
     }, 0.8f);
 
-    private static short[] WomanDeath() => Voice(new VoiceSpec
+    private static short[] WomanDeath() => Voice(new VoiceRecipe
     {
         Duration = 1.1f,
         Pitch = Curve.Of(0f, 380f, 0.2f, 420f, 1f, 180f),
@@ -97,7 +97,7 @@ internal static partial class CueRecipes
         Amp = Curve.Of(0f, 0f, 0.05f, 1f, 0.4f, 0.85f, 1f, 0f),
     }, 0.8f);
 
-    private static short[] Grunt() => Voice(new VoiceSpec
+    private static short[] Grunt() => Voice(new VoiceRecipe
     {
         Duration = 0.3f,
         Pitch = Curve.Of(0f, 130f, 1f, 110f),
@@ -109,7 +109,7 @@ internal static partial class CueRecipes
         Amp = Curve.Of(0f, 0f, 0.1f, 1f, 0.6f, 0.7f, 1f, 0f),
     });
 
-    private static short[] RollHup() => Voice(new VoiceSpec
+    private static short[] RollHup() => Voice(new VoiceRecipe
     {
         Duration = 0.22f,
         Pitch = Curve.Of(0f, 160f, 1f, 140f),
@@ -120,7 +120,7 @@ internal static partial class CueRecipes
         Amp = Curve.Of(0f, 0f, 0.1f, 1f, 0.5f, 0.6f, 1f, 0f),
     });
 
-    private static short[] ThrowHah() => Voice(new VoiceSpec
+    private static short[] ThrowHah() => Voice(new VoiceRecipe
     {
         Duration = 0.3f,
         Pitch = Curve.Of(0f, 170f, 1f, 130f),
@@ -131,7 +131,7 @@ internal static partial class CueRecipes
         Amp = Curve.Of(0f, 0f, 0.08f, 1f, 0.5f, 0.7f, 1f, 0f),
     });
 
-    private static short[] HurtCry() => Voice(new VoiceSpec
+    private static short[] HurtCry() => Voice(new VoiceRecipe
     {
         Duration = 0.4f,
         Pitch = Curve.Of(0f, 180f, 0.2f, 195f, 1f, 120f),
@@ -147,7 +147,7 @@ internal static partial class CueRecipes
     private static short[] Breath()
     {
         var y = Buf(2.2f);
-        Layers.Noise(y, 0, new NoiseSpec
+        Layers.Noise(y, 0, new NoiseRecipe
         {
             Duration = 2.2f,
             Filter = FilterMode.Band,
@@ -156,7 +156,7 @@ internal static partial class CueRecipes
             Seed = 36,
             Amp = Curve.Of(0f, 0f, 0.35f, 0.55f, 0.45f, 0f, 0.52f, 0f, 0.62f, 0.8f, 0.95f, 0f, 1f, 0f),
         });
-        Layers.Noise(y, 0, new NoiseSpec
+        Layers.Noise(y, 0, new NoiseRecipe
         {
             Duration = 2.2f,
             Cutoff = Curve.Const(400f),

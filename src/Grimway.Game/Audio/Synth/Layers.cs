@@ -6,7 +6,7 @@ internal static class Layers
     private const int ControlBlock = 32;
 
     /// <summary>Adds a tone layer into <paramref name="y"/> from sample <paramref name="at"/>.</summary>
-    public static void Tone(float[] y, int at, ToneSpec s)
+    public static void Tone(float[] y, int at, ToneRecipe s)
     {
         int n = Math.Min(Dsp.Samples(s.Duration), y.Length - at);
         if (n <= 0) return;
@@ -68,7 +68,7 @@ internal static class Layers
     }
 
     /// <summary>Adds a noise layer into <paramref name="y"/> from sample <paramref name="at"/>.</summary>
-    public static void Noise(float[] y, int at, NoiseSpec s)
+    public static void Noise(float[] y, int at, NoiseRecipe s)
     {
         int n = Math.Min(Dsp.Samples(s.Duration), y.Length - at);
         if (n <= 0) return;

@@ -1,12 +1,12 @@
 namespace Grimway.Game.Audio.Synth;
 
-/// <summary>Renders a <see cref="VoiceSpec"/>: source → formant filters → loudness → saturation.</summary>
+/// <summary>Renders a <see cref="VoiceRecipe"/>: source → formant filters → loudness → saturation.</summary>
 internal static class VoiceSynth
 {
     // Filter centres move at this many samples per update: fast enough for glides, cheap enough per cue.
     private const int ControlBlock = 32;
 
-    public static float[] Render(VoiceSpec s)
+    public static float[] Render(VoiceRecipe s)
     {
         int n = Dsp.Samples(s.Duration);
         var y = new float[n];
@@ -15,7 +15,7 @@ internal static class VoiceSynth
     }
 
     /// <summary>Adds the cry into <paramref name="y"/> from sample <paramref name="at"/>.</summary>
-    public static void RenderInto(float[] y, int at, VoiceSpec s)
+    public static void RenderInto(float[] y, int at, VoiceRecipe s)
     {
         int n = Math.Min(Dsp.Samples(s.Duration), y.Length - at);
         if (n <= 0) return;

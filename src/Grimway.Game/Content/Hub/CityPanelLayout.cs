@@ -45,7 +45,7 @@ public static class CityPanelLayout
 
         view.title = Label("Chapter", win.Rect, "", 26f, TextAlign.MiddleCenter, DEF.COLOR_GOLD);
         view.title.Rect.Place(V(1, 1), V(0.5f, 1), V(-460, -12), V(400, 44));
-        var close = Button("Close", win.Rect, "X", 26f, view.hide, Key.Escape);
+        var close = Button("Close", win.Rect, "X", 26f, view.hide); // Esc closes it through the interface's Esc handling
         close.Rect.Place(V(1, 1), V(1, 1), V(-14, -12), V(48, 44));
 
         // chapter list on the left

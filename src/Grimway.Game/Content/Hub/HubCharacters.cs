@@ -69,6 +69,7 @@ public static class HubCharacters
         Part(body, "head", PrimitiveShape.Sphere, new(0f, 1.6f, 0f), new(0.3f, 0.32f, 0.3f), look.Skin);
         Part(body, "hair", PrimitiveShape.Sphere, new(0f, 1.68f, -0.03f), new(0.31f, 0.2f, 0.3f), look.Hair);
         Gear(body, look);
+        root.AddComponent<CharacterIdle>();
         if (withCollider)
         {
             var c = root.AddComponent<CapsuleCollider>();

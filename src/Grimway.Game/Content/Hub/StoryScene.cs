@@ -100,7 +100,7 @@ public static partial class StoryScene
         text.Rect.Place(V(0.5f, 0), V(0.5f, 0), V(0, 8), V(1100, 84));
         s.txtStory = text;
 
-        var skip = Button("btnSkip", ui, DEF.getLLStr(6001), 24f, s.skip, Key.Escape);
+        var skip = Button("btnSkip", ui, DEF.getLLStr(6001), 24f, s.skip, Key.Enter);
         skip.Rect.Place(V(1, 1), V(1, 1), V(-20, -12), V(150, 44));
         s.btnSkip = skip.Node;
     }

@@ -41,37 +41,37 @@ internal static class Composer
         switch (n.Instrument)
         {
             case Instrument.Bass:
-                Layers.Tone(y, at, new ToneSpec { Duration = seconds, Wave = Wave.Saw, Freq = Curve.Const(f), Amp = Hold(seconds, 0.006f, 0.04f), Filter = FilterMode.Low, Cutoff = Curve.Of(0f, 1400f, 0.3f, 500f, 1f, 350f), Q = 1.2f, Gain = 0.35f * v });
-                Layers.Tone(y, at, new ToneSpec { Duration = seconds, Freq = Curve.Const(f), Amp = Hold(seconds, 0.006f, 0.04f), Gain = 0.3f * v });
+                Layers.Tone(y, at, new ToneRecipe { Duration = seconds, Wave = Wave.Saw, Freq = Curve.Const(f), Amp = Hold(seconds, 0.006f, 0.04f), Filter = FilterMode.Low, Cutoff = Curve.Of(0f, 1400f, 0.3f, 500f, 1f, 350f), Q = 1.2f, Gain = 0.35f * v });
+                Layers.Tone(y, at, new ToneRecipe { Duration = seconds, Freq = Curve.Const(f), Amp = Hold(seconds, 0.006f, 0.04f), Gain = 0.3f * v });
                 break;
             case Instrument.SubBass:
-                Layers.Tone(y, at, new ToneSpec { Duration = seconds, Wave = Wave.Triangle, Freq = Curve.Const(f), Amp = Hold(seconds, 0.03f, 0.2f), Filter = FilterMode.Low, Cutoff = Curve.Const(600f), Gain = 0.45f * v });
+                Layers.Tone(y, at, new ToneRecipe { Duration = seconds, Wave = Wave.Triangle, Freq = Curve.Const(f), Amp = Hold(seconds, 0.03f, 0.2f), Filter = FilterMode.Low, Cutoff = Curve.Const(600f), Gain = 0.45f * v });
                 break;
             case Instrument.Pad:
-                Layers.Tone(y, at, new ToneSpec { Duration = seconds, Wave = Wave.Saw, Freq = Curve.Const(f), DetuneCents = 10f, Amp = Hold(seconds, 0.25f, 0.4f), Filter = FilterMode.Low, Cutoff = Curve.Of(0f, 900f, 0.5f, 1600f, 1f, 1100f), Q = 0.6f, Gain = 0.16f * v });
+                Layers.Tone(y, at, new ToneRecipe { Duration = seconds, Wave = Wave.Saw, Freq = Curve.Const(f), DetuneCents = 10f, Amp = Hold(seconds, 0.25f, 0.4f), Filter = FilterMode.Low, Cutoff = Curve.Of(0f, 900f, 0.5f, 1600f, 1f, 1100f), Q = 0.6f, Gain = 0.16f * v });
                 break;
             case Instrument.SoftPad:
-                Layers.Tone(y, at, new ToneSpec { Duration = seconds, Wave = Wave.Triangle, Freq = Curve.Const(f), DetuneCents = 6f, Amp = Hold(seconds, 0.6f, 0.8f), Filter = FilterMode.Low, Cutoff = Curve.Const(1300f), Gain = 0.2f * v });
+                Layers.Tone(y, at, new ToneRecipe { Duration = seconds, Wave = Wave.Triangle, Freq = Curve.Const(f), DetuneCents = 6f, Amp = Hold(seconds, 0.6f, 0.8f), Filter = FilterMode.Low, Cutoff = Curve.Const(1300f), Gain = 0.2f * v });
                 break;
             case Instrument.Pluck:
-                Layers.Tone(y, at, new ToneSpec { Duration = MathF.Max(seconds, 0.6f), Wave = Wave.Triangle, Freq = Curve.Const(f), Decay = 0.55f, Filter = FilterMode.Low, Cutoff = Curve.Of(0f, 3000f, 1f, 800f), Gain = 0.3f * v });
+                Layers.Tone(y, at, new ToneRecipe { Duration = MathF.Max(seconds, 0.6f), Wave = Wave.Triangle, Freq = Curve.Const(f), Decay = 0.55f, Filter = FilterMode.Low, Cutoff = Curve.Of(0f, 3000f, 1f, 800f), Gain = 0.3f * v });
                 break;
             case Instrument.Arp:
-                Layers.Tone(y, at, new ToneSpec { Duration = MathF.Max(seconds, 0.3f), Wave = Wave.Pulse25, Freq = Curve.Const(f), Decay = 0.25f, Filter = FilterMode.Low, Cutoff = Curve.Of(0f, 2500f, 1f, 700f), Gain = 0.2f * v });
+                Layers.Tone(y, at, new ToneRecipe { Duration = MathF.Max(seconds, 0.3f), Wave = Wave.Pulse25, Freq = Curve.Const(f), Decay = 0.25f, Filter = FilterMode.Low, Cutoff = Curve.Of(0f, 2500f, 1f, 700f), Gain = 0.2f * v });
                 break;
             case Instrument.Stab:
-                Layers.Tone(y, at, new ToneSpec { Duration = seconds, Wave = Wave.Saw, Freq = Curve.Const(f), DetuneCents = 14f, Amp = Curve.Of(0f, 0f, 0.02f, 1f, 0.6f, 0.6f, 1f, 0f), Filter = FilterMode.Low, Cutoff = Curve.Of(0f, 3000f, 1f, 900f), Gain = 0.2f * v });
+                Layers.Tone(y, at, new ToneRecipe { Duration = seconds, Wave = Wave.Saw, Freq = Curve.Const(f), DetuneCents = 14f, Amp = Curve.Of(0f, 0f, 0.02f, 1f, 0.6f, 0.6f, 1f, 0f), Filter = FilterMode.Low, Cutoff = Curve.Of(0f, 3000f, 1f, 900f), Gain = 0.2f * v });
                 break;
             case Instrument.Lead:
-                Layers.Tone(y, at, new ToneSpec { Duration = seconds, Wave = Wave.Square, Freq = Curve.Const(f), Amp = Hold(seconds, 0.01f, 0.06f, 0.75f), VibratoRate = 5.5f, VibratoDepth = 0.006f, Filter = FilterMode.Low, Cutoff = Curve.Of(0f, 3500f, 1f, 2200f), Gain = 0.22f * v });
+                Layers.Tone(y, at, new ToneRecipe { Duration = seconds, Wave = Wave.Square, Freq = Curve.Const(f), Amp = Hold(seconds, 0.01f, 0.06f, 0.75f), VibratoRate = 5.5f, VibratoDepth = 0.006f, Filter = FilterMode.Low, Cutoff = Curve.Of(0f, 3500f, 1f, 2200f), Gain = 0.22f * v });
                 break;
             case Instrument.DriveLead:
-                Layers.Tone(y, at, new ToneSpec { Duration = seconds, Wave = Wave.Saw, Freq = Curve.Const(f), DetuneCents = 7f, Amp = Hold(seconds, 0.008f, 0.05f, 0.8f), VibratoRate = 6f, VibratoDepth = 0.005f, Filter = FilterMode.Low, Cutoff = Curve.Of(0f, 4500f, 1f, 2500f), Q = 1.5f, Gain = 0.22f * v });
+                Layers.Tone(y, at, new ToneRecipe { Duration = seconds, Wave = Wave.Saw, Freq = Curve.Const(f), DetuneCents = 7f, Amp = Hold(seconds, 0.008f, 0.05f, 0.8f), VibratoRate = 6f, VibratoDepth = 0.005f, Filter = FilterMode.Low, Cutoff = Curve.Of(0f, 4500f, 1f, 2500f), Q = 1.5f, Gain = 0.22f * v });
                 break;
             case Instrument.Flute:
-                Layers.Tone(y, at, new ToneSpec { Duration = seconds, Freq = Curve.Const(f), Amp = Hold(seconds, 0.08f, 0.15f, 0.85f), VibratoRate = 5f, VibratoDepth = 0.008f, Gain = 0.25f * v });
-                Layers.Tone(y, at, new ToneSpec { Duration = seconds, Wave = Wave.Triangle, Freq = Curve.Const(f * 2f), Amp = Hold(seconds, 0.1f, 0.15f, 0.85f), Gain = 0.04f * v });
-                Layers.Noise(y, at, new NoiseSpec { Duration = seconds, Amp = Hold(seconds, 0.05f, 0.1f, 0.5f), Filter = FilterMode.Band, Cutoff = Curve.Const(f * 2f), Q = 3f, Gain = 0.05f * v, Seed = (uint)n.Midi });
+                Layers.Tone(y, at, new ToneRecipe { Duration = seconds, Freq = Curve.Const(f), Amp = Hold(seconds, 0.08f, 0.15f, 0.85f), VibratoRate = 5f, VibratoDepth = 0.008f, Gain = 0.25f * v });
+                Layers.Tone(y, at, new ToneRecipe { Duration = seconds, Wave = Wave.Triangle, Freq = Curve.Const(f * 2f), Amp = Hold(seconds, 0.1f, 0.15f, 0.85f), Gain = 0.04f * v });
+                Layers.Noise(y, at, new NoiseRecipe { Duration = seconds, Amp = Hold(seconds, 0.05f, 0.1f, 0.5f), Filter = FilterMode.Band, Cutoff = Curve.Const(f * 2f), Q = 3f, Gain = 0.05f * v, Seed = (uint)n.Midi });
                 break;
             case Instrument.Bell:
                 Layers.Bell(y, at, f, 1.6f, 0.22f * v);

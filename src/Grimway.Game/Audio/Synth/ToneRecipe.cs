@@ -4,7 +4,7 @@ namespace Grimway.Game.Audio.Synth;
 /// A pitched layer: an oscillator (optionally two, detuned, and frequency-modulated) with a pitch curve,
 /// a loudness curve and an optional swept filter. Curves run over <see cref="Duration"/>.
 /// </summary>
-internal sealed class ToneSpec
+internal sealed class ToneRecipe
 {
     public float Duration { get; init; } = 0.3f;
     /// <summary>Hz over the layer's life.</summary>

@@ -4,7 +4,7 @@ namespace Grimway.Game.Audio.Synth;
 /// An unpitched layer: filtered noise with a swept cutoff, an attack and an exponential decay (or a loudness
 /// curve). The base of shots, blasts, steps, hisses and whooshes.
 /// </summary>
-internal sealed class NoiseSpec
+internal sealed class NoiseRecipe
 {
     public float Duration { get; init; } = 0.3f;
     public float Attack { get; init; } = 0.001f;

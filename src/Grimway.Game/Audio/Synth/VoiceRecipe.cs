@@ -1,13 +1,13 @@
 namespace Grimway.Game.Audio.Synth;
 
-/// <summary>Shape of the glottal source of a <see cref="VoiceSpec"/>.</summary>
+/// <summary>Shape of the glottal source of a <see cref="VoiceRecipe"/>.</summary>
 internal enum VoiceSource { Saw, Pulse, Sine }
 
 /// <summary>
 /// Recipe of a voiced cry — a beast's roar, a zombie's groan, a man's grunt: a buzzing source with a pitch
 /// contour, breath noise and roughness, shaped by formant resonances and a loudness curve.
 /// </summary>
-internal sealed class VoiceSpec
+internal sealed class VoiceRecipe
 {
     /// <summary>Seconds.</summary>
     public float Duration { get; init; } = 1f;
