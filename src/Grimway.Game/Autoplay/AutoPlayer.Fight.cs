@@ -63,7 +63,7 @@ public sealed partial class AutoPlayer
         if (!_recharging && sight.ShotsLeft < RECHARGE_BELOW_SHOTS)
         {
             _recharging = true;
-            BotLog.Note("out of gun energy and cannot pay a refill; keeping away while it recharges");
+            BotLog.Note("out of gun energy; holding fire and keeping away while it recharges");
         }
         else if (_recharging && sight.EnergyFraction >= RECHARGED) _recharging = false;
         if (_recharging)
