@@ -160,6 +160,15 @@ public sealed partial class SceneRenderer
         _material.Maps[(int)MaterialMapIndex.Albedo].Color = Raylib_cs.Color.White;
         _material.Maps[(int)MaterialMapIndex.Albedo].Texture = _white;
         Raylib.DrawMeshInstanced(_primitives[s], _material, _instances[s], n);
+        // raylib leaves the instance attributes switched on in the shape's vertex array, pointing at a buffer it has
+        // already freed; the plain programs read one of those slots as the vertex colour, so a blended or unlit part
+        // of this shape drawn later came out in a garbage colour. Switch them off again.
+        int loc = _litInstanced.Shader.Locs[(int)ShaderLocationIndex.MatrixModel];
+        if (loc >= 0 && Rlgl.EnableVertexArray(_primitives[s].VaoId))
+        {
+            for (int i = 0; i < 4; i++) Rlgl.DisableVertexAttribute((uint)(loc + i));
+            Rlgl.DisableVertexArray();
+        }
         Stats.DrawCalls++;
         Stats.InstancedRenderers += n;
         Array.Clear(_instanceOf[s], 0, n);

@@ -17,6 +17,7 @@ public sealed partial class SceneRenderer : IDrawPass
     private readonly TextureCache _textures = new();
     private RenderSystem? _system;
     private bool _loaded;
+    private bool _filtersWork = true;
     private int _appliedQuality = -1;
     private Camera? _camera;
 
@@ -33,6 +34,9 @@ public sealed partial class SceneRenderer : IDrawPass
     {
         LoadGpu();
         _loaded = true;
+        // a filter program that failed to build falls back to raylib's default, which cannot grey or adjust
+        _filtersWork = _post.Id != 0 && _post.Id != Rlgl.GetShaderIdDefault();
+        world.GetSystem<RenderSystem>().SupportsScreenFilters = _filtersWork;
     }
 
     public void Draw(World world, int width, int height)
@@ -46,6 +50,7 @@ public sealed partial class SceneRenderer : IDrawPass
             ClearGroups();
             _system = sys;
             _appliedQuality = -1;
+            if (sys is not null) sys.SupportsScreenFilters = _filtersWork;
         }
         if (sys is null)
         {

@@ -53,6 +53,12 @@ public sealed class RenderSystem : IWorldSystem
     /// <summary>Filters over the whole frame after every camera (on top of each camera's own).</summary>
     public ScreenFilters Filters { get; } = new();
 
+    /// <summary>
+    /// The backend can draw full-screen filters (it has an off-screen target and a working filter program). A backend
+    /// that cannot clears it at start-up; filters switch themselves off then and the picture shows unfiltered.
+    /// </summary>
+    public bool SupportsScreenFilters { get; set; } = true;
+
     /// <summary>Scales how many particles effects emit (set from the graphics quality; 1 = as designed).</summary>
     public float ParticleMultiplier { get; set; } = 1f;
 

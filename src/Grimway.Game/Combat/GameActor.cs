@@ -227,8 +227,7 @@ public sealed partial class GameActor : GameObj
     /// <summary>The grey-scale death filter of the main camera; switching it off also stops the controller's routines.</summary>
     public void setBlackWhite(bool show)
     {
-        var cam = Root.mainCamera;
-        if (cam) cam!.Filters.GrayScale = show;
+        Black_white.setOn(Root.mainCamera, show);
         if (!show && fs) fs!.StopAllRoutines();
     }
 

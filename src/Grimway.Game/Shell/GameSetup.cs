@@ -28,6 +28,7 @@ public static class GameSetup
         world.Scenes.Register(Root.SCENE_LOADING, LoadingScene.Build);
         CityScenes.RegisterAll(world, preview: options.StartScene != null);
         HeroLibrary.RegisterAll(world);
+        HubAmbience.RegisterAll(world);
         if (options.StartScene != null) HudPreview.RegisterAll(world);
         HubContent.Register(world);
         RegisterPlayScenes(world);
@@ -84,6 +85,9 @@ public static class GameSetup
         var rootNode = new Node("Root");
         var root = new Root();
         var cam = new Node("camera", rootNode).AddComponent<Camera>();
+        // see-through scenery between camera and hero; the death screen's grey-scale, off until the hero dies
+        cam.Node.AddComponent<XrayEffect>();
+        cam.Node.AddComponent<Black_white>().Enabled = false;
         // The gun camera rides on the main camera and draws over its picture only the layers given to it.
         var gunCam = new Node("camera1", cam.Node).AddComponent<Camera>();
         gunCam.ClearFlags = CameraClearFlags.Depth;

@@ -88,6 +88,7 @@ public sealed partial class Root
         }
         node.Position = position;
         SoundManager.listener = node;
+        XrayEffect.setTarget(node);
         actor.initGun();
         StoreManager.addHp(1);
         StoreManager.addEngry(1);

@@ -51,6 +51,7 @@ public static partial class HubScene
         var camp = new Node("camp", root);
         // the map's numbered cells are roaming spots of the camp's animals, not spawn areas: no monsters here
         if (level.enemyBornRoot) level.enemyBornRoot!.Name = "roamSpots";
+        HubAmbience.Populate(camp, level.enemyBornRoot);
         level.enemyBornRoot = null;
 
         Npc? trader = null;
