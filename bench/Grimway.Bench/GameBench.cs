@@ -128,6 +128,7 @@ public sealed class GameBench : IBench
         var ticks = new long[FRAMES];
         var bot = AutoPlayer.inst;
         long botBytes = bot?.ownBytes ?? 0, botTicks = bot?.ownTicks ?? 0;
+        int botClicks = bot?.hands.Clicks ?? 0;
         long allocBefore = GC.GetAllocatedBytesForCurrentThread();
         int gcBefore = GC.CollectionCount(0);
         var total = Stopwatch.StartNew();
@@ -150,7 +151,7 @@ public sealed class GameBench : IBench
         output.WriteLine($"  {FRAMES / seconds:F0} frames/s; µs per frame median {us(ticks[FRAMES / 2]):F1}, p99 {us(ticks[FRAMES * 99 / 100]):F1}, worst {us(ticks[FRAMES - 1]):F1}");
         if (bot is not null)
         {
-            output.WriteLine($"  of which the bot: {(bot.ownTicks - botTicks) * 1e6 / Stopwatch.Frequency / FRAMES:F1} µs and {(bot.ownBytes - botBytes) / (double)FRAMES:F1} B per frame");
+            output.WriteLine($"  of which the bot: {(bot.ownTicks - botTicks) * 1e6 / Stopwatch.Frequency / FRAMES:F1} µs and {(bot.ownBytes - botBytes) / (double)FRAMES:F1} B per frame, {bot.hands.Clicks - botClicks} button presses");
         }
         output.WriteLine($"  allocated {alloc / (double)FRAMES:F0} B per frame ({alloc} B over {FRAMES} frames), gen-0 collections {gcs}; managed heap {GC.GetTotalMemory(false) / (1024.0 * 1024.0):F1} MB");
     }

@@ -8,7 +8,7 @@ seconds="${1:-40}"
 work="$(mktemp -d)"
 trap 'rm -rf "$work"' EXIT
 export LIBGL_ALWAYS_SOFTWARE=1
-xvfb=(xvfb-run -a -s "-screen 0 1280x720x24")
+xvfb=(xvfb-run -a -n $((500 + RANDOM % 400)) -s "-screen 0 1280x720x24")
 
 dotnet build tools/bench/BareLoop -c Release -nologo -v quiet >/dev/null
 tool=(dotnet tools/bench/BareLoop/bin/Release/net10.0/BareLoop.dll)

@@ -9,6 +9,8 @@
 #   KILLTEST_OUT   build folder (default: a temporary folder)
 #   RUNS           number of runs (20)
 #   RUN_SECONDS    the --seconds given to each run (60)
+#   RUN_ARGS       more options for the play runs only, e.g. "--autoplay --realtime" (the bot plays, paced
+#                  like a player, so kills land in the middle of play and saves)
 #   KILL_MIN_MS    earliest kill after the start, milliseconds (300)
 #   KILL_MAX_MS    latest kill after the start, milliseconds (20000)
 #   SEED           seed of the kill moments (default: random; printed so a run can be repeated)
@@ -94,9 +96,9 @@ for (( i = 1; i <= RUNS; i++ )); do
     log="$work/logs/run-$i.log"
     if (( have_setsid )); then
         # its own process group, so a wrapper script and everything it started die together
-        setsid "${program[@]}" --headless --seconds "$RUN_SECONDS" --data-dir "$data" >"$log" 2>&1 &
+        setsid "${program[@]}" --headless --seconds "$RUN_SECONDS" ${RUN_ARGS:-} --data-dir "$data" >"$log" 2>&1 &
     else
-        "${program[@]}" --headless --seconds "$RUN_SECONDS" --data-dir "$data" >"$log" 2>&1 &
+        "${program[@]}" --headless --seconds "$RUN_SECONDS" ${RUN_ARGS:-} --data-dir "$data" >"$log" 2>&1 &
     fi
     pid=$!
     span=$(( KILL_MAX_MS - KILL_MIN_MS + 1 ))

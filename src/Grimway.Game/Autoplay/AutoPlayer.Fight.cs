@@ -63,7 +63,7 @@ public sealed partial class AutoPlayer
         if (!_recharging && sight.ShotsLeft < RECHARGE_BELOW_SHOTS)
         {
             _recharging = true;
-            BotLog.Note("out of gun energy and cannot pay a refill; keeping away while it recharges");
+            BotLog.Note("out of gun energy; holding fire and keeping away while it recharges");
         }
         else if (_recharging && sight.EnergyFraction >= RECHARGED) _recharging = false;
         if (_recharging)
@@ -98,8 +98,9 @@ public sealed partial class AutoPlayer
         float reachScale = sight.HpFraction < LOW_HP ? 2f : 1f;
         // A wall between the hero and the target eats the shots: walk round it instead of firing into it, and do the
         // same when shots have stopped hurting the target for a while.
-        bool clear = locked is not null && BotRoute.Visible(me, tp) && !ShotsWasted(locked);
-        hands.Fire(clear);
+        bool clear = locked is not null && BotRoute.Visible(me, locked.Node.Position) && !ShotsWasted(locked);
+        // A target the bot gave up walking to may still be hit from here: fire at whatever the game has locked.
+        hands.Fire(clear || (locked is not null && !ReferenceEquals(locked, target)));
 
         Vector3 move = Vector3.Zero;
         string doing;
@@ -118,11 +119,24 @@ public sealed partial class AutoPlayer
         {
             move = route.Steer(me, tp, range * 0.6f);
             doing = "walking toward the monsters";
+            if (move == Vector3.Zero && route.EndReached && locked is null)
+            {
+                Ignore(target, Time.time + IGNORE_SECONDS);
+                BotLog.Note("a monster stands where the paths do not reach; trying another");
+                route.Clear();
+            }
         }
         else if (!clear)
         {
             move = route.Steer(me, tp, 1.5f);
             doing = "walking round to get a clear shot";
+            if (move == Vector3.Zero && route.EndReached)
+            {
+                // As close as the ground allows and still no clear shot: leave this one for a while.
+                Ignore(target, Time.time + IGNORE_SECONDS);
+                BotLog.Note("no clear shot from anywhere near a monster; trying another");
+                route.Clear();
+            }
         }
         else doing = "standing and shooting";
 
@@ -196,7 +210,7 @@ public sealed partial class AutoPlayer
     /// <summary>The game's locked target when there is one, else the nearest monster the bot has not given up on.</summary>
     private Enemy? ChooseTarget(Vector3 me, Enemy? locked)
     {
-        if (locked is not null) return _target = locked;
+        if (locked is not null && !IsIgnored(locked, Time.time)) return _target = locked;
         float now = Time.time;
         Enemy? best = null;
         float bestD = float.MaxValue;

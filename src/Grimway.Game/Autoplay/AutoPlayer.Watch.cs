@@ -51,8 +51,9 @@ public sealed partial class AutoPlayer
             _stillSince = now;
             return;
         }
-        // Standing still is fine with a reason given, or while shooting at a locked target.
-        bool excused = !hands.Walking && (log.Waiting.Length > 0 || (hands.Firing && sight.LockedTarget is not null));
+        // Standing still is fine with a reason given; so is staying put while shooting at a locked target, even when
+        // the stick is pushed (monsters all round hold the hero where he stands, and he fights on).
+        bool excused = (!hands.Walking && log.Waiting.Length > 0) || (hands.Firing && sight.LockedTarget is not null);
         if (excused || sight.HeroBusy)
         {
             _stillSince = now;

@@ -56,9 +56,21 @@ public sealed class BotLog
         _waiting = why;
         _doing = "";
         _logged = "";
+        // PERF: a fight can flip between one wait and one activity every few frames; the same reason is written
+        // again only after a while, so the flips allocate nothing.
+        float now = Time.time;
+        if (ReferenceEquals(why, _lastWait) && now - _lastWaitAt < WAIT_LOG_GAP) return;
+        _lastWait = why;
+        _lastWaitAt = now;
         if (History.Count < 1000) History.Add(why);
         Log.Info(Stamp("autoplay: waits: ") + why);
     }
+
+    /// <summary>Seconds before the same reason to wait is written again.</summary>
+    public const float WAIT_LOG_GAP = 5f;
+
+    private string _lastWait = "";
+    private float _lastWaitAt = float.NegativeInfinity;
 
     /// <summary>Warnings: a stuck hero, a fault of the bot. Kept (the first 100) for tests and the end report.</summary>
     public readonly List<string> Troubles = new();

@@ -29,6 +29,12 @@ public sealed class BotRoute
 
     public Vector3 Goal => _goal;
 
+    /// <summary>
+    /// The last <see cref="Steer"/> found the hero at the end of the path while the goal itself is still farther than
+    /// asked (the goal stands where no one can walk: the path ends at the nearest cell that can be reached).
+    /// </summary>
+    public bool EndReached { get; private set; }
+
     public void Clear()
     {
         _corners.Clear();
@@ -44,6 +50,7 @@ public sealed class BotRoute
     public Vector3 Steer(Vector3 from, Vector3 goal, float arrive)
     {
         float now = Time.time;
+        EndReached = false;
         if (Mathf.FlatDistance(from, goal) <= arrive) return Vector3.Zero;
         if (!_hasPath || Mathf.FlatDistance(goal, _goal) > GOAL_MOVED || now - _searchedAt > REFRESH_SECONDS)
         {
@@ -51,6 +58,13 @@ public sealed class BotRoute
         }
         if (Straight || _next >= _corners.Count) return Mathf.Flat(goal - from);
         while (_next < _corners.Count - 1 && Mathf.FlatDistance(from, _corners[_next]) < CORNER_REACHED) _next++;
+        if (_next == _corners.Count - 1 && Mathf.FlatDistance(from, _corners[_next]) < CORNER_REACHED)
+        {
+            // The path's end is the goal itself: the last steps go straight at it.
+            if (Mathf.FlatDistance(_corners[_next], goal) <= arrive) return Mathf.Flat(goal - from);
+            EndReached = true;
+            return Vector3.Zero;
+        }
         return Mathf.Flat(_corners[_next] - from);
     }
 
