@@ -1,4 +1,4 @@
-// Needed by the HUD until the owner's real member lands; deleted at integration.
+// The talent panel is not built yet; the HUD and the characters call its entry point, which opens nothing.
 using System.Numerics;
 using Grimway.Engine;
 

@@ -1,4 +1,4 @@
-// Needed by the HUD until the owner's real member lands; deleted at integration.
+// The armed car is not built yet; the car death screen reads these and finds no car.
 using System.Numerics;
 using Grimway.Engine;
 

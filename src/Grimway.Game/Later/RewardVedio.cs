@@ -1,4 +1,4 @@
-// Needed by the HUD until the owner's real member lands; deleted at integration.
+// Rewarded videos: the desktop has no video service, so none is ever ready.
 using System.Numerics;
 using Grimway.Engine;
 

@@ -1,4 +1,4 @@
-// Stand-in until the real class lands from its branch; the owner replaces this file.
+// The car-mode touch control. The road and the car are not built yet, so nothing shows it; Root only hides it on foot.
 using System.Numerics;
 using Grimway.Engine;
 

@@ -1,3 +1,4 @@
+// The car HUD is not built yet; going on the road resets nothing here.
 using Grimway.Engine;
 
 namespace Grimway.Game;
