@@ -20,8 +20,6 @@ public sealed partial class CityPanelView : Behaviour
     public const float ROW_STEP = 54f;
     /// <summary>The line of an empty chapter list: the exit of the camp leads on to the frontier city.</summary>
     public const int EMPTY_HINT_TEXT = 6052;
-    /// <summary>Title of the panel while no chapter map is shown.</summary>
-    public const int CAMP_TEXT = 6050;
 
     public int selectedCity = 1;
     public int curentChaperId = -1;
@@ -84,8 +82,13 @@ public sealed partial class CityPanelView : Behaviour
             emptyHint.Text = DEF.getLLStr(EMPTY_HINT_TEXT);
             emptyHint.Node.SetActive(_buttons.Count == 0);
         }
-        if (title is not null && _buttons.Count == 0) title.Text = DEF.getLLStr(CAMP_TEXT);
-        if (_buttons.Count == 0) hideLayouts();
+        if (_buttons.Count == 0)
+        {
+            // Nothing to replay yet: the map shows the chapter the player is fighting through, so the frontier
+            // city is there to see (and to start) while the list itself stays empty.
+            int chapter = DataTableManager.cityTable.TryGetValue(progress, out var cur) ? cur.chapter : 1;
+            showSubCityList(chapter);
+        }
     }
 
     private CityGridView? spawnButton()
