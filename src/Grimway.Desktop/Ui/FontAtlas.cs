@@ -1,4 +1,5 @@
 using System.Numerics;
+using Grimway.Desktop.Platform;
 using Raylib_cs;
 
 namespace Grimway.Desktop.Ui;
@@ -44,10 +45,24 @@ internal sealed unsafe class FontAtlas
         // raylib renders the glyphs; the page is laid out here, because raylib's own layout guesses the page from
         // the glyph count and runs out of room for a few dozen wide glyphs (and for any glyph taller than the size)
         GlyphInfo* glyphs;
-        fixed (byte* data = face.FileBytes)
-        fixed (int* cps = codepoints)
-            glyphs = Raylib.LoadFontData(data, face.FileBytes.Length, pixelHeight, cps, codepoints.Length, FontType.Default);
-        if (glyphs == null) return null;
+        // raylib warns of every glyph taller than the line (accented capitals, some CJK); the page below measures
+        // each bitmap, so that is expected here, and a real failure is reported just after
+        Raylib.SetTraceLogLevel(TraceLogLevel.Error);
+        try
+        {
+            fixed (byte* data = face.FileBytes)
+            fixed (int* cps = codepoints)
+                glyphs = Raylib.LoadFontData(data, face.FileBytes.Length, pixelHeight, cps, codepoints.Length, FontType.Default);
+        }
+        finally
+        {
+            Native.QuietLogs();
+        }
+        if (glyphs == null)
+        {
+            Grimway.Engine.Log.Warning($"font '{face.File}' could not be rendered at {pixelHeight} px");
+            return null;
+        }
         var font = new Font
         {
             BaseSize = pixelHeight,
