@@ -1,4 +1,5 @@
 using System.Numerics;
+using Grimway.Desktop.Platform;
 using Raylib_cs;
 
 namespace Grimway.Desktop.Ui;
@@ -30,6 +31,9 @@ internal sealed unsafe class FontAtlas
         for (int i = 0; i < font.GlyphCount; i++) _index[font.Glyphs[i].Value] = i;
     }
 
+    /// <summary>Border of clear pixels around each glyph, so bilinear filtering never bleeds a neighbour in.</summary>
+    private const int GlyphPadding = 4;
+
     /// <summary>Rasterises <paramref name="codepoints"/> of <paramref name="face"/> at about <paramref name="emPx"/> pixels per em; null on failure.</summary>
     public static FontAtlas? Load(SfntFace face, float emPx, int[] codepoints)
     {
@@ -38,16 +42,84 @@ internal sealed unsafe class FontAtlas
         if (span <= 0) return null;
         // raylib sizes a face by the height from descender to ascender, not by the em
         int pixelHeight = Math.Max(4, (int)MathF.Round(emPx * span / face.UnitsPerEm));
-        // a plain .ttf/.otf loads from its file; a face of a collection from its extracted bytes (raylib reads only
-        // the first font of a file and refuses the .ttc extension)
-        string ext = Path.GetExtension(face.File).ToLowerInvariant();
-        var font = !face.FromCollection && ext is ".ttf" or ".otf"
-            ? Raylib.LoadFontEx(face.File, pixelHeight, codepoints, codepoints.Length)
-            : Raylib.LoadFontFromMemory(face.FileType, face.FileBytes, pixelHeight, codepoints, codepoints.Length);
-        if (font.GlyphCount <= 0 || font.Texture.Id == 0) return null;
+        // raylib renders the glyphs; the page is laid out here, because raylib's own layout guesses the page from
+        // the glyph count and runs out of room for a few dozen wide glyphs (and for any glyph taller than the size)
+        GlyphInfo* glyphs;
+        // raylib warns of every glyph taller than the line (accented capitals, some CJK); the page below measures
+        // each bitmap, so that is expected here, and a real failure is reported just after
+        Raylib.SetTraceLogLevel(TraceLogLevel.Error);
+        try
+        {
+            fixed (byte* data = face.FileBytes)
+            fixed (int* cps = codepoints)
+                glyphs = Raylib.LoadFontData(data, face.FileBytes.Length, pixelHeight, cps, codepoints.Length, FontType.Default);
+        }
+        finally
+        {
+            Native.QuietLogs();
+        }
+        if (glyphs == null)
+        {
+            Grimway.Engine.Log.Warning($"font '{face.File}' could not be rendered at {pixelHeight} px");
+            return null;
+        }
+        var font = new Font
+        {
+            BaseSize = pixelHeight,
+            GlyphCount = codepoints.Length,
+            GlyphPadding = GlyphPadding,
+            Glyphs = glyphs,
+        };
+        if (!BuildPage(ref font))
+        {
+            Raylib.UnloadFontData(glyphs, codepoints.Length);
+            if (font.Recs != null) Raylib.MemFree(font.Recs);
+            Grimway.Engine.Log.Warning($"font '{face.File}': {codepoints.Length} glyphs at {pixelHeight} px do not fit one atlas page");
+            return null;
+        }
         Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
         float scale = pixelHeight / span;
         return new FontAtlas(font, pixelHeight * face.UnitsPerEm / span, (int)(face.Ascender * scale));
+    }
+
+    /// <summary>Packs the rendered glyph bitmaps of <paramref name="font"/> onto one texture and fills its rectangles.</summary>
+    private static bool BuildPage(ref Font font)
+    {
+        int n = font.GlyphCount;
+        var ws = new int[n];
+        var hs = new int[n];
+        for (int i = 0; i < n; i++)
+        {
+            Image img = font.Glyphs[i].Image;
+            bool usable = img.Data != null && img.Format == PixelFormat.UncompressedGrayscale;
+            ws[i] = usable ? img.Width : 0;
+            hs[i] = usable ? img.Height : 0;
+        }
+        var xs = new int[n];
+        var ys = new int[n];
+        if (!GlyphPacking.TryPack(ws, hs, font.GlyphPadding, xs, ys, out int pw, out int ph)) return false;
+
+        // white texels whose alpha is the coverage, as raylib's own font pages
+        var page = (byte*)Raylib.MemAlloc((uint)(pw * ph * 2));
+        new Span<byte>(page, pw * ph * 2).Clear();
+        for (int k = 0; k < pw * ph; k++) page[2 * k] = 255;
+        font.Recs = (Rectangle*)Raylib.MemAlloc((uint)(n * sizeof(Rectangle)));
+        for (int i = 0; i < n; i++)
+        {
+            font.Recs[i] = new Rectangle(xs[i], ys[i], ws[i], hs[i]);
+            if (ws[i] == 0 || hs[i] == 0) continue;
+            var src = (byte*)font.Glyphs[i].Image.Data;
+            for (int y = 0; y < hs[i]; y++)
+            {
+                byte* row = src + y * ws[i];
+                byte* dst = page + ((ys[i] + y) * pw + xs[i]) * 2 + 1;
+                for (int x = 0; x < ws[i]; x++) dst[2 * x] = row[x];
+            }
+        }
+        var image = new Image { Data = page, Width = pw, Height = ph, Mipmaps = 1, Format = PixelFormat.UncompressedGrayAlpha };
+        font.Texture = Raylib.LoadTextureFromImage(image);
+        Raylib.UnloadImage(image);
+        return font.Texture.Id != 0;
     }
 
     /// <summary>raylib's built-in bitmap font (ASCII only), for machines without any usable system font.</summary>
