@@ -88,6 +88,10 @@ internal static class HudStyle
         var b = Button(name, parent, "", size, onClick, key);
         var t = Caption("Caption", b.Node.GetComponent<UiRect>()!, textId, size);
         t.Rect.Stretch(6, 2, 6, 2);
+        // a longer translation shrinks to fit its button instead of running over the edge
+        t.BestFit = true;
+        t.MinFontSize = MathF.Max(10f, size * 0.6f);
+        t.MaxFontSize = size;
         return b;
     }
 
