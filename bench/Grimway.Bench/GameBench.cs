@@ -10,6 +10,7 @@ namespace Grimway.Bench;
 /// same city crowded past 80 monsters: simulated frames per second, µs per frame (median, p99, worst), bytes
 /// allocated per frame in steady play, and the process's peak memory. Also the in-process boot cost: wall time
 /// of the boot frame (tables, profile) and of the frames from the first hub frame's load to the hero's spawn.
+/// The hero's life is refilled before every measured frame, so the window is a fight and never a death and reload.
 /// </summary>
 public sealed class GameBench : IBench
 {
@@ -121,9 +122,22 @@ public sealed class GameBench : IBench
         return alive;
     }
 
+    /// <summary>
+    /// Refills the hero's life before each frame: 80 monsters kill even a hero at the top of every stage, and the
+    /// death screen, the walk back to the camp and the reload would then be measured instead of a fight.
+    /// </summary>
+    private static void KeepHeroAlive()
+    {
+        var info = StoreManager.actorInfo;
+        var hero = Root.actor;
+        if (info is null || !hero || hero!.isDead) return;
+        info.m_hp = hero.maxHp;
+    }
+
     private static void Measure(GameHost host, TextWriter output, string what)
     {
-        for (int i = 0; i < WARM; i++) host.Step();
+        for (int i = 0; i < WARM; i++) { KeepHeroAlive(); host.Step(); }
+        int loads = 0;
         int aliveAtStart = Alive();
         var ticks = new long[FRAMES];
         var bot = AutoPlayer.inst;
@@ -135,7 +149,10 @@ public sealed class GameBench : IBench
         long last = Stopwatch.GetTimestamp();
         for (int i = 0; i < FRAMES; i++)
         {
+            var map = SceneMap.inst;
+            KeepHeroAlive();
             host.Step();
+            if (!ReferenceEquals(map, SceneMap.inst)) loads++;
             long now = Stopwatch.GetTimestamp();
             ticks[i] = now - last;
             last = now;
@@ -153,6 +170,7 @@ public sealed class GameBench : IBench
         {
             output.WriteLine($"  of which the bot: {(bot.ownTicks - botTicks) * 1e6 / Stopwatch.Frequency / FRAMES:F1} µs and {(bot.ownBytes - botBytes) / (double)FRAMES:F1} B per frame, {bot.hands.Clicks - botClicks} button presses");
         }
+        if (loads > 0) output.WriteLine($"  the city's map changed {loads} times in the window: the figures include scene loads, not only steady play");
         output.WriteLine($"  allocated {alloc / (double)FRAMES:F0} B per frame ({alloc} B over {FRAMES} frames), gen-0 collections {gcs}; managed heap {GC.GetTotalMemory(false) / (1024.0 * 1024.0):F1} MB");
     }
 }

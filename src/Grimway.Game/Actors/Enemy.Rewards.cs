@@ -12,7 +12,14 @@ public sealed partial class Enemy
     {
         if (!isDead || _rewardsPaid) return;
         _rewardsPaid = true;
-        if (mapIcon) Node.Destroy(mapIcon, 0.5f);
+        if (mapIcon)
+        {
+            // The icon marks the kill for half a second; the mini-map then keeps it for the next monster.
+            var map = UIManager.inst ? UIManager.inst!.map : null;
+            if (map) map!.releaseIcon(mapIcon, 0.5f);
+            else Node.Destroy(mapIcon, 0.5f);
+            mapIcon = null;
+        }
 
         int coin = SceneManager.curCity?.coin ?? 0;
         int c = DEF.randomInt(MathF.Floor(0.8f * coin), MathF.Floor(1.1f * coin));

@@ -27,8 +27,7 @@ public sealed partial class GameActor
                     m_shot_delay = m_str = 1f / (gm.shotSpd * 1.6f);
                     m_bulletSpeed = gm.bulletSpeed + 4f;
                 }
-                if (Skill1Eft) Node.Destroy(Skill1Eft);
-                Skill1Eft = SceneManager.inst ? SceneManager.inst!.playSkillEft(Node, 1, 1.85f) : null;
+                Skill1Eft = showAura(Skill1Eft, 1, 1.85f);
                 playSound(SoundManager.SOUND_CAST_SKILL);
                 break;
             case 2:
@@ -40,11 +39,29 @@ public sealed partial class GameActor
                 break;
             case 4:
                 buff4Time = now + BUFF4_SECONDS;
-                if (Skill4Eft) Node.Destroy(Skill4Eft);
-                Skill4Eft = SceneManager.inst ? SceneManager.inst!.playSkillEft(Node, 2, 1.5f) : null;
+                Skill4Eft = showAura(Skill4Eft, 2, 1.5f);
                 playSound(SoundManager.SOUND_CAST_SKILL);
                 break;
         }
+    }
+
+    // PERF: a buff's aura is hidden when the buff ends and shown again by the next cast of that skill, instead of a
+    // new copy per cast (a copy of the aura template costs about 3.8 kB to build and as much to destroy).
+    private Node? showAura(Node? aura, int skillId, float yoff)
+    {
+        if (aura)
+        {
+            // Off and on again: its particles start over, as on a fresh copy.
+            aura!.SetActive(false);
+            aura.SetActive(true);
+            return aura;
+        }
+        return SceneManager.inst ? SceneManager.inst!.playSkillEft(Node, skillId, yoff) : null;
+    }
+
+    private static void hideAura(Node? aura)
+    {
+        if (aura) aura!.SetActive(false);
     }
 
     /// <summary>The release frame of the throw: the director launches the pending skill projectile.</summary>
@@ -80,14 +97,12 @@ public sealed partial class GameActor
                 m_shot_delay = m_str = 1f / gm.shotSpd;
                 m_bulletSpeed = gm.bulletSpeed;
             }
-            if (Skill1Eft) Node.Destroy(Skill1Eft);
-            Skill1Eft = null;
+            hideAura(Skill1Eft);
         }
         if (buff4Time > 0f && now >= buff4Time)
         {
             buff4Time = -1f;
-            if (Skill4Eft) Node.Destroy(Skill4Eft);
-            Skill4Eft = null;
+            hideAura(Skill4Eft);
         }
         if (now - lastRecTime < 1f) return;
         if (!isDead)

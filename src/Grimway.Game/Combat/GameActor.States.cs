@@ -102,9 +102,7 @@ public sealed partial class GameActor
 
     private void removeBuffEffects()
     {
-        if (Skill1Eft) Node.Destroy(Skill1Eft);
-        Skill1Eft = null;
-        if (Skill4Eft) Node.Destroy(Skill4Eft);
-        Skill4Eft = null;
+        hideAura(Skill1Eft);
+        hideAura(Skill4Eft);
     }
 }

@@ -85,6 +85,7 @@ public sealed partial class GameActor : GameObj
     public float speedReduce;
     public float buff1Time = -1f;
     public float buff4Time = -1f;
+    /// <summary>The auras of skills 1 and 4: built at the first cast, shown while the buff lasts, hidden after.</summary>
     public Node? Skill1Eft;
     public Node? Skill4Eft;
     public float lastRecTime;

@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Numerics;
 using Grimway.Engine;
 
@@ -33,6 +32,11 @@ public sealed partial class LoseBlood : Behaviour
 
     private Canvas? _canvas;
 
+    // PERF: a label pops at every hit; its text comes from these caches, so a fight makes no new string per hit
+    // (about 40 B per label before, several labels a second with a crowd).
+    private static readonly IntTextCache _numberTexts = new();
+    private static readonly IntTextCache _critTexts = new("Crit ");
+
     /// <summary>A hidden label under <paramref name="parent"/> (a full-screen layer of the interface).</summary>
     public static LoseBlood Create(UiRect parent, string name = "loseBlood")
     {
@@ -61,15 +65,14 @@ public sealed partial class LoseBlood : Behaviour
         sizeSpd = 1;
         upSpd = 1.5f;
         state = 0;
-        string number = value.ToString(CultureInfo.InvariantCulture);
         var (text, color, size) = id switch
         {
-            KIND_CRIT => ("Crit " + number, Color.Red, 25f),
+            KIND_CRIT => (_critTexts.Of(value), Color.Red, 25f),
             KIND_MISS => ("Miss", Color.Red, 20f),
             KIND_WEAKENED => ("Attack Rdeuced", Color.Yellow, 30f),
-            KIND_POISON => (number, DEF.COLOR_PURPLE, 20f),
-            KIND_HEAL => (number, Color.Green, 20f),
-            _ => (number, Color.Red, 20f),
+            KIND_POISON => (_numberTexts.Of(value), DEF.COLOR_PURPLE, 20f),
+            KIND_HEAL => (_numberTexts.Of(value), Color.Green, 20f),
+            _ => (_numberTexts.Of(value), Color.Red, 20f),
         };
         if (id is KIND_CRIT or KIND_WEAKENED)
         {

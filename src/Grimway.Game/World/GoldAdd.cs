@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Numerics;
 using Grimway.Engine;
 
@@ -17,6 +16,11 @@ public sealed partial class GoldAdd : Behaviour
     public const float CENTRE_RISE_PIXELS = 1f;
     public const float CAR_RISE_PIXELS = 2f;
     public const float WORLD_RISE = 0.05f;
+
+    // PERF: every kill pops a coin label; the coloured "+amount" texts are made once per amount (three strings,
+    // about 150 B, per label before). They match DEF.getGoldText / getGreenText of "+amount".
+    private static readonly IntTextCache _goldTexts = new("<color=#F2DCA4>+", "</color>");
+    private static readonly IntTextCache _greenTexts = new("<color=#49F456>+", "</color>");
 
     public UiText? txtGold;
     public Node? imgGold, imgAmmo, imgStn, imgHonor, imgVirus, imgIron;
@@ -51,8 +55,7 @@ public sealed partial class GoldAdd : Behaviour
         setIcon(imgHonor, t == DEF.DEF_3_HONOR);
         setIcon(imgVirus, t == DEF.DEF_4_VIRUS);
         setIcon(imgIron, t == DEF.DEF_5_IRON);
-        string amount = "+" + g.ToString(CultureInfo.InvariantCulture);
-        if (txtGold) txtGold!.Text = t == DEF.DEF_0_COIN ? DEF.getGoldText(amount) : DEF.getGreenText(amount);
+        if (txtGold) txtGold!.Text = t == DEF.DEF_0_COIN ? _goldTexts.Of(g) : _greenTexts.Of(g);
 
         enabled = false;
         gold = g;

@@ -128,6 +128,42 @@ public class WidgetTests
     }
 
     [Fact]
+    public void A_dead_monster_icon_marks_the_kill_for_half_a_second_then_serves_the_next_monster()
+    {
+        using var f = new FightWorld();
+        var hud = new Node("hud");
+        var map = hud.AddComponent<MiniMap>();
+        map.mapRoot = UiRect.Create("mapRoot", hud);
+        map.reset(0f);
+        var first = f.Spawn(new Vector3(4, 0, 0));
+        map.updateMap();
+        var icon = first.mapIcon!;
+        int children = map.mapRoot.Node.ChildCount;
+
+        first.isDead = true;
+        map.releaseIcon(icon, 0.5f);
+        f.Run(0.4);
+        Assert.True(icon.ActiveSelf);
+        f.Run(0.2);
+        Assert.False(icon.ActiveSelf);
+        Assert.Equal(1, map.spareIconCount);
+
+        var next = f.Spawn(new Vector3(0, 0, -8), elite: true);
+        map.updateMap();
+        Assert.Same(icon, next.mapIcon);
+        Assert.True(icon.ActiveSelf);
+        Assert.Same(map.spriteElite, icon.GetComponent<UiImage>()!.Picture);
+        Assert.Equal(new Vector2(0f, -20f), icon.GetComponent<UiRect>()!.AnchoredPosition);
+        Assert.Equal(children, map.mapRoot.Node.ChildCount);
+
+        // A cleared map drops the kept icons with its children.
+        map.releaseIcon(icon, 0f);
+        f.Run(0.1);
+        map.reset(0f);
+        Assert.Equal(0, map.spareIconCount);
+    }
+
+    [Fact]
     public void Turn_to_camera_keeps_the_object_upright_and_facing_away_from_the_camera()
     {
         using var f = new FightWorld();

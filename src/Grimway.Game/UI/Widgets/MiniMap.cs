@@ -41,6 +41,7 @@ public sealed partial class MiniMap : Behaviour
     {
         if (!mapRoot) return;
         Root.delChilds(mapRoot!.Node);
+        dropIconPool();
         var hero = makeIcon("myIcon", picture(ICON_HERO));
         hero.AnchoredPosition = Vector2.Zero;
         if (!actorIcon || actorIcon!.Node.IsChildOf(mapRoot.Node)) actorIcon = hero;
@@ -92,7 +93,7 @@ public sealed partial class MiniMap : Behaviour
                 show(e.mapIcon, false);
                 continue;
             }
-            if (!e.mapIcon) e.mapIcon = makeIcon("enemyIcon", e.isElite ? spriteElite : e.isBoss ? spriteBoss : sprite).Node;
+            if (!e.mapIcon) e.mapIcon = takeEnemyIcon(e.isElite ? spriteElite : e.isBoss ? spriteBoss : sprite);
             show(e.mapIcon, true);
             place(e.mapIcon!, ep, hp);
         }

@@ -74,6 +74,28 @@ public class HeroSkillTests
     }
 
     [Fact]
+    public void A_buff_aura_shows_while_the_buff_lasts_and_the_next_cast_shows_it_again()
+    {
+        using var a = new HeroArena(heroId: 5);
+        a.Info.m_str = 100;
+        a.Run(0.4);
+        Panel.skillCast(1);
+        var aura = a.Actor.Skill1Eft;
+        Assert.True(aura);
+        Assert.True(aura!.ActiveInHierarchy);
+        Assert.True(aura.IsChildOf(a.Actor.Node));
+        a.Run(6.4);
+        Assert.True(a.Actor.buff1Time < 0);
+        Assert.False(aura.ActiveSelf);
+
+        a.Info.m_str = 100;
+        a.Run(0.4);
+        Panel.skillCast(1);
+        Assert.Same(aura, a.Actor.Skill1Eft);
+        Assert.True(aura.ActiveInHierarchy);
+    }
+
+    [Fact]
     public void The_roll_is_free_every_three_seconds_locks_the_panel_and_pays_one_stamina()
     {
         using var a = new HeroArena(heroId: 2);
