@@ -45,6 +45,9 @@ internal sealed partial class WindowRunner
             _errors.WriteLine($"grimway: cannot open a window: {noWindow}; --headless runs without one");
             return 1;
         }
+        // Found before the working directory moves: a development run may find content/ only from where it started.
+        string content = Path.GetFullPath(Assets.FindContentRoot());
+        _inShotsFolder = EnterScreenshotsFolder();
         if (!OpenWindow(width, height, env)) return 1;
 
         GameSession? session = null;
@@ -53,6 +56,7 @@ internal sealed partial class WindowRunner
         try
         {
             session = GameSession.Create(_folders, headless: false, env, console, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+            session.World.Assets.ContentRoot = content;
             string? problem = session.Install(_o, _folders, headless: false, console);
             if (problem != null)
             {
@@ -217,7 +221,7 @@ internal sealed partial class WindowRunner
             if (_o.ScreenshotPath != null && !shotTaken && world.Clock.UnscaledTime >= _o.ScreenshotAt)
             {
                 shotTaken = true;
-                if (!Screenshots.Save(Path.GetFullPath(_o.ScreenshotPath))) result = Fail("the screenshot could not be written to " + _o.ScreenshotPath);
+                if (!Screenshots.Save(_o.ScreenshotPath)) result = Fail("the screenshot could not be written to " + _o.ScreenshotPath);
             }
             TakeRequestedScreenshot();
             DrawToast(w, h);
@@ -227,6 +231,7 @@ internal sealed partial class WindowRunner
                 report.Add(world.Scenes.Active.Name, Raylib.GetFrameTime() * 1000f, work);
             }
             Raylib.EndDrawing();
+            AdoptBuiltInCapture();
             frameStart = System.Diagnostics.Stopwatch.GetTimestamp();
 
             if (result != 0) return result;
