@@ -14,7 +14,9 @@ internal sealed partial class WindowRunner
     // raylib's own F12 capture: null until the first F12 shows whether it is built in.
     private bool? _builtInF12;
     private bool _inShotsFolder;
-    private Dictionary<string, DateTime>? _capturesBeforeF12;
+    private bool _f12Pending;
+    // raylib's capture files as they stood after the last one was adopted (or at the start).
+    private Dictionary<string, DateTime> _knownCaptures = new();
     private string? _toast;
     private double _toastUntil;
 
@@ -31,9 +33,10 @@ internal sealed partial class WindowRunner
         if (Raylib.IsKeyPressed(KeyboardKey.PrintScreen)) _shotRequested = true;
         if (Raylib.IsKeyPressed(KeyboardKey.F12))
         {
-            // raylib saves this frame itself in EndDrawing when its capture is built in; see AdoptBuiltInCapture.
+            // raylib saves the picture itself in the EndDrawing that reads the key, when its capture is built in:
+            // that has happened by the time the key shows as pressed here. See AdoptBuiltInCapture.
             if (_builtInF12 == false || !_inShotsFolder) _shotRequested = true;
-            else _capturesBeforeF12 = BuiltInCapture.Snapshot(_folders.Screenshots);
+            else _f12Pending = true;
         }
     }
 
@@ -47,6 +50,7 @@ internal sealed partial class WindowRunner
         {
             Directory.CreateDirectory(_folders.Screenshots);
             Directory.SetCurrentDirectory(_folders.Screenshots);
+            _knownCaptures = BuiltInCapture.Snapshot(_folders.Screenshots);
             return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
@@ -59,9 +63,9 @@ internal sealed partial class WindowRunner
     /// <summary>After EndDrawing of an F12 frame: names raylib's capture like the game's, or takes the game's own next frame.</summary>
     private void AdoptBuiltInCapture()
     {
-        if (_capturesBeforeF12 == null) return;
-        string? written = BuiltInCapture.FindWritten(_capturesBeforeF12, _folders.Screenshots);
-        _capturesBeforeF12 = null;
+        if (!_f12Pending) return;
+        _f12Pending = false;
+        string? written = BuiltInCapture.FindWritten(_knownCaptures, _folders.Screenshots);
         if (written == null)
         {
             if (_builtInF12 == null) Log.Info("screenshot: raylib has no F12 capture; the game takes its own");
@@ -71,6 +75,7 @@ internal sealed partial class WindowRunner
         }
         _builtInF12 = true;
         string? path = BuiltInCapture.Adopt(written, _folders.Screenshots, DateTime.Now);
+        _knownCaptures = BuiltInCapture.Snapshot(_folders.Screenshots);
         ShowShotToast(path ?? written, ok: true);
     }
 
