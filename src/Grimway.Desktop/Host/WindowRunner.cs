@@ -1,4 +1,5 @@
 using Grimway.Desktop.Platform;
+using Grimway.Desktop.Rendering;
 using Grimway.Engine;
 using Raylib_cs;
 using RColor = Raylib_cs.Color;
@@ -88,8 +89,10 @@ internal sealed partial class WindowRunner
     private bool OpenWindow(int width, int height, Func<string, string?> env)
     {
         Native.QuietLogs();
-        // Vsync stays off: the pace comes from the game's target frame rate.
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
+        // Vsync stays off: the pace comes from the game's target frame rate. Multisampling only for the quality
+        // level that wants it: in software it multiplies the cost of every pixel.
+        bool msaa = SceneRenderer.RequiresMsaa(SceneRenderer.DefaultQuality);
+        Raylib.SetConfigFlags(msaa ? ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint : ConfigFlags.ResizableWindow);
         Raylib.InitWindow(width, height, "Grimway");
         if (!Raylib.IsWindowReady() && DisplayProbe.Problem(env) is string gone)
         {
@@ -99,7 +102,7 @@ internal sealed partial class WindowRunner
             Log.Error("window: " + gone);
             return false;
         }
-        if (!Raylib.IsWindowReady())
+        if (msaa && !Raylib.IsWindowReady())
         {
             // Some displays offer no multisampled surface; a plain one still shows the game.
             Log.Warning("window: no multisampled surface; opening one without anti-aliasing");
