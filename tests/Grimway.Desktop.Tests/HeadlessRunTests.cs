@@ -74,7 +74,8 @@ public class HeadlessRunTests
         {
             var (code, _, err) = Run("--export-profile", "p.json", "--data-dir", tmp.Path);
             Assert.True(code == 0, err);
-            Assert.Equal("Export p.json sealed", seen);
+            // the file is named against the working directory the program started in
+            Assert.Equal($"Export {Path.GetFullPath("p.json")} sealed", seen);
         }
         finally
         {

@@ -12,7 +12,7 @@ public static class App
 
     public static int Run(string[] args, Func<string, string?> env, TextWriter console, TextWriter errors)
     {
-        var parsed = CommandLine.Parse(args);
+        var parsed = CommandLine.Parse(args, Directory.GetCurrentDirectory());
         if (!parsed.Ok)
         {
             errors.WriteLine("grimway: " + parsed.Error);

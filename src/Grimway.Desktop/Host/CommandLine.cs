@@ -7,6 +7,8 @@ namespace Grimway.Desktop.Host;
 /// <summary>
 /// The command line: a table of options, each with its help line and how it sets <see cref="HostOptions"/>.
 /// Pure: no files, no environment. Values are given as "--opt value" or "--opt=value".
+/// The window moves the working directory to the screenshots folder, so the host parses with
+/// <see cref="Parse(IReadOnlyList{string}, string)"/>, which makes every file of the options absolute first.
 /// </summary>
 public static partial class CommandLine
 {
@@ -85,6 +87,35 @@ public static partial class CommandLine
         string? conflict = Conflicts(o, seen);
         return conflict == null ? CommandLineResult.Success(o) : CommandLineResult.Fail(conflict);
     }
+
+    /// <summary>
+    /// Parses, then makes every file and folder of the options (--screenshot, --data-dir, --export-profile,
+    /// --import-profile, --check-image) absolute against <paramref name="workingDirectory"/>, so they keep naming
+    /// the same files after the working directory changes.
+    /// </summary>
+    public static CommandLineResult Parse(IReadOnlyList<string> args, string workingDirectory)
+    {
+        var parsed = Parse(args);
+        if (!parsed.Ok) return parsed;
+        var o = parsed.Options!;
+        try
+        {
+            return CommandLineResult.Success(o with
+            {
+                ScreenshotPath = Full(o.ScreenshotPath, workingDirectory),
+                DataDir = Full(o.DataDir, workingDirectory),
+                ProfilePath = Full(o.ProfilePath, workingDirectory),
+                CheckImagePath = Full(o.CheckImagePath, workingDirectory),
+            });
+        }
+        catch (Exception e) when (e is ArgumentException or NotSupportedException or PathTooLongException)
+        {
+            return CommandLineResult.Fail("a file name of the command line is not a usable path: " + e.Message);
+        }
+    }
+
+    private static string? Full(string? path, string workingDirectory)
+        => path == null ? null : Path.GetFullPath(path, workingDirectory);
 
     private static string? Conflicts(HostOptions o, HashSet<string> seen)
     {

@@ -11,6 +11,12 @@ internal sealed partial class WindowRunner
     private const double ToastSeconds = 2.5;
 
     private bool _shotRequested;
+    // raylib's own F12 capture: null until the first F12 shows whether it is built in.
+    private bool? _builtInF12;
+    private bool _inShotsFolder;
+    private bool _f12Pending;
+    // raylib's capture files as they stood after the last one was adopted (or at the start).
+    private Dictionary<string, DateTime> _knownCaptures = new();
     private string? _toast;
     private double _toastUntil;
 
@@ -24,7 +30,59 @@ internal sealed partial class WindowRunner
         else if (input.HoldEnter && !Raylib.IsKeyDown(KeyboardKey.Enter) && !Raylib.IsKeyDown(KeyboardKey.KpEnter)) input.HoldEnter = false;
 
         if (altEnter || Raylib.IsKeyPressed(KeyboardKey.F11)) ToggleFullscreen(remember: true);
-        if (Raylib.IsKeyPressed(KeyboardKey.F12) || Raylib.IsKeyPressed(KeyboardKey.PrintScreen)) _shotRequested = true;
+        if (Raylib.IsKeyPressed(KeyboardKey.PrintScreen)) _shotRequested = true;
+        if (Raylib.IsKeyPressed(KeyboardKey.F12))
+        {
+            // raylib saves the picture itself in the EndDrawing that reads the key, when its capture is built in:
+            // that has happened by the time the key shows as pressed here. See AdoptBuiltInCapture.
+            if (_builtInF12 == false || !_inShotsFolder) _shotRequested = true;
+            else _f12Pending = true;
+        }
+    }
+
+    /// <summary>
+    /// raylib writes its F12 capture into the working directory, so the window works inside the screenshots
+    /// folder (every file of the command line is already absolute). False, logged, when that folder cannot be entered.
+    /// </summary>
+    private bool EnterScreenshotsFolder()
+    {
+        try
+        {
+            Directory.CreateDirectory(_folders.Screenshots);
+            Directory.SetCurrentDirectory(_folders.Screenshots);
+            _knownCaptures = BuiltInCapture.Snapshot(_folders.Screenshots);
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning($"screenshot: cannot work in '{_folders.Screenshots}' ({e.Message}); F12 may also leave raylib's own file in {Directory.GetCurrentDirectory()}");
+            return false;
+        }
+    }
+
+    /// <summary>After EndDrawing of an F12 frame: names raylib's capture like the game's, or takes the game's own next frame.</summary>
+    private void AdoptBuiltInCapture()
+    {
+        if (!_f12Pending) return;
+        _f12Pending = false;
+        string? written = BuiltInCapture.FindWritten(_knownCaptures, _folders.Screenshots);
+        if (written == null)
+        {
+            if (_builtInF12 == null) Log.Info("screenshot: raylib has no F12 capture; the game takes its own");
+            _builtInF12 = false;
+            _shotRequested = true;
+            return;
+        }
+        _builtInF12 = true;
+        string? path = BuiltInCapture.Adopt(written, _folders.Screenshots, DateTime.Now);
+        _knownCaptures = BuiltInCapture.Snapshot(_folders.Screenshots);
+        ShowShotToast(path ?? written, ok: true);
+    }
+
+    private void ShowShotToast(string path, bool ok)
+    {
+        _toast = ok ? "Screenshot saved: " + path : "The screenshot could not be saved (see the log)";
+        _toastUntil = Raylib.GetTime() + ToastSeconds;
     }
 
     private void ToggleFullscreen(bool remember)
@@ -63,9 +121,7 @@ internal sealed partial class WindowRunner
         if (!_shotRequested) return;
         _shotRequested = false;
         string path = Screenshots.NewPath(_folders.Screenshots, DateTime.Now);
-        bool ok = Screenshots.Save(path);
-        _toast = ok ? "Screenshot saved: " + path : "The screenshot could not be saved (see the log)";
-        _toastUntil = Raylib.GetTime() + ToastSeconds;
+        ShowShotToast(path, Screenshots.Save(path));
     }
 
     private void DrawToast(int width, int height)

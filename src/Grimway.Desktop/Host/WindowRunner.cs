@@ -1,4 +1,5 @@
 using Grimway.Desktop.Platform;
+using Grimway.Desktop.Rendering;
 using Grimway.Engine;
 using Raylib_cs;
 using RColor = Raylib_cs.Color;
@@ -45,6 +46,9 @@ internal sealed partial class WindowRunner
             _errors.WriteLine($"grimway: cannot open a window: {noWindow}; --headless runs without one");
             return 1;
         }
+        // Found before the working directory moves: a development run may find content/ only from where it started.
+        string content = Path.GetFullPath(Assets.FindContentRoot());
+        _inShotsFolder = EnterScreenshotsFolder();
         if (!OpenWindow(width, height, env)) return 1;
 
         GameSession? session = null;
@@ -53,6 +57,7 @@ internal sealed partial class WindowRunner
         try
         {
             session = GameSession.Create(_folders, headless: false, env, console, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+            session.World.Assets.ContentRoot = content;
             string? problem = session.Install(_o, _folders, headless: false, console);
             if (problem != null)
             {
@@ -84,8 +89,10 @@ internal sealed partial class WindowRunner
     private bool OpenWindow(int width, int height, Func<string, string?> env)
     {
         Native.QuietLogs();
-        // Vsync stays off: the pace comes from the game's target frame rate.
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
+        // Vsync stays off: the pace comes from the game's target frame rate. Multisampling only for the quality
+        // level that wants it: in software it multiplies the cost of every pixel.
+        bool msaa = SceneRenderer.RequiresMsaa(SceneRenderer.DefaultQuality);
+        Raylib.SetConfigFlags(msaa ? ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint : ConfigFlags.ResizableWindow);
         Raylib.InitWindow(width, height, "Grimway");
         if (!Raylib.IsWindowReady() && DisplayProbe.Problem(env) is string gone)
         {
@@ -95,7 +102,7 @@ internal sealed partial class WindowRunner
             Log.Error("window: " + gone);
             return false;
         }
-        if (!Raylib.IsWindowReady())
+        if (msaa && !Raylib.IsWindowReady())
         {
             // Some displays offer no multisampled surface; a plain one still shows the game.
             Log.Warning("window: no multisampled surface; opening one without anti-aliasing");
@@ -217,7 +224,7 @@ internal sealed partial class WindowRunner
             if (_o.ScreenshotPath != null && !shotTaken && world.Clock.UnscaledTime >= _o.ScreenshotAt)
             {
                 shotTaken = true;
-                if (!Screenshots.Save(Path.GetFullPath(_o.ScreenshotPath))) result = Fail("the screenshot could not be written to " + _o.ScreenshotPath);
+                if (!Screenshots.Save(_o.ScreenshotPath)) result = Fail("the screenshot could not be written to " + _o.ScreenshotPath);
             }
             TakeRequestedScreenshot();
             DrawToast(w, h);
@@ -227,6 +234,7 @@ internal sealed partial class WindowRunner
                 report.Add(world.Scenes.Active.Name, Raylib.GetFrameTime() * 1000f, work);
             }
             Raylib.EndDrawing();
+            AdoptBuiltInCapture();
             frameStart = System.Diagnostics.Stopwatch.GetTimestamp();
 
             if (result != 0) return result;

@@ -22,7 +22,10 @@ public sealed partial class SceneRenderer : IDrawPass
     private Camera? _camera;
 
     /// <summary>Graphics quality 0 (fastest) … 3 (best): see <see cref="RenderQuality"/> for what each level changes.</summary>
-    public int Quality { get; set; } = 2;
+    public int Quality { get; set; } = DefaultQuality;
+
+    /// <summary>The level a new renderer draws at.</summary>
+    public const int DefaultQuality = 2;
 
     /// <summary>Counts from the last frame.</summary>
     public SceneRenderStats Stats { get; } = new();
