@@ -45,6 +45,8 @@ public sealed partial class SceneRenderer : IDrawPass
     public void Draw(World world, int width, int height)
     {
         if (!_loaded) return;
+        // the game's quality choice (menu, profile) is read every frame; multisampling stays as the window opened
+        Quality = Math.Clamp(world.QualityLevel, 0, 3);
         Stats.Reset();
         var sys = world.FindSystem<RenderSystem>();
         if (!ReferenceEquals(sys, _system))
