@@ -86,6 +86,8 @@ public static partial class HudLayout
         roadMoney.Node.SetActive(false);
         ui.moneyRoadAdd = roadMoney.Node;
         ui.tempUIRoot = UiRect.Create("TempUIRoot", fight).Stretch().Node;
+        // labels pinned to the world (character names) sit under the HUD's own panels and buttons
+        ui.tempUIRoot.SetSiblingIndex(0);
 
         var story = UiRect.Create("StoryUI", canvas).Stretch();
         story.Node.SetActive(false);
