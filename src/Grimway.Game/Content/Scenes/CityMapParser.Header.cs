@@ -66,15 +66,15 @@ public static partial class CityMapParser
                 if (look.MinHeight < 3f || look.MaxHeight < look.MinHeight) throw new CityMapException(map.Name, line, "'heights' are min ≥ 3 and max ≥ min");
                 break;
             case "area":
-            {
-                Count(map, line, key, a, 2);
-                int n = Whole(map, line, key, a[0]);
-                float yaw = Number(map, line, key, a[1]);
-                if (n < 1 || n > 7) throw new CityMapException(map.Name, line, "'area' numbers are 1 to 7");
-                if (MathF.Abs(yaw % 90f) > 0.001f) throw new CityMapException(map.Name, line, "'area' turns only by multiples of 90 degrees");
-                map.AreaYaws[n] = yaw;
-                break;
-            }
+                {
+                    Count(map, line, key, a, 2);
+                    int n = Whole(map, line, key, a[0]);
+                    float yaw = Number(map, line, key, a[1]);
+                    if (n < 1 || n > 7) throw new CityMapException(map.Name, line, "'area' numbers are 1 to 7");
+                    if (MathF.Abs(yaw % 90f) > 0.001f) throw new CityMapException(map.Name, line, "'area' turns only by multiples of 90 degrees");
+                    map.AreaYaws[n] = yaw;
+                    break;
+                }
             case "npc":
                 map.NpcIds = Array.ConvertAll(a, s => Whole(map, line, key, s));
                 break;

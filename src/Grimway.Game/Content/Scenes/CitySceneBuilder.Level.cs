@@ -36,12 +36,12 @@ public sealed partial class CitySceneBuilder
                     new Node("regroup", level) { LocalPosition = at }.AddComponent<DropedItem>().isDrag = true;
                     break;
                 case CellKind.Npc:
-                {
-                    var npc = new Npc { npcID = _map.NpcIds[npcIndex++] };
-                    new Node("npc", level) { LocalPosition = at, LocalRotation = heading }.AddComponent(npc);
-                    npcs.Add(npc);
-                    break;
-                }
+                    {
+                        var npc = new Npc { npcID = _map.NpcIds[npcIndex++] };
+                        new Node("npc", level) { LocalPosition = at, LocalRotation = heading }.AddComponent(npc);
+                        npcs.Add(npc);
+                        break;
+                    }
             }
         }
         BuildGates(level);
