@@ -69,6 +69,25 @@ internal static class SceneShaders
         }
         """;
 
+    // Distance fog shared by the lit and unlit programs: 1 linear (start, end), 2 exponential, 3 exponential squared.
+    private const string FogGlsl = """
+        uniform vec3 viewPos;
+        uniform int fogMode;
+        uniform vec3 fogParams;
+        uniform vec3 fogColor;
+        vec3 applyFog(vec3 col, vec3 pos)
+        {
+            if (fogMode <= 0) return col;
+            float dist = length(pos - viewPos);
+            float f;
+            if (fogMode == 1) f = clamp((dist - fogParams.x) / max(fogParams.y - fogParams.x, 0.0001), 0.0, 1.0);
+            else if (fogMode == 2) f = 1.0 - exp(-fogParams.z * dist);
+            else f = 1.0 - exp(-(fogParams.z * dist) * (fogParams.z * dist));
+            return mix(col, fogColor, f);
+        }
+
+        """;
+
     // Spot and point lights per pixel (only those that reach the drawn object are passed), fog by distance.
     // The software rasteriser runs every branch, so unlit surfaces get their own program instead of a flag.
     public const string SurfaceFragment = """
@@ -85,11 +104,8 @@ internal static class SceneShaders
         uniform vec3 spotDir[4];
         uniform vec3 spotColor[4];
         uniform vec3 spotCone[4];
-        uniform vec3 viewPos;
-        uniform int fogMode;
-        uniform vec3 fogParams;
-        uniform vec3 fogColor;
         out vec4 finalColor;
+        """ + FogGlsl + """
         void main()
         {
             vec4 base = texture(texture0, fragTexCoord) * colDiffuse * fragColor;
@@ -111,15 +127,7 @@ internal static class SceneShaders
                 }
             }
             vec3 col = base.rgb * light;
-            if (fogMode > 0)
-            {
-                float dist = length(fragPos - viewPos);
-                float f;
-                if (fogMode == 1) f = clamp((dist - fogParams.x) / max(fogParams.y - fogParams.x, 0.0001), 0.0, 1.0);
-                else if (fogMode == 2) f = 1.0 - exp(-fogParams.z * dist);
-                else f = 1.0 - exp(-(fogParams.z * dist) * (fogParams.z * dist));
-                col = mix(col, fogColor, f);
-            }
+            col = applyFog(col, fragPos);
             finalColor = vec4(col, base.a);
         }
         """;
@@ -131,24 +139,13 @@ internal static class SceneShaders
         in vec4 fragColor;
         uniform sampler2D texture0;
         uniform vec4 colDiffuse;
-        uniform vec3 viewPos;
-        uniform int fogMode;
-        uniform vec3 fogParams;
-        uniform vec3 fogColor;
         out vec4 finalColor;
+        """ + FogGlsl + """
         void main()
         {
             vec4 base = texture(texture0, fragTexCoord) * colDiffuse * fragColor;
             vec3 col = base.rgb;
-            if (fogMode > 0)
-            {
-                float dist = length(fragPos - viewPos);
-                float f;
-                if (fogMode == 1) f = clamp((dist - fogParams.x) / max(fogParams.y - fogParams.x, 0.0001), 0.0, 1.0);
-                else if (fogMode == 2) f = 1.0 - exp(-fogParams.z * dist);
-                else f = 1.0 - exp(-(fogParams.z * dist) * (fogParams.z * dist));
-                col = mix(col, fogColor, f);
-            }
+            col = applyFog(col, fragPos);
             finalColor = vec4(col, base.a);
         }
         """;
