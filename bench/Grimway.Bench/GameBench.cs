@@ -16,8 +16,11 @@ public sealed class GameBench : IBench
 {
     public string Name => "game";
 
-    /// <summary>Frames measured per figure (20 s of game time at 50 fps).</summary>
-    private const int FRAMES = 1000;
+    /// <summary>
+    /// Frames measured per figure (20 s of game time at 50 fps). GRIMWAY_BENCH_FRAMES sets another count, for
+    /// runs under a profiler that need a longer window.
+    /// </summary>
+    private static readonly int FRAMES = int.TryParse(Environment.GetEnvironmentVariable("GRIMWAY_BENCH_FRAMES"), out int f) && f >= 100 ? f : 1000;
     /// <summary>Frames played first, so paths, pools and the JIT are warm.</summary>
     private const int WARM = 250;
     /// <summary>The crowd the frame budget is stated for.</summary>
@@ -145,6 +148,8 @@ public sealed class GameBench : IBench
         int botClicks = bot?.hands.Clicks ?? 0;
         long allocBefore = GC.GetAllocatedBytesForCurrentThread();
         int gcBefore = GC.CollectionCount(0);
+        var anims = World.Current.GetSystem<AnimationSystem>();
+        long posed = 0;
         var total = Stopwatch.StartNew();
         long last = Stopwatch.GetTimestamp();
         for (int i = 0; i < FRAMES; i++)
@@ -152,6 +157,7 @@ public sealed class GameBench : IBench
             var map = SceneMap.inst;
             KeepHeroAlive();
             host.Step();
+            posed += anims.Count - anims.CulledLastFrame;
             if (!ReferenceEquals(map, SceneMap.inst)) loads++;
             long now = Stopwatch.GetTimestamp();
             ticks[i] = now - last;
@@ -165,6 +171,7 @@ public sealed class GameBench : IBench
         int monsters = SceneMap.inst ? SceneMap.inst!.enemyMap.Count : 0;
         int alive = Alive();
         output.WriteLine($"{what}: {aliveAtStart} monsters alive at the start, {alive} at the end ({monsters} in the map), scene {host.ActiveScene}, bot: {bot?.log.Doing}{bot?.log.Waiting}");
+        output.WriteLine($"  clip players {anims.Count}, of which {posed / (double)FRAMES:F1} posed per frame on average (the rest out of every camera's view)");
         output.WriteLine($"  {FRAMES / seconds:F0} frames/s; µs per frame median {us(ticks[FRAMES / 2]):F1}, p99 {us(ticks[FRAMES * 99 / 100]):F1}, worst {us(ticks[FRAMES - 1]):F1}");
         if (bot is not null)
         {

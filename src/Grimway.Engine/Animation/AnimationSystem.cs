@@ -1,3 +1,5 @@
+using System.Numerics;
+
 namespace Grimway.Engine;
 
 /// <summary>
@@ -6,12 +8,23 @@ namespace Grimway.Engine;
 /// the blended pose is written to the parts' local transforms, then the clips' events are delivered.
 /// Players join and leave the list when they are enabled or disabled; a player added during the pass is first
 /// advanced in the next frame.
+/// A player that allows it (<c>CullWhenUnseen</c>) skips the pose while its sphere lies outside the view of every
+/// live camera that draws its layer: its clips, fades and events go on, and the pose is right again in the first
+/// frame it can be seen. With no live camera every pose is written.
 /// </summary>
 public sealed class AnimationSystem : IWorldSystem
 {
+    private const int MaxViews = 8;
+
     private readonly List<IAnimated?> _items = new();
+    private readonly Frustum[] _views = new Frustum[MaxViews];
+    private readonly int[] _viewMasks = new int[MaxViews];
+    private int _viewCount;
     private int _holes;
     private World? _world;
+
+    /// <summary>Players whose pose was skipped in the last frame because no camera saw them.</summary>
+    public int CulledLastFrame { get; private set; }
 
     /// <summary>Players currently in the list.</summary>
     public int Count => _items.Count - _holes;
@@ -41,9 +54,45 @@ public sealed class AnimationSystem : IWorldSystem
     private void Tick(float dt)
     {
         float udt = _world?.Clock.UnscaledDeltaTime ?? dt;
-        int n = _items.Count;
-        for (int i = 0; i < n; i++) _items[i]?.Tick(dt, udt);
+        GatherViews();
+        int n = _items.Count, culled = 0;
+        for (int i = 0; i < n; i++)
+        {
+            var a = _items[i];
+            if (a is null) continue;
+            bool pose = !a.CullWhenUnseen || Seen(a.CullSphere);
+            if (!pose) culled++;
+            a.Tick(dt, udt, pose);
+        }
+        CulledLastFrame = culled;
         if (_holes > 0) Compact();
+    }
+
+    private void GatherViews()
+    {
+        _viewCount = 0;
+        var rs = _world?.FindSystem<RenderSystem>();
+        if (rs is null) return;
+        var cams = rs.Cameras;
+        for (int i = 0; i < cams.Count && _viewCount < MaxViews; i++)
+        {
+            var cam = cams[i];
+            if (cam.CullingMask == 0 || !cam.Node.ActiveInHierarchy) continue;
+            _views[_viewCount] = cam.GetFrustum(cam.Aspect);
+            _viewMasks[_viewCount] = cam.CullingMask;
+            _viewCount++;
+        }
+    }
+
+    // No view at all (a headless test without cameras) counts as seen, so poses never silently stop.
+    private bool Seen((Vector3 Center, float Radius, int Layer) s)
+    {
+        if (_viewCount == 0) return true;
+        var box = new Bounds(s.Center, new Vector3(s.Radius));
+        int bit = 1 << (s.Layer & 31);
+        for (int v = 0; v < _viewCount; v++)
+            if ((_viewMasks[v] & bit) != 0 && _views[v].Intersects(box)) return true;
+        return false;
     }
 
     private void Compact()

@@ -1,3 +1,5 @@
+using System.Numerics;
+
 namespace Grimway.Engine;
 
 /// <summary>
@@ -16,6 +18,20 @@ public sealed class Animator : EnabledComponent, IAnimated
     private HashSet<string>? _warned;
 
     int IAnimated.AnimationSlot { get; set; } = -1;
+
+    /// <summary>
+    /// Skip writing the pose while no camera sees the rig (clips, fades and events go on). For crowds whose bones
+    /// nothing reads while they are off screen.
+    /// </summary>
+    public bool CullWhenUnseen { get; set; }
+
+    /// <summary>Radius, in world units, of the sphere around <see cref="CullCenter"/> that the moving rig stays inside.</summary>
+    public float CullRadius { get; set; } = 2f;
+
+    /// <summary>Centre of that sphere relative to this node's position, in world units (unrotated, unscaled).</summary>
+    public Vector3 CullCenter { get; set; }
+
+    (Vector3 Center, float Radius, int Layer) IAnimated.CullSphere => (Node.Position + CullCenter, CullRadius, Node.Layer);
 
     /// <summary>The installed set of states.</summary>
     public AnimationSet? Controller => _set;
@@ -142,13 +158,13 @@ public sealed class Animator : EnabledComponent, IAnimated
         return false;
     }
 
-    void IAnimated.Tick(float deltaTime, float unscaledDeltaTime)
+    void IAnimated.Tick(float deltaTime, float unscaledDeltaTime, bool pose)
     {
         if (_mixer is null || _mixer.Count == 0) return;
         var lead = Lead;
         if (lead is not null) lead.Speed = _leadState!.Speed;
         _mixer.Advance(UseUnscaledTime ? unscaledDeltaTime : deltaTime, Speed);
-        _mixer.ApplyPose();
+        if (pose) _mixer.ApplyPose();
         _mixer.Sweep();
         AnimationSystem.Dispatch(this, OnEvent, _mixer);
     }

@@ -1,3 +1,5 @@
+using System.Numerics;
+
 namespace Grimway.Engine;
 
 /// <summary>
@@ -23,6 +25,20 @@ public sealed class LegacyAnimation : EnabledComponent, IAnimated
     private HashSet<string>? _warned;
 
     int IAnimated.AnimationSlot { get; set; } = -1;
+
+    /// <summary>
+    /// Skip writing the pose while no camera sees the rig (clips, fades and events go on). For crowds whose bones
+    /// nothing reads while they are off screen.
+    /// </summary>
+    public bool CullWhenUnseen { get; set; }
+
+    /// <summary>Radius, in world units, of the sphere around <see cref="CullCenter"/> that the moving rig stays inside.</summary>
+    public float CullRadius { get; set; } = 2f;
+
+    /// <summary>Centre of that sphere relative to this node's position, in world units (unrotated, unscaled).</summary>
+    public Vector3 CullCenter { get; set; }
+
+    (Vector3 Center, float Radius, int Layer) IAnimated.CullSphere => (Node.Position + CullCenter, CullRadius, Node.Layer);
 
     /// <summary>The clip <see cref="Play()"/> plays without a name, and the one played when the component first runs.</summary>
     public string? DefaultClip { get; set; }
@@ -221,7 +237,7 @@ public sealed class LegacyAnimation : EnabledComponent, IAnimated
         FadeTo(next, fadeLen, muteOthers: false);
     }
 
-    void IAnimated.Tick(float deltaTime, float unscaledDeltaTime)
+    void IAnimated.Tick(float deltaTime, float unscaledDeltaTime, bool pose)
     {
         if (_autoPending)
         {
@@ -240,7 +256,7 @@ public sealed class LegacyAnimation : EnabledComponent, IAnimated
             c.StopAtEnd = s.WrapMode == Engine.WrapMode.Once;
         }
         _mixer.Advance(UseUnscaledTime ? unscaledDeltaTime : deltaTime, 1f);
-        _mixer.ApplyPose();
+        if (pose) _mixer.ApplyPose();
         _mixer.Sweep();
         AnimationSystem.Dispatch(this, OnEvent, _mixer);
     }

@@ -48,7 +48,13 @@ public sealed class RigBody
     {
         // Creatures start their clips through the adapter's init; a clip player that replayed its default clip
         // whenever it is shown again would stand a dead body up while it blinks out.
-        ClipKit.Install(Model, clips).PlayAutomatically = playOnShow;
+        var clipsPlayer = ClipKit.Install(Model, clips);
+        clipsPlayer.PlayAutomatically = playOnShow;
+        // Nothing reads a creature's limbs while it is off screen, so its pose waits until a camera can see it.
+        // The sphere holds the body standing, lunging or lying felled.
+        clipsPlayer.CullWhenUnseen = true;
+        clipsPlayer.CullCenter = new Vector3(0, box.Y * 0.5f, 0);
+        clipsPlayer.CullRadius = box.Length() * 0.75f + 0.5f;
         if (enemy)
         {
             Root.Tag = "enemy";
