@@ -14,6 +14,8 @@ public abstract class Behaviour : Component
     internal bool Awoken;
     internal bool Started;
     internal bool Registered;
+    /// <summary>Which per-frame methods the behaviour's type overrides (<see cref="FrameHooks"/>); the others are never called.</summary>
+    internal byte Hooks;
     internal bool WasEnabledActive;
     internal int UpdateFlags = -1;
 

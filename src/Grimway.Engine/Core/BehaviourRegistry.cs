@@ -15,6 +15,7 @@ internal sealed class BehaviourRegistry
     {
         if (b.Registered) return;
         b.Registered = true;
+        b.Hooks = FrameHooks.Of(b.GetType());
         _items.Add(b);
     }
 
@@ -51,7 +52,7 @@ internal sealed class BehaviourRegistry
         for (int i = 0; i < n; i++)
         {
             var b = _items[i];
-            if (b is null || !b.Started || !b.IsActiveAndEnabled) continue;
+            if (b is null || (b.Hooks & FrameHooks.Update) == 0 || !b.Started || !b.IsActiveAndEnabled) continue;
             Guard(b, static x => x.Update(), "Update");
         }
     }
@@ -62,7 +63,7 @@ internal sealed class BehaviourRegistry
         for (int i = 0; i < n; i++)
         {
             var b = _items[i];
-            if (b is null || !b.Started || !b.IsActiveAndEnabled) continue;
+            if (b is null || (b.Hooks & FrameHooks.LateUpdate) == 0 || !b.Started || !b.IsActiveAndEnabled) continue;
             Guard(b, static x => x.LateUpdate(), "LateUpdate");
         }
     }
@@ -73,7 +74,7 @@ internal sealed class BehaviourRegistry
         for (int i = 0; i < n; i++)
         {
             var b = _items[i];
-            if (b is null || !b.Started || !b.IsActiveAndEnabled) continue;
+            if (b is null || (b.Hooks & FrameHooks.FixedUpdate) == 0 || !b.Started || !b.IsActiveAndEnabled) continue;
             Guard(b, static x => x.FixedUpdate(), "FixedUpdate");
         }
     }
