@@ -85,4 +85,32 @@ public class NodeTests
         child.Position = new Vector3(1, 0, 4);
         Assert.True(Vector3.Distance(new Vector3(-2, 0, 0), child.LocalPosition) < 1e-4f);
     }
+
+    [Fact]
+    public void Moves_of_ancestors_reach_every_descendant_and_its_version_whatever_was_read_between()
+    {
+        var w = new World();
+        w.Scenes.Register("s", _ => { });
+        w.LoadSceneNow("s");
+        var root = new Node("root");
+        var mid = new Node("mid", root) { LocalPosition = new Vector3(0, 1, 0) };
+        var leaf = new Node("leaf", mid) { LocalPosition = new Vector3(0, 0, 1) };
+        var other = new Node("other", mid) { LocalPosition = new Vector3(1, 0, 0) };
+        // a reader resolves the world transform whenever it takes the version, as colliders and renderers do
+        Assert.Equal(new Vector3(0, 1, 1), leaf.Position);
+        Assert.Equal(new Vector3(1, 1, 0), other.Position);
+        int seenLeaf = leaf.TransformVersion, seenOther = other.TransformVersion;
+
+        root.LocalPosition = new Vector3(5, 0, 0);      // everything below is dirty now
+        mid.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI / 2); // walk stops at dirty children
+        Assert.NotEqual(seenOther, other.TransformVersion);
+        Assert.True(Vector3.Distance(new Vector3(5, 1, -1), other.Position) < 1e-4f);
+        seenOther = other.TransformVersion;
+
+        root.LocalPosition = new Vector3(7, 0, 0);      // leaf was never read: still dirty, other was read: clean
+        Assert.NotEqual(seenLeaf, leaf.TransformVersion);
+        Assert.NotEqual(seenOther, other.TransformVersion);
+        Assert.True(Vector3.Distance(new Vector3(8, 1, 0), leaf.Position) < 1e-4f);
+        Assert.True(Vector3.Distance(new Vector3(7, 1, -1), other.Position) < 1e-4f);
+    }
 }

@@ -23,6 +23,7 @@ public sealed class RaylibInput(Key[] route)
         input.ScreenHeight = height;
         // The position goes in before NextFrame so the frame's mouse delta is this frame's movement.
         input.MousePosition = ToScreenPoint(Raylib.GetMousePosition(), height);
+        input.PointerPresent = Raylib.IsCursorOnScreen();
         input.NextFrame();
 
         Array.Clear(_down);

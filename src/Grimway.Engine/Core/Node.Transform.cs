@@ -159,17 +159,21 @@ public sealed partial class Node
 
     private void MarkDirty()
     {
-        if (_worldDirty) { TransformVersion++; PropagateDirtyToChildren(); return; }
-        _worldDirty = true;
         TransformVersion++;
+        if (_worldDirty) return;
+        _worldDirty = true;
         PropagateDirtyToChildren();
     }
 
+    // A dirty node's whole subtree is dirty already (cleaning a node cleans its ancestors first), and every reader of
+    // TransformVersion resolves the world transform right after, so a subtree that is still dirty has a version no
+    // reader has seen: the walk stops there. An animated rig sets many joints a frame and walks each subtree once.
     private void PropagateDirtyToChildren()
     {
         for (int i = 0; i < _children.Count; i++)
         {
             var c = _children[i];
+            if (c._worldDirty) continue;
             c._worldDirty = true;
             c.TransformVersion++;
             c.PropagateDirtyToChildren();

@@ -22,6 +22,8 @@ public sealed class InputState
     private Vector2 _prevMouse;
     public float ScrollDelta { get; set; }
     public bool PadConnected { get; set; }
+    /// <summary>True while a real pointer is over the window (the host sets it; headless runs have none).</summary>
+    public bool PointerPresent { get; set; }
     /// <summary>Window size in pixels, kept here so screen maths has it.</summary>
     public int ScreenWidth { get; set; } = 1280;
     public int ScreenHeight { get; set; } = 720;
@@ -50,6 +52,22 @@ public sealed class InputState
 
     public bool GetKey(Key k) => _keys[(int)k];
     public bool GetKeyDown(Key k) => _keys[(int)k] && !_keysPrev[(int)k];
+
+    /// <summary>True when some key went down this frame.</summary>
+    public bool AnyKeyDown()
+    {
+        for (int k = 0; k < _keys.Length; k++)
+            if (_keys[k] && !_keysPrev[k]) return true;
+        return false;
+    }
+
+    /// <summary>True while any mouse button is held, or one went down or up this frame.</summary>
+    public bool AnyMouseButtonActive()
+    {
+        for (int b = 0; b < _mouse.Length; b++)
+            if (_mouse[b] || _mousePrev[b]) return true;
+        return false;
+    }
     public bool GetKeyUp(Key k) => !_keys[(int)k] && _keysPrev[(int)k];
     public bool GetMouseButton(MouseButton b) => _mouse[(int)b];
     public bool GetMouseButtonDown(MouseButton b) => _mouse[(int)b] && !_mousePrev[(int)b];

@@ -47,12 +47,36 @@ public sealed partial class UiSystem : IWorldSystem
     /// <summary>The interface of the current world if it has one (no creation).</summary>
     internal static UiSystem? OfWorld() => World.CurrentOrNull?.FindSystem<UiSystem>();
 
+    /// <summary>Frames a still pointer waits between hover checks, so a button that moves under it lights up.</summary>
+    private const int HoverRecheckFrames = 6;
+    private int _framesSinceRoute;
+    private Vector2 _routedPointer = new(float.NaN, float.NaN);
+
     // Layout then input, after the behaviours' Update; the renderer lays out again before drawing, so changes
-    // made by click handlers and later in the frame show in the same frame.
+    // made by click handlers and later in the frame show in the same frame. The layout here only serves the
+    // pointer and the keys, so a frame with nothing for them (no press, no move, no wheel, no key) skips it:
+    // rectangles compute themselves when read, and drawing and scripted presses lay out on their own.
     private void OnUpdated(float dt)
     {
+        if (!RoutingWanted())
+        {
+            DropVanishedTargets();
+            _framesSinceRoute++;
+            return;
+        }
+        _framesSinceRoute = 0;
         LayoutNow();
         RoutePointer();
+        _routedPointer = World.Input.MousePosition;
+    }
+
+    private bool RoutingWanted()
+    {
+        var inp = World.Input;
+        if (_down || _dragging || inp.AnyMouseButtonActive() || inp.ScrollDelta != 0f || inp.AnyKeyDown()) return true;
+        if (inp.MousePosition != _routedPointer) return true;
+        // a still pointer: now and then, in case the interface moved under it or the hovered button went away
+        return (inp.PointerPresent || _hover is not null) && _framesSinceRoute >= HoverRecheckFrames;
     }
 
     /// <summary>Creates a canvas on a new top-level node of the active scene.</summary>
