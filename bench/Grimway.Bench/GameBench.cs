@@ -149,6 +149,8 @@ public sealed class GameBench : IBench
         long allocBefore = GC.GetAllocatedBytesForCurrentThread();
         int gcBefore = GC.CollectionCount(0);
         var anims = World.Current.GetSystem<AnimationSystem>();
+        var phys = World.Current.GetSystem<PhysicsWorld>();
+        long refreshes = phys.ShapeRefreshCount, awakeSum = 0;
         long posed = 0;
         var total = Stopwatch.StartNew();
         long last = Stopwatch.GetTimestamp();
@@ -158,6 +160,7 @@ public sealed class GameBench : IBench
             KeepHeroAlive();
             host.Step();
             posed += anims.Count - anims.CulledLastFrame;
+            awakeSum += phys.AwakeCount;
             if (!ReferenceEquals(map, SceneMap.inst)) loads++;
             long now = Stopwatch.GetTimestamp();
             ticks[i] = now - last;
@@ -171,6 +174,7 @@ public sealed class GameBench : IBench
         int monsters = SceneMap.inst ? SceneMap.inst!.enemyMap.Count : 0;
         int alive = Alive();
         output.WriteLine($"{what}: {aliveAtStart} monsters alive at the start, {alive} at the end ({monsters} in the map), scene {host.ActiveScene}, bot: {bot?.log.Doing}{bot?.log.Waiting}");
+        output.WriteLine($"  colliders {phys.ColliderCount}, of which {awakeSum / (double)FRAMES:F1} awake and {(phys.ShapeRefreshCount - refreshes) / (double)FRAMES:F1} moved per frame on average");
         output.WriteLine($"  clip players {anims.Count}, of which {posed / (double)FRAMES:F1} posed per frame on average (the rest out of every camera's view)");
         output.WriteLine($"  {FRAMES / seconds:F0} frames/s; µs per frame median {us(ticks[FRAMES / 2]):F1}, p99 {us(ticks[FRAMES * 99 / 100]):F1}, worst {us(ticks[FRAMES - 1]):F1}");
         if (bot is not null)

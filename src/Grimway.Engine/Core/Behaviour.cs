@@ -14,8 +14,10 @@ public abstract class Behaviour : Component
     internal bool Awoken;
     internal bool Started;
     internal bool Registered;
-    /// <summary>Which per-frame methods the behaviour's type overrides (<see cref="FrameHooks"/>); the others are never called.</summary>
-    internal byte Hooks;
+    /// <summary>Which per-frame methods and events the behaviour's type overrides (<see cref="FrameHooks"/>); the others are never called.</summary>
+    internal readonly byte Hooks;
+
+    protected Behaviour() => Hooks = FrameHooks.Of(GetType());
     internal bool WasEnabledActive;
     internal int UpdateFlags = -1;
 

@@ -11,11 +11,14 @@ internal sealed class BehaviourRegistry
 
     public int Count => _items.Count - _holes;
 
+    /// <summary>Registered, undestroyed behaviours that listen for contacts; with none, the physics finds no touches.</summary>
+    public int ContactListeners { get; private set; }
+
     public void Register(Behaviour b)
     {
         if (b.Registered) return;
         b.Registered = true;
-        b.Hooks = FrameHooks.Of(b.GetType());
+        if ((b.Hooks & FrameHooks.ContactBegin) != 0) ContactListeners++;
         _items.Add(b);
     }
 
@@ -26,7 +29,8 @@ internal sealed class BehaviourRegistry
         for (int r = 0; r < _items.Count; r++)
         {
             var b = _items[r];
-            if (b is null || b.IsDestroyed) continue;
+            if (b is null) continue;
+            if (b.IsDestroyed) { Forget(b); continue; }
             _items[w++] = b;
         }
         _items.RemoveRange(w, _items.Count - w);
@@ -34,6 +38,11 @@ internal sealed class BehaviourRegistry
     }
 
     public void MarkRemoved() => _holes++;
+
+    private void Forget(Behaviour b)
+    {
+        if ((b.Hooks & FrameHooks.ContactBegin) != 0) ContactListeners--;
+    }
 
     public void RunStarts()
     {
@@ -86,6 +95,7 @@ internal sealed class BehaviourRegistry
             var b = _items[i];
             if (b is not null && b.IsDestroyed)
             {
+                Forget(b);
                 _items[i] = null;
                 _holes++;
             }

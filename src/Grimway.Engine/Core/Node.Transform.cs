@@ -162,6 +162,7 @@ public sealed partial class Node
         TransformVersion++;
         if (_worldDirty) return;
         _worldDirty = true;
+        if (LiveColliders > 0) WakeColliders();
         PropagateDirtyToChildren();
     }
 
@@ -176,8 +177,20 @@ public sealed partial class Node
             if (c._worldDirty) continue;
             c._worldDirty = true;
             c.TransformVersion++;
+            if (c.LiveColliders > 0) c.WakeColliders();
             c.PropagateDirtyToChildren();
         }
+    }
+
+    /// <summary>Registered colliders on this node: physics hears of each move instead of polling every collider.</summary>
+    internal int LiveColliders;
+
+    // A node turning dirty is the one moment its colliders learn that they moved: the physics reads the new
+    // transform (which cleans the node) before it lets them sleep again, so a dirty node's colliders are awake.
+    private void WakeColliders()
+    {
+        for (int i = 0; i < _components.Count; i++)
+            if (_components[i] is Collider { IsRegistered: true } c) c.Physics?.Wake(c);
     }
 
     private void UpdateWorld()

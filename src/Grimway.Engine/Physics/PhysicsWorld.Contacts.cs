@@ -29,16 +29,18 @@ public sealed partial class PhysicsWorld
     /// </summary>
     private void FixedStep(float dt)
     {
-        SyncAll(demote: false);
+        SyncAwake();
         int step = ++_step;
         for (int i = 0; i < _pending.Count; i++) _pending[i].MovedStamp = step;
 
-        // New touches.
-        for (int i = 0; i < _pending.Count; i++)
+        // New touches; nobody to tell of them when no behaviour listens (the usual case: the game asks by rays and distances).
+        int listening = _world?.Behaviours.ContactListeners ?? 1;
+        for (int i = 0; i < _pending.Count && listening > 0; i++)
         {
             var a = _pending[i];
             if (!a.IsRegistered) continue;
             float pad = ContactOffset;
+            bool aListens = HasListener(a);
             GatherCandidates(a.Shape.Min - new System.Numerics.Vector3(pad), a.Shape.Max + new System.Numerics.Vector3(pad), _candidates);
             for (int j = 0; j < _candidates.Count; j++)
             {
@@ -46,9 +48,9 @@ public sealed partial class PhysicsWorld
                 if (ReferenceEquals(a, b) || ReferenceEquals(a.Owner, b.Owner)) continue;
                 // Both moved: the pair is looked at once, from the lower id.
                 if (b.MovedStamp == step && b.Id < a.Id) continue;
+                if (!aListens && !HasListener(b)) continue;
                 long key = PairKey(a, b);
                 if (_pairKeys.Contains(key)) continue;
-                if (!HasListener(a) && !HasListener(b)) continue;
                 if (!ShapeDistance.Overlap(in a.Shape, in b.Shape, ContactOffset)) continue;
                 var pair = new ContactPair { A = a, B = b, Key = key, BornStep = step };
                 _pairKeys.Add(key);
@@ -103,7 +105,7 @@ public sealed partial class PhysicsWorld
         var cs = node.Components;
         for (int i = 0; i < cs.Count; i++)
         {
-            if (cs[i] is not Behaviour b || !b.IsActiveAndEnabled) continue;
+            if (cs[i] is not Behaviour b || (b.Hooks & FrameHooks.ContactBegin) == 0 || !b.IsActiveAndEnabled) continue;
             try { b.OnContactBegin(self, other); }
             catch (Exception e) { Log.Exception(e, $"OnContactBegin of {b.GetType().Name} on '{node.Name}'"); }
         }
@@ -119,7 +121,7 @@ public sealed partial class PhysicsWorld
     {
         var cs = n.Components;
         for (int i = 0; i < cs.Count; i++)
-            if (cs[i] is Behaviour && !cs[i].IsDestroyed) return true;
+            if (cs[i] is Behaviour b && (b.Hooks & FrameHooks.ContactBegin) != 0 && !b.IsDestroyed) return true;
         return false;
     }
 

@@ -12,13 +12,12 @@ public sealed partial class PhysicsWorld
     public int AwakeCount => _awake.Count;
 
     /// <summary>
-    /// Brings every collider up to date with its node's transform, at once. Queries need no call: they check the
-    /// colliders that moved in the last <see cref="SleepFrames"/> frames themselves, and every collider is checked
-    /// at the start of each fixed step, after the behaviours' Update and at the end of the frame. So the one case
-    /// that wants this call is a query in the same pass that teleports long-still scenery.
+    /// Brings every collider up to date with its node's transform, at once. Nothing needs this call: a node that
+    /// moves wakes its colliders, and queries, the fixed step, the end of the behaviours' Update and the end of the
+    /// frame bring the awake ones up to date. It stays as a check of that bookkeeping.
     /// </summary>
-    /// <remarks>PERF: resting colliders cost one version compare three times a frame and nothing per query.</remarks>
-    public void SyncTransforms() => SyncAll(demote: false);
+    /// <remarks>PERF: resting colliders cost nothing per frame and nothing per query.</remarks>
+    public void SyncTransforms() => SyncAll();
 
     /// <summary>Before each query: the awake colliders only.</summary>
     internal void SyncAwake()
@@ -33,7 +32,7 @@ public sealed partial class PhysicsWorld
         }
     }
 
-    private void SyncAll(bool demote)
+    private void SyncAll()
     {
         var list = _colliders;
         int frame = Frame;
@@ -46,7 +45,13 @@ public sealed partial class PhysicsWorld
                 Wake(c);
             }
         }
-        if (!demote) return;
+    }
+
+    /// <summary>End of frame: the awake colliders are brought up to date, and those still long enough fall asleep.</summary>
+    private void EndFrame()
+    {
+        SyncAwake();
+        int frame = Frame;
         for (int i = _awake.Count - 1; i >= 0; i--)
         {
             var c = _awake[i];

@@ -32,8 +32,8 @@ public sealed partial class PhysicsWorld : IWorldSystem
     {
         _world = world;
         world.FixedStepped += FixedStep;
-        world.Updated += _ => SyncAll(demote: false);
-        world.FrameEnded += () => SyncAll(demote: true);
+        world.Updated += _ => SyncAwake();
+        world.FrameEnded += EndFrame;
     }
 
     internal void Register(Collider c)
@@ -43,6 +43,7 @@ public sealed partial class PhysicsWorld : IWorldSystem
         if (c.Id == 0) c.Id = ++_nextId;
         c.RegistryIndex = _colliders.Count;
         _colliders.Add(c);
+        c.Node.LiveColliders++;
         RefreshShape(c);
         _grid.Insert(c);
         MarkPendingContact(c);
@@ -53,6 +54,7 @@ public sealed partial class PhysicsWorld : IWorldSystem
     {
         if (!c.IsRegistered || c.Physics != this) return;
         _grid.Remove(c);
+        c.Node.LiveColliders--;
         int i = c.RegistryIndex;
         int last = _colliders.Count - 1;
         if (i != last)

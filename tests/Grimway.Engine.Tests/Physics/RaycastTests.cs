@@ -157,6 +157,35 @@ public class RaycastTests
         Assert.Equal(3f, h.Distance, 3);
     }
 
+    [Fact]
+    public void Asleep_colliders_moved_through_their_ancestors_are_hit_at_once_where_they_are_now()
+    {
+        var w = NewWorld();
+        var truck = new Node("truck");
+        var cab = new Node("cab", truck) { LocalPosition = new Vector3(0, 0, 5) };
+        var box = cab.AddComponent<BoxCollider>();
+        var crate = new Node("crate", cab) { LocalPosition = new Vector3(0, 0, 3) };
+        crate.AddComponent<BoxCollider>();
+        for (int i = 0; i <= PhysicsWorld.SleepFrames + 1; i++) w.Step(0.02);
+        Assert.Equal(0, Physics.World.AwakeCount);
+
+        // two moves before anyone reads: the second finds the subtree dirty already
+        truck.Position = new Vector3(20, 0, 0);
+        cab.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI / 2);   // the crate swings to +x
+        Assert.False(Physics.Raycast(Vector3.Zero, Vector3.UnitZ, 20f, -1, out _));
+        Assert.True(Physics.Raycast(new Vector3(20, 0, 0), Vector3.UnitZ, 20f, -1, out var h));
+        Assert.Same(box, h.Collider);
+        Assert.True(Physics.Raycast(new Vector3(23, 0, 0), Vector3.UnitZ, 20f, -1, out h));
+        Assert.Equal("crate", h.Collider.Node.Name);
+
+        // asleep again, then moved between frames by the host
+        for (int i = 0; i <= PhysicsWorld.SleepFrames + 1; i++) w.Step(0.02);
+        Assert.Equal(0, Physics.World.AwakeCount);
+        truck.Position = new Vector3(-20, 0, 0);
+        Assert.True(Physics.Raycast(new Vector3(-17, 0, 0), Vector3.UnitZ, 20f, -1, out h));
+        Assert.Equal("crate", h.Collider.Node.Name);
+    }
+
     [Theory]
     // A unit box scaled to 2 and turned 45° about y (either way is the same square), hit on a face.
     [InlineData(45f, 2f, 2f, 0.5f, -0.91421f, -0.70711f, 0.70711f)]
