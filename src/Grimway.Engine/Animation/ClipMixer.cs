@@ -41,6 +41,8 @@ internal sealed partial class ClipMixer
         if (_count == MaxChannels) RemoveAt(Evictable());
         var c = _channels[_count++];
         c.Reset(clip, owner, Bind(clip), speed, wrap);
+        // Find the parts now, while the rig is being set up, not in the frame it is first seen.
+        ResolveIfNeeded();
         return c;
     }
 

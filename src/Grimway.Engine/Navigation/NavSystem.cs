@@ -118,7 +118,12 @@ public sealed partial class NavSystem : IWorldSystem
 
     private static Vector3 CellPoint(NavGrid grid, int index) => grid.CellCenter(index % grid.Width, index / grid.Width);
 
-    internal NavPath RentPath() => _pool.Count > 0 ? _pool.Pop() : new NavPath();
+    internal NavPath RentPath()
+    {
+        if (_pool.Count > 0) return _pool.Pop();
+        _pathsMade++;
+        return new NavPath();
+    }
 
     internal void ReturnPath(NavPath p)
     {
@@ -131,7 +136,17 @@ public sealed partial class NavSystem : IWorldSystem
         if (a.SystemIndex >= 0) return;
         a.SystemIndex = _agents.Count;
         _agents.Add(a);
+        // An agent holds one path at a time: make its buffer when it joins (with the spawn), not in the fight.
+        while (_pathsMade < _agents.Count + SparePaths)
+        {
+            _pool.Push(new NavPath());
+            _pathsMade++;
+        }
     }
+
+    // Paths made so far, and how many beyond one per agent are kept ready.
+    private int _pathsMade;
+    private const int SparePaths = 4;
 
     internal void Unregister(NavAgent a)
     {
