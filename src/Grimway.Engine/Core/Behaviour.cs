@@ -14,12 +14,12 @@ public abstract class Behaviour : Component
     internal bool Awoken;
     internal bool Started;
     internal bool Registered;
+    internal bool WasEnabledActive;
+    internal int UpdateFlags = -1;
     /// <summary>Which per-frame methods and events the behaviour's type overrides (<see cref="FrameHooks"/>); the others are never called.</summary>
     internal readonly byte Hooks;
 
     protected Behaviour() => Hooks = FrameHooks.Of(GetType());
-    internal bool WasEnabledActive;
-    internal int UpdateFlags = -1;
 
     /// <summary>An enabled behaviour on an active node receives Update and its routines run.</summary>
     public bool Enabled
