@@ -157,4 +157,39 @@ public class ContactTests
         w.Step(0.02);
         Assert.Equal(0, Physics.World.ContactCount);
     }
+
+    private sealed class Bystander : Behaviour
+    {
+        public override void Update() { }
+    }
+
+    [Fact]
+    public void Behaviours_that_do_not_listen_cost_no_tracking_and_a_late_listener_still_hears_touches()
+    {
+        var w = NewWorld();
+        var wall = Box("wall", Vector3.Zero, Vector3.One);
+        wall.Node.AddComponent<Bystander>();
+        var runner = Sphere("runner", new Vector3(-5, 0, 0), 0.5f);
+        runner.Node.AddComponent<Bystander>();
+        for (int i = 0; i < 10; i++)
+        {
+            runner.Node.Position += new Vector3(0.5f, 0, 0);   // through the wall and out: nobody to tell
+            w.Step(0.02);
+        }
+        Assert.Equal(0, w.Behaviours.ContactListeners);
+
+        var ear = runner.Node.AddComponent<Listener>();
+        Assert.Equal(1, w.Behaviours.ContactListeners);
+        for (int i = 0; i < 10 && ear.Begins.Count == 0; i++)
+        {
+            runner.Node.Position -= new Vector3(0.5f, 0, 0);   // back through it, now heard
+            w.Step(0.02);
+        }
+        Assert.Single(ear.Begins);
+        Assert.Same(wall, ear.Begins[0].other);
+
+        Node.Destroy(ear);
+        w.Step(0.02);
+        Assert.Equal(0, w.Behaviours.ContactListeners);
+    }
 }
