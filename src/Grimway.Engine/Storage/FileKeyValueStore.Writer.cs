@@ -27,6 +27,10 @@ public sealed partial class FileKeyValueStore
     private bool _closed;
     private Thread? _writer;
 
+    /// <summary>Called by the writer thread with each snapshot just before it writes it (tests hold the writer here).</summary>
+    internal delegate void SnapshotHook(ReadOnlySpan<byte> snapshot);
+    internal SnapshotHook? WriterWillWrite;
+
     /// <summary>
     /// Blocks until every snapshot handed to the writer is on disk (true), or <paramref name="timeout"/> passes
     /// (false); the writer keeps retrying meanwhile. Changes not flushed yet are not waited for: flush first.
@@ -131,6 +135,7 @@ public sealed partial class FileKeyValueStore
                     version = _pendingVersion;
                     _pending = null;
                 }
+                WriterWillWrite?.Invoke(job.WrittenSpan);
                 bool ok = WriteSnapshot(job.WrittenSpan);
                 lock (_gate)
                 {
