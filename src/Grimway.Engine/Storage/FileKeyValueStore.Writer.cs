@@ -21,6 +21,7 @@ public sealed partial class FileKeyValueStore
     private long _pendingVersion;
     private long _queued;
     private long _written;
+    private long _writes;
     private bool _lastFailed;
     private bool _stopping;
     private bool _writerEnded;
@@ -30,6 +31,15 @@ public sealed partial class FileKeyValueStore
     /// <summary>Called by the writer thread with each snapshot just before it writes it (tests hold the writer here).</summary>
     internal delegate void SnapshotHook(ReadOnlySpan<byte> snapshot);
     internal SnapshotHook? WriterWillWrite;
+
+    /// <summary>Snapshots the writer thread has put on disk so far (fewer than flushes when newer ones replaced older).</summary>
+    public long BackgroundWrites
+    {
+        get
+        {
+            lock (_gate) return _writes;
+        }
+    }
 
     /// <summary>
     /// Blocks until every snapshot handed to the writer is on disk (true), or <paramref name="timeout"/> passes
@@ -140,7 +150,11 @@ public sealed partial class FileKeyValueStore
                 lock (_gate)
                 {
                     _lastFailed = !ok;
-                    if (ok) _written = version;
+                    if (ok)
+                    {
+                        _written = version;
+                        _writes++;
+                    }
                     if (ok || _pending != null) Give(job);
                     else
                     {

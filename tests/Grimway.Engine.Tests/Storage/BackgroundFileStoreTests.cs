@@ -11,6 +11,9 @@ public sealed class BackgroundFileStoreTests : FileKeyValueStoreTests
     public void Flushes_in_quick_succession_end_with_the_newest_values_on_disk()
     {
         var s = Open();
+        s.Set("n", "0");
+        s.Set("even", "True");
+        Lands(s);
         for (int i = 1; i <= 300; i++)
         {
             s.Set("n", i.ToString(System.Globalization.CultureInfo.InvariantCulture));
@@ -22,10 +25,10 @@ public sealed class BackgroundFileStoreTests : FileKeyValueStoreTests
         var again = new FileKeyValueStore(Main);
         Assert.Equal(("300", "True"), (again.Get("n"), again.Get("even")));
         Assert.False(again.RecoveredFromBackup);
-        // The backup is a whole earlier snapshot, never a mix of two.
+        // The backup is a whole earlier snapshot (the writer may have skipped any number), never a mix of two.
         var backup = Parse(File.ReadAllBytes(s.BackupPath));
         int n = int.Parse(backup["n"], System.Globalization.CultureInfo.InvariantCulture);
-        Assert.InRange(n, 1, 299);
+        Assert.InRange(n, 0, 299);
         Assert.Equal((n % 2 == 0).ToString(), backup["even"]);
     }
 
@@ -53,6 +56,7 @@ public sealed class BackgroundFileStoreTests : FileKeyValueStoreTests
 
         Assert.True(s.WaitForWrites(Patience));
         lock (written) Assert.Equal(["1", "3"], written);
+        Assert.Equal(2, s.BackgroundWrites);
         Assert.Equal("3", Parse(File.ReadAllBytes(Main))["a"]);
         Assert.Equal("1", Parse(File.ReadAllBytes(s.BackupPath))["a"]);
     }
