@@ -23,6 +23,7 @@ public sealed partial class FileKeyValueStore
     private long _written;
     private long _writes;
     private bool _lastFailed;
+    private long _failedVersion;
     private bool _stopping;
     private bool _writerEnded;
     private bool _closed;
@@ -63,9 +64,9 @@ public sealed partial class FileKeyValueStore
     }
 
     /// <summary>
-    /// The durable end of a run: waits up to <paramref name="timeout"/> for the writer, stops it, then writes
-    /// whatever is still not on disk (changes never flushed included) on the caller's thread. True when the
-    /// newest values are on disk. Afterwards the store writes synchronously.
+    /// The durable end of a run: waits up to <paramref name="timeout"/> for the writer to write (or fail at) the
+    /// newest snapshot, stops it, then writes whatever is still not on disk (changes never flushed included) on
+    /// the caller's thread. True when the newest values are on disk. Afterwards the store writes synchronously.
     /// </summary>
     public bool Close(TimeSpan timeout)
     {
@@ -74,7 +75,7 @@ public sealed partial class FileKeyValueStore
             _closed = true;
             if (_writer != null)
             {
-                WaitForWrites(timeout);
+                Settle(timeout);
                 lock (_gate)
                 {
                     _stopping = true;
@@ -94,6 +95,24 @@ public sealed partial class FileKeyValueStore
         return Flush();
     }
 
+    /// <summary>
+    /// Waits until the writer has either written the newest snapshot or failed at it. Closing does not wait
+    /// through the retries: on a disk that fails, the player would wait the whole timeout at quit for nothing.
+    /// </summary>
+    private void Settle(TimeSpan timeout)
+    {
+        long deadline = Environment.TickCount64 + (long)timeout.TotalMilliseconds;
+        lock (_gate)
+        {
+            while (_written < _queued && !(_lastFailed && _failedVersion == _queued) && !_writerEnded)
+            {
+                long left = deadline - Environment.TickCount64;
+                if (left <= 0) return;
+                Monitor.Wait(_gate, (int)Math.Min(left, int.MaxValue));
+            }
+        }
+    }
+
     /// <summary><see cref="Close"/> with <see cref="CloseTimeout"/>; a failure is logged.</summary>
     public void Dispose()
     {
@@ -105,10 +124,11 @@ public sealed partial class FileKeyValueStore
     {
         if (_dirty || _repairPending)
         {
-            Encode(_front);
             if (_writer == null) StartWriter();
+            Encode(_front);
             lock (_gate)
             {
+                if (_writerEnded) return false; // the values stay dirty: Close writes them on this thread
                 var replaced = _pending; // not taken yet: the newer snapshot supersedes it
                 _pending = _front;
                 _pendingVersion = ++_queued;
@@ -150,6 +170,7 @@ public sealed partial class FileKeyValueStore
                 lock (_gate)
                 {
                     _lastFailed = !ok;
+                    if (!ok) _failedVersion = version;
                     if (ok)
                     {
                         _written = version;

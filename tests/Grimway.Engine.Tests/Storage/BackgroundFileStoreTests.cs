@@ -124,6 +124,23 @@ public sealed class BackgroundFileStoreTests : FileKeyValueStoreTests
     }
 
     [Fact]
+    public void A_writer_that_dies_never_lets_a_flush_report_success_and_closing_still_writes_the_values()
+    {
+        var s = Open();
+        s.WriterWillWrite = _ => throw new InvalidOperationException("the writer breaks");
+        s.Set("a", "1");
+        s.Flush();
+        Assert.True(SpinWait.SpinUntil(() => !s.Flush(), Patience));
+        s.Set("a", "2");
+        Assert.False(s.Flush());
+        Assert.False(File.Exists(Main));
+
+        Assert.True(s.Close(Patience));
+        Assert.Equal("2", new FileKeyValueStore(Main).Get("a"));
+        Assert.Contains(Logged(), e => e.level == LogLevel.Error && e.msg.Contains("the writer breaks"));
+    }
+
+    [Fact]
     public void Closing_on_a_disk_that_fails_reports_it_and_the_values_are_still_written_by_a_later_flush()
     {
         string folder = Path.Combine(_dir, "saves");
@@ -132,7 +149,7 @@ public sealed class BackgroundFileStoreTests : FileKeyValueStoreTests
         s.Set("a", "1");
         s.Flush();
 
-        Assert.False(s.Close(TimeSpan.FromMilliseconds(500)));
+        Assert.False(s.Close(Patience)); // the writer failed at the newest snapshot: no waiting through its retries
         Assert.True(s.IsDirty);
 
         File.Delete(folder);
