@@ -6,8 +6,10 @@ using Grimway.Game;
 namespace Grimway.Bench;
 
 /// <summary>
-/// The cost of a save: sealing a full profile, and sealing plus the durable write of the file store
-/// (temporary file, fsync, two renames). Goal: a whole save under 2 ms.
+/// The cost of a save: sealing a full profile (as a string, and into the reused buffers the game uses), and a whole
+/// save with the file store writing synchronously (temporary file, fsync, two renames on the caller's thread) or
+/// on its writer thread. Goals: a whole save under 2 ms; with the writer thread, 0 B allocated per save on the
+/// calling thread after warm-up and no disk wait in the caller's time.
 /// </summary>
 public sealed class ProfileBench : IBench
 {
@@ -17,27 +19,36 @@ public sealed class ProfileBench : IBench
     {
         string dir = Path.Combine(Path.GetTempPath(), "grimway-bench-" + Guid.NewGuid().ToString("N"));
         var world = new World();
+        FileKeyValueStore? background = null;
         try
         {
-            world.Store = new FileKeyValueStore(Path.Combine(dir, "store.json"));
             StoreManager.reset();
             StoreManager.actorInfo = FullProfile();
             string stored = StoreManager.getMd5Json(StoreManager.actorInfo);
             output.WriteLine($"profile: {ProfileJson.Write(StoreManager.actorInfo).Length} chars of JSON, {stored.Length} chars sealed");
 
-            Measure(output, "seal (JSON + DES + Base64)", 2000, () => StoreManager.getMd5Json(StoreManager.actorInfo!));
+            Measure(output, "seal to a string (JSON + DES + Base64)", 2000, () => StoreManager.getMd5Json(StoreManager.actorInfo!));
+            Measure(output, "seal into reused buffers", 2000, () => StoreManager.sealActor(StoreManager.actorInfo!));
             Measure(output, "unseal and read", 2000, () => StoreManager.tryUnsealProfile(stored, out _));
-            Measure(output, "save: seal + atomic fsync'd write", 300, () =>
-            {
-                StoreManager.actorInfo!.coin++; // a real change, so every flush writes
-                StoreManager.save();
-                StoreManager.saveByRoot();
-                if (StoreManager.saveFlag) throw new InvalidOperationException("save failed during the benchmark");
-            });
-            output.WriteLine("goal: save < 2 ms (median and p95 above)");
+
+            world.Store = new FileKeyValueStore(Path.Combine(dir, "sync", "store.json"));
+            Measure(output, "save, synchronous write", 300, Save);
+
+            background = new FileKeyValueStore(Path.Combine(dir, "background", "store.json")) { WriteInBackground = true };
+            world.Store = background;
+            // Paced so the writer finishes each snapshot before the next (the game saves at most every 0.1 s).
+            Writer(output, background, "save, writer thread, 5 ms apart", 600, pause: 5);
+            // Back to back: the writer cannot keep up and newer snapshots replace older ones.
+            Writer(output, background, "save, writer thread, back to back", 2000, pause: 0);
+            if (!background.Close(TimeSpan.FromSeconds(10))) throw new InvalidOperationException("the last save did not reach the disk");
+            var onDisk = new FileKeyValueStore(background.FilePath).Get(StoreManager.STORE_KEY_ACTOR);
+            if (StoreManager.tryUnsealProfile(onDisk ?? "", out _)?.coin != StoreManager.actorInfo.coin)
+                throw new InvalidOperationException("the file does not hold the newest profile");
+            output.WriteLine("goals: save < 2 ms; writer thread: 0 B per save on the calling thread, caller's time without the disk");
         }
         finally
         {
+            background?.Dispose();
             StoreManager.reset();
             world.Shutdown();
             try { Directory.Delete(dir, recursive: true); }
@@ -45,9 +56,37 @@ public sealed class ProfileBench : IBench
         }
     }
 
-    private static void Measure(TextWriter output, string what, int runs, Action action)
+    private static void Save()
     {
-        for (int i = 0; i < Math.Min(50, runs); i++) action(); // warm up the JIT and the caches
+        StoreManager.actorInfo!.coin++; // a real change, so every flush writes
+        StoreManager.save();
+        StoreManager.saveByRoot();
+        if (StoreManager.saveFlag) throw new InvalidOperationException("save failed during the benchmark");
+    }
+
+    /// <summary>The caller's side of saves through the writer thread, then what the writer allocated per snapshot it wrote.</summary>
+    private static void Writer(TextWriter output, FileKeyValueStore store, string what, int runs, int pause)
+    {
+        long writesBefore = store.BackgroundWrites;
+        long allBefore = GC.GetTotalAllocatedBytes(precise: true);
+        long callerBytes = Measure(output, what, runs, Save, pause);
+        if (!store.WaitForWrites(TimeSpan.FromSeconds(10))) throw new InvalidOperationException("the writer did not catch up");
+        long writes = store.BackgroundWrites - writesBefore;
+        long writerBytes = GC.GetTotalAllocatedBytes(precise: true) - allBefore - callerBytes;
+        output.WriteLine($"    the writer wrote {writes} snapshots for {runs + WarmUp(runs)} saves, allocating about {writerBytes / Math.Max(1, writes)} B per snapshot (other threads included)");
+    }
+
+    private static int WarmUp(int runs) => Math.Min(500, runs);
+
+    /// <returns>The bytes allocated on the calling thread by the timed runs.</returns>
+    private static long Measure(TextWriter output, string what, int runs, Action action, int pause = 0)
+    {
+        // Warm up the JIT (past its profiling tier, which allocates once on the calling thread) and the caches.
+        for (int i = 0; i < WarmUp(runs); i++)
+        {
+            action();
+            if (pause > 0) Thread.Sleep(pause);
+        }
         var times = new double[runs];
         long bytesBefore = GC.GetAllocatedBytesForCurrentThread();
         for (int i = 0; i < runs; i++)
@@ -55,11 +94,14 @@ public sealed class ProfileBench : IBench
             long t0 = Stopwatch.GetTimestamp();
             action();
             times[i] = Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
+            if (pause > 0) Thread.Sleep(pause);
         }
-        long bytes = (GC.GetAllocatedBytesForCurrentThread() - bytesBefore) / runs;
+        long bytes = GC.GetAllocatedBytesForCurrentThread() - bytesBefore;
         Array.Sort(times);
         string F(double ms) => ms.ToString("0.000", CultureInfo.InvariantCulture);
-        output.WriteLine($"{what,-36} median {F(times[runs / 2])} ms  p95 {F(times[(int)(runs * 0.95)])} ms  max {F(times[^1])} ms  {bytes} B/op  ({runs} runs)");
+        string perOp = ((double)bytes / runs).ToString("0.#", CultureInfo.InvariantCulture);
+        output.WriteLine($"{what,-40} median {F(times[runs / 2])} ms  p95 {F(times[(int)(runs * 0.95)])} ms  max {F(times[^1])} ms  {perOp} B/op on the calling thread  ({runs} runs)");
+        return bytes;
     }
 
     /// <summary>A late-game profile: every field set, long story and chapter lists.</summary>

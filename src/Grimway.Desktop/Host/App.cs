@@ -71,7 +71,7 @@ public static class App
 
     private static int RunProfileCommand(HostOptions o, DataFolders folders, Func<string, string?> env, TextWriter console, TextWriter errors)
     {
-        var session = GameSession.Create(folders, headless: true, env, console, DesktopSettings.DefaultWidth, DesktopSettings.DefaultHeight);
+        var session = GameSession.Create(folders, headless: true, env, console, DesktopSettings.DefaultWidth, DesktopSettings.DefaultHeight, writeInBackground: false);
         try
         {
             return ProfileCommands.Run(o.ProfileCommand, o.ProfilePath, session.World, console, errors);

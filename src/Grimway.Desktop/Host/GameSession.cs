@@ -24,9 +24,11 @@ internal sealed class GameSession
     public FileKeyValueStore Store { get; }
 
     /// <summary>The world with the saved store and desktop services, not yet holding the game.</summary>
-    public static GameSession Create(DataFolders folders, bool headless, Func<string, string?> env, TextWriter console, int width, int height)
+    /// <param name="writeInBackground">Saves reach the disk on the store's own thread, never stalling a frame
+    /// (play); off for one-shot commands, whose every flush must be on disk when it returns.</param>
+    public static GameSession Create(DataFolders folders, bool headless, Func<string, string?> env, TextWriter console, int width, int height, bool writeInBackground = true)
     {
-        var store = new FileKeyValueStore(folders.StorePath);
+        var store = new FileKeyValueStore(folders.StorePath) { WriteInBackground = writeInBackground };
         var queue = new MainThreadQueue();
         var device = new DesktopDevice(env, mayLaunch: !headless);
         device.SetScreenSize(width, height);
@@ -83,12 +85,12 @@ internal sealed class GameSession
     /// <summary>Start of a frame: the answers services owe the game arrive before it runs.</summary>
     public void BeginFrame() => Queue.RunPending();
 
-    /// <summary>The game writes its pending save, the store reaches the disk, and the world ends.</summary>
+    /// <summary>The game writes its pending save, the store reaches the disk (waiting for its writer), and the world ends.</summary>
     public void Shutdown()
     {
         try { GameSetup.Shutdown(World); }
         catch (Exception e) { Log.Exception(e, "game shutdown"); }
-        if (Store.IsDirty && !Store.Flush()) Log.Error("the last changes could not be saved");
+        if (!Store.Close(FileKeyValueStore.CloseTimeout)) Log.Error("the last changes could not be saved");
         World.Shutdown();
     }
 }

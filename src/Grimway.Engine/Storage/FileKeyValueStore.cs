@@ -1,4 +1,5 @@
 using System.Buffers;
+using System.Text.Json;
 
 namespace Grimway.Engine;
 
@@ -11,17 +12,20 @@ namespace Grimway.Engine;
 /// newest complete version (an unrenamed temporary file, then the backup) and logs it. A damaged file is
 /// never overwritten: the next flush moves it aside as <c>&lt;name&gt;-&lt;time&gt;.bad</c> first.
 /// </para>
-/// Single-threaded, like the rest of the game.
+/// <para>
+/// With <see cref="WriteInBackground"/> a flush only encodes the values (on the caller's thread, into reused
+/// buffers) and hands the bytes to one writer thread, which does the disk work; see <see cref="Flush"/> and
+/// <see cref="WaitForWrites"/>. The values themselves are touched by the owning thread only.
+/// </para>
 /// </summary>
-public sealed class FileKeyValueStore : IKeyValueStore, IRecoverableStore
+public sealed partial class FileKeyValueStore : IKeyValueStore, IRecoverableStore, IDisposable
 {
-    private readonly Dictionary<string, string> _values = new(StringComparer.Ordinal);
-    private readonly ArrayBufferWriter<byte> _buffer = new(4096);
+    private readonly Dictionary<string, StoreValue> _values = new(StringComparer.Ordinal);
     private readonly Func<DateTime> _clock;
+    private Utf8JsonWriter? _encoder;
     private bool _dirty;
-    private bool _mainUnreadable;
-    private bool _backupUnreadable;
-    private int _failStreak;
+    // Unreadable files were found at open: the next flush must write (and move them aside) even with no change.
+    private bool _repairPending;
 
     /// <summary>Opens the store file at <paramref name="path"/> (created on the first flush).</summary>
     public FileKeyValueStore(string path) : this(path, null) { }
@@ -31,30 +35,59 @@ public sealed class FileKeyValueStore : IKeyValueStore, IRecoverableStore
     public FileKeyValueStore(string path, Func<DateTime>? clock)
     {
         FilePath = System.IO.Path.GetFullPath(path);
+        BackupPath = FilePath + ".bak";
+        TempPath = FilePath + ".tmp";
+        Folder = System.IO.Path.GetDirectoryName(FilePath)!;
         _clock = clock ?? (() => DateTime.UtcNow);
         Open();
+        _repairPending = _mainUnreadable || _backupUnreadable;
     }
 
     /// <summary>Full path of the current file.</summary>
     public string FilePath { get; }
-    public string BackupPath => FilePath + ".bak";
-    public string TempPath => FilePath + ".tmp";
-    public string Folder => System.IO.Path.GetDirectoryName(FilePath)!;
+    public string BackupPath { get; }
+    public string TempPath { get; }
+    public string Folder { get; }
+
+    /// <summary>
+    /// Flushes hand their bytes to a writer thread instead of writing on the caller's thread. Set it before the
+    /// first flush; the desktop game turns it on, tools and tests leave it off.
+    /// </summary>
+    public bool WriteInBackground { get; init; }
 
     public bool OpenedDamaged { get; private set; }
-    /// <summary>True while changes wait for a flush.</summary>
+    /// <summary>True while changes wait for a flush (in the background mode: until they are handed to the writer).</summary>
     public bool IsDirty => _dirty;
     public bool RecoveredFromBackup { get; private set; }
 
     public bool Has(string key) => _values.ContainsKey(key);
-    public string? Get(string key) => _values.TryGetValue(key, out var v) ? v : null;
+    public string? Get(string key) => _values.TryGetValue(key, out var v) ? v.Text : null;
     public IEnumerable<string> Keys => _values.Keys;
 
     public void Set(string key, string value)
     {
-        if (_values.TryGetValue(key, out var old) && old == value) return;
-        _values[key] = value;
-        _dirty = true;
+        if (_values.TryGetValue(key, out var v))
+        {
+            if (v.Assign(value)) _dirty = true;
+        }
+        else
+        {
+            _values[key] = new StoreValue(value);
+            _dirty = true;
+        }
+    }
+
+    public void Set(string key, ReadOnlySpan<char> value)
+    {
+        if (_values.TryGetValue(key, out var v))
+        {
+            if (v.Assign(value)) _dirty = true;
+        }
+        else
+        {
+            _values[key] = new StoreValue(value);
+            _dirty = true;
+        }
     }
 
     public void Delete(string key)
@@ -65,43 +98,25 @@ public sealed class FileKeyValueStore : IKeyValueStore, IRecoverableStore
     /// <summary>
     /// Writes the values durably. Returns true at once when nothing changed since the last good flush;
     /// returns false (and logs) when the write failed, leaving every file on disk as it was.
+    /// <para>
+    /// In the background mode the values are encoded here and queued for the writer thread (a newer snapshot
+    /// replaces one it has not taken yet), and the result is that of the writer's last attempt: false while
+    /// it failed, so the caller keeps its save pending and flushes again. The writer retries a failed snapshot
+    /// by itself until it lands or a newer one arrives. <see cref="WaitForWrites"/> waits for the disk.
+    /// </para>
     /// </summary>
     public bool Flush()
     {
-        if (!_dirty && !_mainUnreadable && !_backupUnreadable) return true;
-        try
-        {
-            Directory.CreateDirectory(Folder);
-            _buffer.Clear();
-            StoreFileFormat.Write(_values, _buffer);
-            using (var fs = new FileStream(TempPath, FileMode.Create, FileAccess.Write, FileShare.None))
-            {
-                fs.Write(_buffer.WrittenSpan);
-                fs.Flush(flushToDisk: true);
-            }
-            if (_backupUnreadable)
-            {
-                if (File.Exists(BackupPath)) MoveAside(BackupPath);
-                _backupUnreadable = false;
-            }
-            if (File.Exists(FilePath))
-            {
-                if (_mainUnreadable) MoveAside(FilePath);
-                else File.Move(FilePath, BackupPath, overwrite: true);
-            }
-            _mainUnreadable = false;
-            File.Move(TempPath, FilePath, overwrite: true);
-            _dirty = false;
-            if (_failStreak > 0) Log.Info($"store {FilePath}: written again after {_failStreak} failed attempt(s)");
-            _failStreak = 0;
-            return true;
-        }
-        catch (Exception e)
-        {
-            // One line for the first failure of a run of them, then one every 100 (10 s at the save cadence).
-            if (_failStreak++ % 100 == 0) Log.Warning($"store {FilePath}: write failed: {e.GetType().Name}: {e.Message}");
-            return false;
-        }
+        if (WriteInBackground && !_closed) return FlushInBackground();
+        if (!_dirty && !_repairPending) return true;
+        // After Dispose the store writes on the caller's thread, unless its writer would not stop: never race it.
+        if (_writer is { IsAlive: true }) return false;
+        var buffer = _front;
+        Encode(buffer);
+        if (!WriteSnapshot(buffer.WrittenSpan)) return false;
+        _dirty = false;
+        _repairPending = false;
+        return true;
     }
 
     /// <inheritdoc />
@@ -127,87 +142,11 @@ public sealed class FileKeyValueStore : IKeyValueStore, IRecoverableStore
         }
     }
 
-    private void Open()
+    /// <summary>The values as the file's bytes, into <paramref name="buffer"/> (reused: nothing is allocated once it is big enough).</summary>
+    private void Encode(ArrayBufferWriter<byte> buffer)
     {
-        var main = TryRead(FilePath, out var values, out var reason);
-        if (main == ReadResult.Ok)
-        {
-            Adopt(values!);
-            return;
-        }
-        if (main == ReadResult.Unreadable)
-        {
-            _mainUnreadable = true;
-            Log.Error($"store {FilePath}: the file cannot be read: {reason}; it will be kept aside");
-        }
-        else if (TryRead(TempPath, out values, out _) == ReadResult.Ok)
-        {
-            // The last flush was cut between its two renames: the temporary file is the newest complete write.
-            Log.Warning($"store {FilePath}: the file is missing; using the last complete write {TempPath}");
-            Adopt(values!);
-            _dirty = true;
-            return;
-        }
-
-        var backup = TryRead(BackupPath, out values, out reason);
-        if (backup == ReadResult.Ok)
-        {
-            Log.Warning($"store {FilePath}: using the previous version {BackupPath}");
-            Adopt(values!);
-            RecoveredFromBackup = true;
-            _dirty = true;
-            return;
-        }
-        if (backup == ReadResult.Unreadable)
-        {
-            _backupUnreadable = true;
-            Log.Error($"store {BackupPath}: the backup cannot be read either: {reason}; it will be kept aside");
-        }
-        OpenedDamaged = _mainUnreadable || _backupUnreadable;
-        if (OpenedDamaged) Log.Error($"store {FilePath}: no readable version; starting empty");
-    }
-
-    private void Adopt(Dictionary<string, string> values)
-    {
-        foreach (var kv in values) _values[kv.Key] = kv.Value;
-    }
-
-    private enum ReadResult { Missing, Ok, Unreadable }
-
-    private static ReadResult TryRead(string path, out Dictionary<string, string>? values, out string reason)
-    {
-        values = null;
-        reason = "";
-        byte[] bytes;
-        try
-        {
-            if (!File.Exists(path)) return ReadResult.Missing;
-            bytes = File.ReadAllBytes(path);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            reason = e.GetType().Name + ": " + e.Message;
-            return ReadResult.Unreadable;
-        }
-        if (!StoreFileFormat.TryParse(bytes, out var parsed, out reason)) return ReadResult.Unreadable;
-        values = parsed;
-        return ReadResult.Ok;
-    }
-
-    private void MoveAside(string path)
-    {
-        string dest = AsidePath(System.IO.Path.GetFileName(path));
-        File.Move(path, dest, overwrite: false);
-        Log.Warning($"store {FilePath}: moved the unreadable {path} aside to {dest}");
-    }
-
-    /// <summary>A path next to the store that does not exist yet: stem-yyyyMMdd-HHmmss[-n].bad (UTC).</summary>
-    private string AsidePath(string stem)
-    {
-        string stamp = _clock().ToUniversalTime().ToString("yyyyMMdd-HHmmss", System.Globalization.CultureInfo.InvariantCulture);
-        string baseName = System.IO.Path.Combine(Folder, stem + "-" + stamp);
-        string path = baseName + ".bad";
-        for (int n = 2; File.Exists(path); n++) path = baseName + "-" + n.ToString(System.Globalization.CultureInfo.InvariantCulture) + ".bad";
-        return path;
+        buffer.ResetWrittenCount();
+        _encoder ??= StoreFileFormat.NewWriter(buffer);
+        StoreFileFormat.Write(_values, _encoder, buffer);
     }
 }

@@ -9,36 +9,14 @@ public interface IKeyValueStore
     bool Has(string key);
     string? Get(string key);
     void Set(string key, string value);
+
+    /// <summary>
+    /// Stores text that the caller holds in a buffer; the store copies it, so the buffer may be reused at once.
+    /// Stores that keep values as characters make no string until <see cref="Get"/> asks for one.
+    /// </summary>
+    void Set(string key, ReadOnlySpan<char> value) => Set(key, value.ToString());
+
     void Delete(string key);
     bool Flush();
     IEnumerable<string> Keys { get; }
-}
-
-/// <summary>The in-memory store of tests and headless runs without a data folder.</summary>
-public sealed class MemoryKeyValueStore : IKeyValueStore
-{
-    private readonly Dictionary<string, string> _values = new(StringComparer.Ordinal);
-
-    /// <summary>When set, the next flushes fail (to test retry paths).</summary>
-    public int FailNextFlushes { get; set; }
-    public int FlushCount { get; private set; }
-
-    /// <summary>What the last successful flush wrote: a crash loses everything after it.</summary>
-    public IReadOnlyDictionary<string, string> Durable => _durable;
-    private readonly Dictionary<string, string> _durable = new(StringComparer.Ordinal);
-
-    public bool Has(string key) => _values.ContainsKey(key);
-    public string? Get(string key) => _values.TryGetValue(key, out var v) ? v : null;
-    public void Set(string key, string value) => _values[key] = value;
-    public void Delete(string key) => _values.Remove(key);
-    public IEnumerable<string> Keys => _values.Keys;
-
-    public bool Flush()
-    {
-        if (FailNextFlushes > 0) { FailNextFlushes--; return false; }
-        FlushCount++;
-        _durable.Clear();
-        foreach (var kv in _values) _durable[kv.Key] = kv.Value;
-        return true;
-    }
 }

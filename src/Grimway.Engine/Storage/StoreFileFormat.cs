@@ -19,11 +19,18 @@ internal static class StoreFileFormat
         Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping,
     };
 
-    public static void Write(IReadOnlyDictionary<string, string> values, IBufferWriter<byte> output)
+    /// <summary>A writer for <see cref="Write"/>; keep it and pass it again, it is reset on every use.</summary>
+    public static Utf8JsonWriter NewWriter(IBufferWriter<byte> output) => new(output, WriterOptions);
+
+    /// <summary>
+    /// Encodes <paramref name="values"/> into <paramref name="output"/> through <paramref name="w"/>, which is reset
+    /// onto the output first. Allocates nothing once the output has grown to the store's size.
+    /// </summary>
+    public static void Write(Dictionary<string, StoreValue> values, Utf8JsonWriter w, IBufferWriter<byte> output)
     {
-        using var w = new Utf8JsonWriter(output, WriterOptions);
+        w.Reset(output);
         w.WriteStartObject();
-        foreach (var kv in values) w.WriteString(kv.Key, kv.Value);
+        foreach (var kv in values) w.WriteString(kv.Key, kv.Value.Chars);
         w.WriteEndObject();
         w.Flush();
     }

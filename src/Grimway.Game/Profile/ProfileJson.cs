@@ -16,10 +16,15 @@ public static partial class ProfileJson
     private static readonly JsonWriterOptions Compact = new() { Indented = false };
     private static readonly JsonWriterOptions Pretty = new() { Indented = true };
 
-    /// <summary>Writes <paramref name="info"/> as UTF-8 JSON.</summary>
+    // One writer of each kind per thread, reset onto each output: a save makes no writer of its own.
+    [ThreadStatic] private static Utf8JsonWriter? t_compact;
+    [ThreadStatic] private static Utf8JsonWriter? t_pretty;
+
+    /// <summary>Writes <paramref name="info"/> as UTF-8 JSON; allocates nothing but what the output grows by.</summary>
     public static void Write(ActorInfo info, IBufferWriter<byte> output, bool indented = false)
     {
-        using var w = new Utf8JsonWriter(output, indented ? Pretty : Compact);
+        var w = indented ? t_pretty ??= new Utf8JsonWriter(output, Pretty) : t_compact ??= new Utf8JsonWriter(output, Compact);
+        w.Reset(output); // also clears what a write cut short by an exception left behind
         WriteObject(w, info, ActorFields);
         w.Flush();
     }

@@ -31,9 +31,20 @@ public static partial class StoreManager
     /// <summary>The JSON text of <paramref name="obj"/>, sealed with the sealing key.</summary>
     public static string getMd5Json(ActorInfo obj)
     {
-        JsonBuffer.Clear();
+        JsonBuffer.ResetWrittenCount();
         ProfileJson.Write(obj, JsonBuffer);
         return currentSeal().Seal(JsonBuffer.WrittenSpan);
+    }
+
+    /// <summary>
+    /// The same sealed text as <see cref="getMd5Json"/>, made in reused buffers without a string: the save's
+    /// path. The characters stay valid until the next call (main thread only).
+    /// </summary>
+    public static ReadOnlySpan<char> sealActor(ActorInfo obj)
+    {
+        JsonBuffer.ResetWrittenCount();
+        ProfileJson.Write(obj, JsonBuffer);
+        return currentSeal().SealToChars(JsonBuffer.WrittenSpan);
     }
 
     /// <summary>Seals text with the key text <paramref name="encryptKey"/> and the sealing vector.</summary>

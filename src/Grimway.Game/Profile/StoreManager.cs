@@ -125,7 +125,7 @@ public static partial class StoreManager
     public static void saveActor()
     {
         if (actorInfo == null) return;
-        store.Set(STORE_KEY_ACTOR, getMd5Json(actorInfo));
+        store.Set(STORE_KEY_ACTOR, sealActor(actorInfo));
     }
 
     /// <summary>True once after the stored profile was found unreadable: the caller shows the notice.</summary>

@@ -4,34 +4,83 @@ using Grimway.Engine;
 
 namespace Grimway.Engine.Tests.Storage;
 
-public sealed class FileKeyValueStoreTests : IDisposable
+/// <summary>
+/// The file store's promises, which hold whether it writes on the caller's thread or on its writer thread:
+/// each derived class runs them in one mode.
+/// </summary>
+public abstract class FileKeyValueStoreTests : IDisposable
 {
-    private static readonly DateTime FixedNow = new(2031, 5, 6, 7, 8, 9, DateTimeKind.Utc);
-    private readonly string _dir = Path.Combine(Path.GetTempPath(), "grimway-kv-" + Guid.NewGuid().ToString("N"));
+    protected static readonly DateTime FixedNow = new(2031, 5, 6, 7, 8, 9, DateTimeKind.Utc);
+    /// <summary>How long a test waits for the writer: generous, it is never a measure of speed.</summary>
+    protected static readonly TimeSpan Patience = TimeSpan.FromSeconds(20);
+    protected readonly string _dir = Path.Combine(Path.GetTempPath(), "grimway-kv-" + Guid.NewGuid().ToString("N"));
     private readonly List<(LogLevel level, string msg)> _log = new();
+    private readonly List<FileKeyValueStore> _opened = new();
 
-    public FileKeyValueStoreTests()
+    protected FileKeyValueStoreTests()
     {
         Directory.CreateDirectory(_dir);
         Log.ClearSinks();
-        Log.AddSink((l, m) => _log.Add((l, m)));
+        // The writer thread logs too.
+        Log.AddSink((l, m) =>
+        {
+            lock (_log) _log.Add((l, m));
+        });
     }
+
+    protected abstract bool Background { get; }
 
     public void Dispose()
     {
+        foreach (var s in _opened) s.Close(TimeSpan.FromSeconds(2));
         Log.ClearSinks();
         try { Directory.Delete(_dir, recursive: true); }
         catch (IOException) { }
     }
 
-    private string Main => Path.Combine(_dir, "store.json");
-    private FileKeyValueStore Open() => new(Main, () => FixedNow);
+    protected string Main => Path.Combine(_dir, "store.json");
+
+    protected FileKeyValueStore Open(string? path = null)
+    {
+        var s = new FileKeyValueStore(path ?? Main, () => FixedNow) { WriteInBackground = Background };
+        _opened.Add(s);
+        return s;
+    }
+
+    protected (LogLevel level, string msg)[] Logged()
+    {
+        lock (_log) return _log.ToArray();
+    }
+
+    /// <summary>Flushes and asserts that the values are on disk afterwards (in the background mode: once the writer is done).</summary>
+    protected static void Lands(FileKeyValueStore s)
+    {
+        bool ok = s.Flush();
+        if (s.WriteInBackground)
+        {
+            Assert.True(s.WaitForWrites(Patience), "the writer did not get the values to the disk");
+            ok = s.Flush();
+        }
+        Assert.True(ok);
+    }
+
+    /// <summary>Flushes and asserts the failure is reported (in the background mode: once the writer has tried).</summary>
+    protected static void Fails(FileKeyValueStore s)
+    {
+        if (!s.WriteInBackground)
+        {
+            Assert.False(s.Flush());
+            return;
+        }
+        s.Flush();
+        Assert.True(SpinWait.SpinUntil(() => !s.Flush(), Patience), "a write that cannot succeed was never reported");
+    }
 
     private FileKeyValueStore Write(params (string k, string v)[] values)
     {
         var s = Open();
         foreach (var (k, v) in values) s.Set(k, v);
-        Assert.True(s.Flush());
+        Lands(s);
         return s;
     }
 
@@ -49,7 +98,7 @@ public sealed class FileKeyValueStoreTests : IDisposable
         var s = Open();
         foreach (var kv in values) s.Set(kv.Key, kv.Value);
         s.Delete("empty");
-        Assert.True(s.Flush());
+        Lands(s);
 
         var again = Open();
         Assert.Equal(values.Where(kv => kv.Key != "empty").OrderBy(kv => kv.Key), again.Keys.Select(k => KeyValuePair.Create(k, again.Get(k)!)).OrderBy(kv => kv.Key));
@@ -75,7 +124,7 @@ public sealed class FileKeyValueStoreTests : IDisposable
         var s = Write(("a", "1"));
         File.Delete(s.BackupPath);
         s.Set("a", "1");
-        Assert.True(s.Flush());
+        Lands(s);
         Assert.False(File.Exists(s.BackupPath));
     }
 
@@ -104,10 +153,10 @@ public sealed class FileKeyValueStoreTests : IDisposable
         Assert.Equal("1", s.Get("a"));
         Assert.True(s.RecoveredFromBackup);
         Assert.False(s.OpenedDamaged);
-        Assert.Contains(_log, e => e.level == LogLevel.Error && e.msg.Contains("cannot be read"));
+        Assert.Contains(Logged(), e => e.level == LogLevel.Error && e.msg.Contains("cannot be read"));
 
         s.Set("a", "3");
-        Assert.True(s.Flush());
+        Lands(s);
         Assert.Equal(new[] { "store.json-20310506-070809.bad" }, BadFiles());
         Assert.Equal(damaged, File.ReadAllBytes(Path.Combine(_dir, BadFiles()[0])));
         Assert.Equal("1", Parse(File.ReadAllBytes(s.BackupPath))["a"]); // the good backup is not replaced by the damage
@@ -126,7 +175,7 @@ public sealed class FileKeyValueStoreTests : IDisposable
         Assert.Empty(s.Keys);
 
         s.Set("b", "x");
-        Assert.True(s.Flush());
+        Lands(s);
         Assert.Equal(new[] { "store.json-20310506-070809.bad", "store.json.bak-20310506-070809.bad" }, BadFiles());
         Assert.Equal(garbage, File.ReadAllBytes(Path.Combine(_dir, "store.json-20310506-070809.bad")));
         Assert.Equal("x", Open().Get("b"));
@@ -155,15 +204,16 @@ public sealed class FileKeyValueStoreTests : IDisposable
     {
         string blocked = Path.Combine(_dir, "blocked");
         File.WriteAllText(blocked, "a file where the data folder should be");
-        var s = new FileKeyValueStore(Path.Combine(blocked, "store.json"));
+        var s = Open(Path.Combine(blocked, "store.json"));
         s.Set("a", "1");
 
+        Fails(s);
         Assert.False(s.Flush());
-        Assert.False(s.Flush());
-        Assert.Single(_log, e => e.level == LogLevel.Warning && e.msg.Contains("write failed"));
+        Assert.Single(Logged(), e => e.level == LogLevel.Warning && e.msg.Contains("write failed"));
+        Assert.Equal(["blocked"], Directory.GetFileSystemEntries(_dir).Select(Path.GetFileName));
 
         File.Delete(blocked);
-        Assert.True(s.Flush());
+        Lands(s);
         Assert.Equal("1", new FileKeyValueStore(Path.Combine(blocked, "store.json")).Get("a"));
     }
 
@@ -180,7 +230,63 @@ public sealed class FileKeyValueStoreTests : IDisposable
         Assert.Equal("two", File.ReadAllText(second!));
     }
 
-    private static Dictionary<string, string> Parse(byte[] bytes) => JsonSerializer.Deserialize<Dictionary<string, string>>(bytes)!;
+    public static TheoryData<string> Texts => new()
+    {
+        "",
+        "k2+/Zm9v==",
+        "値\"\\\n\t</script>\u2028 ключ 🗝",
+        new string('Q', 5000) + "==", // longer than any buffer the store starts with
+    };
+
+    [Theory]
+    [MemberData(nameof(Texts))]
+    public void A_value_stored_from_characters_reads_writes_and_reopens_like_the_same_string(string text)
+    {
+        string pathA = Path.Combine(_dir, "a.json"), pathB = Path.Combine(_dir, "b.json");
+        var a = Open(pathA);
+        var b = Open(pathB);
+        var chars = new char[text.Length + 8];
+        text.CopyTo(chars);
+        a.Set("ACTORP_1_0_1", new ReadOnlySpan<char>(chars, 0, text.Length));
+        Array.Fill(chars, '#'); // the caller reuses its buffer at once: the store must have copied
+        b.Set("ACTORP_1_0_1", text);
+
+        Assert.Equal(text, a.Get("ACTORP_1_0_1"));
+        Lands(a);
+        Lands(b);
+        Assert.Equal(File.ReadAllBytes(pathB), File.ReadAllBytes(pathA));
+        Assert.Equal(text, Open(pathA).Get("ACTORP_1_0_1"));
+    }
+
+    [Theory]
+    [InlineData(false, false)]
+    [InlineData(false, true)]
+    [InlineData(true, false)]
+    [InlineData(true, true)]
+    public void Storing_the_value_a_key_holds_changes_nothing_and_a_new_one_replaces_what_get_gave(bool firstAsChars, bool againAsChars)
+    {
+        var s = Open();
+        Set(s, "k", "v1", firstAsChars);
+        Assert.Equal("v1", s.Get("k"));
+        Lands(s);
+
+        Set(s, "k", "v1", againAsChars);
+        Assert.False(s.IsDirty);
+
+        Set(s, "k", "v2", againAsChars);
+        Assert.True(s.IsDirty);
+        Assert.Equal("v2", s.Get("k"));
+        Lands(s);
+        Assert.Equal("v2", Parse(File.ReadAllBytes(Main))["k"]);
+    }
+
+    private static void Set(IKeyValueStore s, string key, string value, bool asChars)
+    {
+        if (asChars) s.Set(key, value.ToCharArray().AsSpan());
+        else s.Set(key, value);
+    }
+
+    protected static Dictionary<string, string> Parse(byte[] bytes) => JsonSerializer.Deserialize<Dictionary<string, string>>(bytes)!;
 
     private static byte[] RandomBytes(int n, int seed)
     {

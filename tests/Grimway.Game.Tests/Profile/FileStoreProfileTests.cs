@@ -4,31 +4,57 @@ using Grimway.Engine;
 
 namespace Grimway.Game.Tests.Profile;
 
-/// <summary>The profile on the desktop's file store, through crashes and damage.</summary>
-public sealed class FileStoreProfileTests : IDisposable
+/// <summary>
+/// The profile on the desktop's file store, through crashes and damage; each derived class runs these with the
+/// store writing on the game's thread or on its own writer thread.
+/// </summary>
+public abstract class FileStoreProfileTests : IDisposable
 {
-    private const string Key = StoreManager.STORE_KEY_ACTOR;
-    private readonly string _dir = Path.Combine(Path.GetTempPath(), "grimway-profile-" + Guid.NewGuid().ToString("N"));
+    protected const string Key = StoreManager.STORE_KEY_ACTOR;
+    protected static readonly TimeSpan Patience = TimeSpan.FromSeconds(20);
+    protected readonly string _dir = Path.Combine(Path.GetTempPath(), "grimway-profile-" + Guid.NewGuid().ToString("N"));
     private ProfileWorld? _w;
+    private FileKeyValueStore? _store;
 
-    public FileStoreProfileTests() => Directory.CreateDirectory(_dir);
+    protected FileStoreProfileTests() => Directory.CreateDirectory(_dir);
+
+    protected abstract bool Background { get; }
 
     public void Dispose()
     {
-        _w?.Dispose();
+        Quit();
         try { Directory.Delete(_dir, recursive: true); }
         catch (IOException) { }
     }
 
-    private string StorePath => Path.Combine(_dir, "store.json");
+    protected string StorePath => Path.Combine(_dir, "store.json");
 
     /// <summary>Starts a game on the data folder: opens the store and loads the profile, as boot does.</summary>
-    private ProfileWorld Boot()
+    private protected ProfileWorld Boot(string? path = null)
     {
-        _w?.Dispose();
-        _w = new ProfileWorld(new FileKeyValueStore(StorePath));
+        Quit();
+        _store = new FileKeyValueStore(path ?? StorePath) { WriteInBackground = Background };
+        _w = new ProfileWorld(_store);
         StoreManager.load();
         return _w;
+    }
+
+    /// <summary>Ends the game as the host does: the world goes, the store is closed (its writer stopped).</summary>
+    private void Quit()
+    {
+        _w?.Dispose();
+        _w = null;
+        _store?.Close(Patience);
+        _store = null;
+    }
+
+    protected FileKeyValueStore Store => _store!;
+
+    /// <summary>The root's save pass, and (in the background mode) the wait until it is on disk.</summary>
+    protected void Save()
+    {
+        StoreManager.saveByRoot();
+        if (Background) Assert.True(Store.WaitForWrites(Patience));
     }
 
     private string[] BadFiles() => Directory.GetFiles(_dir, "*.bad");
@@ -37,9 +63,9 @@ public sealed class FileStoreProfileTests : IDisposable
     public void Progress_survives_a_restart_and_each_save_keeps_the_previous_one_as_backup()
     {
         Boot();
-        StoreManager.saveByRoot();
+        Save();
         StoreManager.addCoin(300);
-        StoreManager.saveByRoot();
+        Save();
 
         Boot();
         Assert.Equal(300, StoreManager.actorInfo!.coin);
@@ -61,9 +87,8 @@ public sealed class FileStoreProfileTests : IDisposable
         _ = what;
         Boot();
         StoreManager.addCoin(900);
-        StoreManager.saveByRoot();
-        _w!.Dispose();
-        _w = null;
+        Save();
+        Quit();
         File.Delete(StorePath + ".bak");
         byte[] damaged = damage(File.ReadAllBytes(StorePath));
         File.WriteAllBytes(StorePath, damaged);
@@ -75,7 +100,7 @@ public sealed class FileStoreProfileTests : IDisposable
         Assert.False(StoreManager.takeDamagedProfileNotice());
         Assert.Contains(w.Log, e => e.level == LogLevel.Error);
 
-        StoreManager.saveByRoot();
+        Save();
         var kept = Assert.Single(BadFiles());
         Assert.Equal(damaged, File.ReadAllBytes(kept));
         Boot();
@@ -87,9 +112,9 @@ public sealed class FileStoreProfileTests : IDisposable
     {
         Boot();
         StoreManager.addCoin(100);
-        StoreManager.saveByRoot();
+        Save();
         StoreManager.addCoin(1);
-        StoreManager.saveByRoot();
+        Save();
         File.WriteAllBytes(StorePath, Encoding.UTF8.GetBytes("{\"ACTORP_1_0_1\": \"abc"));
 
         Boot();
@@ -112,7 +137,7 @@ public sealed class FileStoreProfileTests : IDisposable
         Assert.StartsWith(Path.Combine(_dir, "profile-"), kept);
         Assert.Equal(foreign, File.ReadAllText(kept));
 
-        StoreManager.saveByRoot();
+        Save();
         var reopened = new FileKeyValueStore(StorePath);
         Assert.Equal(foreign, reopened.Get(Key + ".bad"));
         Assert.NotNull(StoreManager.tryUnsealProfile(reopened.Get(Key)!, out _));
@@ -123,13 +148,20 @@ public sealed class FileStoreProfileTests : IDisposable
     {
         string blocked = Path.Combine(_dir, "blocked");
         File.WriteAllText(blocked, "not a folder");
-        _w = new ProfileWorld(new FileKeyValueStore(Path.Combine(blocked, "store.json")));
-        StoreManager.load();
+        Boot(Path.Combine(blocked, "store.json"));
 
         StoreManager.saveByRoot();
+        if (Background)
+        {
+            // The first save was handed to the writer; once it has failed, the next pass keeps the save pending.
+            Assert.True(SpinWait.SpinUntil(() => !Store.Flush(), Patience));
+            StoreManager.save();
+            StoreManager.saveByRoot();
+        }
         Assert.True(StoreManager.saveFlag);
 
         File.Delete(blocked);
+        if (Background) Assert.True(Store.WaitForWrites(Patience));
         StoreManager.saveByRoot();
         Assert.False(StoreManager.saveFlag);
         Assert.True(new FileKeyValueStore(Path.Combine(blocked, "store.json")).Has(Key));

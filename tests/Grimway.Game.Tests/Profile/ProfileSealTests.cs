@@ -85,6 +85,41 @@ public sealed class ProfileSealTests : IDisposable
         Assert.StartsWith("{\"lan\":0,\"mapH\":1,\"coin\":42,", text);
     }
 
+    [Fact]
+    public void The_reused_buffer_path_seals_exactly_as_the_string_path_call_after_call()
+    {
+        // One seal for every call: each seal must start from the vector again, whatever the one before left.
+        var rng = new Random(31);
+        for (int i = 0; i < 200; i++)
+        {
+            var profile = ProfileGen.Profile(rng);
+            Assert.Equal(StoreManager.getMd5Json(profile), new string(StoreManager.sealActor(profile)));
+        }
+        Assert.Equal("dYqkaz/Zpwuzpa/mRkJYyQ==", Sealed(SealSettings.DefaultKey, "{\"coin\":7}"));
+    }
+
+    [Fact]
+    public void Texts_of_every_length_around_the_cipher_blocks_seal_alike_on_both_paths()
+    {
+        using var seal = new ProfileSeal(SealSettings.DefaultKey, SealSettings.DefaultIv);
+        var bytes = new byte[5000];
+        new Random(3).NextBytes(bytes);
+        // Every remainder of the 8-byte block (a full block of padding at 0), then lengths past every buffer so far.
+        int[] lengths = [.. Enumerable.Range(0, 34), 1023, 1024, 1025, 4999, 3, 5000, 0];
+        foreach (int n in lengths)
+        {
+            var plain = bytes.AsSpan(0, n);
+            Assert.Equal(seal.Seal(plain), new string(seal.SealToChars(plain)));
+        }
+    }
+
+    private static string Sealed(string key, string text)
+    {
+        using var seal = new ProfileSeal(key, SealSettings.DefaultIv);
+        seal.SealToChars(Encoding.UTF8.GetBytes("something else first"));
+        return new string(seal.SealToChars(Encoding.UTF8.GetBytes(text)));
+    }
+
     [Theory]
     [InlineData("")]
     [InlineData("not base64 at all!")]

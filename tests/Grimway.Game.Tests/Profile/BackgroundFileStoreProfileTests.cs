@@ -1,0 +1,6 @@
+namespace Grimway.Game.Tests.Profile;
+
+public sealed class BackgroundFileStoreProfileTests : FileStoreProfileTests
+{
+    protected override bool Background => true;
+}
