@@ -72,6 +72,7 @@ public sealed partial class SceneMap
                 initEnemy(eid, point, false, true, poison, atkMode);
             }
         }
+        if (SceneManager.inst) SceneManager.inst!.prepareFight(this);
     }
 
     /// <summary>
