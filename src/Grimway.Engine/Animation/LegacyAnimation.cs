@@ -86,7 +86,9 @@ public sealed class LegacyAnimation : EnabledComponent, IAnimated
         _states[name] = st;
         _ordered.Add(st);
         DefaultClip ??= name;
-        if (_mixer is not null) _mixer.Bind(clip);
+        // Bound now, with the model being built: a clip first played in a fight (a strike, a fall) then finds its
+        // parts without growing the pose tables mid-frame.
+        Mixer.Bind(clip);
         return st;
     }
 

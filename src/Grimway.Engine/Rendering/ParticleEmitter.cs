@@ -25,7 +25,9 @@ public sealed partial class ParticleEmitter : EnabledComponent
             value = Math.Max(1, value);
             if (value == _maxParticles) return;
             _maxParticles = value;
-            _particles = Array.Empty<Particle>();
+            // Made now, while the effect is being built: a pooled effect shown first in a fight (hidden before
+            // its first frame) then finds its pool ready.
+            _particles = new Particle[value];
             _count = 0;
         }
     }

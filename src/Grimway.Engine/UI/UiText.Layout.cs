@@ -50,10 +50,25 @@ public sealed partial class UiText
             if (_text.Length > 0) _runs.Add(new TextRun(0, _text.Length, false, Color.White));
             return;
         }
+        if (ParsedTexts.TryGetValue(_text, out var known))
+        {
+            _visible = known.Visible;
+            for (int i = 0; i < known.Runs.Length; i++) _runs.Add(known.Runs[i]);
+            return;
+        }
         Scratch.Clear();
         Engine.RichText.Parse(_text, Scratch, _runs);
         _visible = Scratch.ToString();
+        if (ParsedTexts.Count >= ParsedTextCapacity) ParsedTexts.Clear();
+        ParsedTexts[_text] = new ParsedText(_visible, _runs.ToArray());
     }
+
+    // PERF: labels that pop in a fight (damage numbers, coin rewards) cycle through a bounded set of tagged texts;
+    // each is parsed once and its visible characters and runs shared, instead of a new string per change. The
+    // cache starts over when full, so its memory stays bounded.
+    private sealed record ParsedText(string Visible, TextRun[] Runs);
+    private const int ParsedTextCapacity = 4096;
+    private static readonly Dictionary<string, ParsedText> ParsedTexts = new(StringComparer.Ordinal);
 
     internal override void OnLayout(UiSystem ui, UiRect rect) => Layout(ui.TextMeasure, rect.BoxRaw.Width, rect.BoxRaw.Height);
 

@@ -4,6 +4,31 @@ namespace Grimway.Game;
 
 public sealed partial class Enemy
 {
+    public const int BOSS_COIN_TIMES = 5;
+    public const int ELITE_COIN_TIMES = 3;
+
+    /// <summary>Kill amounts whose labels are made ahead, per kind of monster; a city paying more makes the rest on demand.</summary>
+    public const int PREPARED_REWARD_TEXTS = 512;
+
+    /// <summary>
+    /// Makes the coin labels' texts of every amount a kill in a city of coin value <paramref name="coin"/> can pay,
+    /// when the fight starts, so the kills reuse them.
+    /// </summary>
+    public static void prepareRewardTexts(int coin)
+    {
+        // the draw of deadLogic: from floor(0.8 coin) up to, not including, floor(1.1 coin) (that one when equal)
+        int lo = (int)MathF.Floor(0.8f * coin), hi = (int)MathF.Floor(1.1f * coin);
+        if (hi < lo) (lo, hi) = (hi, lo);
+        if (hi > lo) hi--;
+        hi = Math.Min(hi, lo + PREPARED_REWARD_TEXTS - 1);
+        for (int v = lo; v <= hi; v++)
+        {
+            GoldAdd.prepareText(DEF.DEF_0_COIN, v);
+            GoldAdd.prepareText(DEF.DEF_0_COIN, v * ELITE_COIN_TIMES);
+            GoldAdd.prepareText(DEF.DEF_0_COIN, v * BOSS_COIN_TIMES);
+        }
+    }
+
     /// <summary>
     /// Pays the kill once: 1 honor, and coins drawn from 0.8 to 1.1 of the city's coin value (× 5 for a boss, × 3
     /// for an elite); about one ordinary kill in ten pays no coins. A boss may also complete the wanted kill.
@@ -23,8 +48,8 @@ public sealed partial class Enemy
 
         int coin = SceneManager.curCity?.coin ?? 0;
         int c = DEF.randomInt(MathF.Floor(0.8f * coin), MathF.Floor(1.1f * coin));
-        if (isBoss) c *= 5;
-        else if (isElite) c *= 3;
+        if (isBoss) c *= BOSS_COIN_TIMES;
+        else if (isElite) c *= ELITE_COIN_TIMES;
 
         var info = StoreManager.actorInfo;
         if (info != null) info.honor += 1;

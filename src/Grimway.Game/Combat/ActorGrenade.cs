@@ -12,6 +12,9 @@ public sealed partial class ActorGrenade : Behaviour
 {
     public const float FALL_LIMIT = 20f;
 
+    /// <summary>Explosion kinds (and their hit effect numbers).</summary>
+    public const int MODE_POISON = 11, MODE_CHILL = 12, MODE_DAMAGE = 13;
+
     /// <summary>Explosion kind: 11 poison, 12 chill, 13 damage; also its hit effect number.</summary>
     public int mode = 99;
     /// <summary>Gravity, units/s².</summary>
@@ -29,9 +32,9 @@ public sealed partial class ActorGrenade : Behaviour
     /// <summary>Throws from <paramref name="start"/> at <paramref name="e"/> or toward <paramref name="pos"/> for skill <paramref name="m"/>.</summary>
     public void setTarget(Enemy? e, Vector3 start, Vector3 pos, int m)
     {
-        if (m == 5) mode = 13;
-        else if (m == 3) mode = 12;
-        else if (m == 2) mode = 11;
+        if (m == 5) mode = MODE_DAMAGE;
+        else if (m == 3) mode = MODE_CHILL;
+        else if (m == 2) mode = MODE_POISON;
         enemy = e;
         dTime = 0f;
         endPos = pos;

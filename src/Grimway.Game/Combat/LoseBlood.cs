@@ -37,6 +37,21 @@ public sealed partial class LoseBlood : Behaviour
     private static readonly IntTextCache _numberTexts = new();
     private static readonly IntTextCache _critTexts = new("Crit ");
 
+    /// <summary>Most numbers <see cref="prepareTexts"/> makes ahead; larger hits make theirs on demand.</summary>
+    public const int PREPARED_TEXTS = 4000;
+
+    /// <summary>
+    /// Makes the texts of every number from 0 to <paramref name="upTo"/> (at most <see cref="PREPARED_TEXTS"/>),
+    /// and the critical texts up to <paramref name="critUpTo"/>, when a fight starts, so its hits reuse them.
+    /// </summary>
+    public static void prepareTexts(int upTo, int critUpTo)
+    {
+        upTo = Math.Min(upTo, PREPARED_TEXTS);
+        critUpTo = Math.Min(critUpTo, PREPARED_TEXTS);
+        for (int v = 0; v <= upTo; v++) _ = _numberTexts.Of(v);
+        for (int v = 0; v <= critUpTo; v++) _ = _critTexts.Of(v);
+    }
+
     /// <summary>A hidden label under <paramref name="parent"/> (a full-screen layer of the interface).</summary>
     public static LoseBlood Create(UiRect parent, string name = "loseBlood")
     {

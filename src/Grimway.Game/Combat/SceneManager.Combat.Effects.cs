@@ -55,19 +55,37 @@ public sealed partial class SceneManager
             }
             if (f.id == idx && !f.alive) fx = f;
         }
-        if (fx is null)
-        {
-            var node = spawnEffect(template, "hit");
-            node.SetParent(Node, keepWorld: false);
-            node.Position = pos;
-            fx = node.AddComponent<HitEffect>();
-            fx.id = idx;
-            effectList.Add(fx);
-        }
+        fx ??= makeHitEft(template!, idx, pos);
         float life = idx < bulletHitDealy.Count ? bulletHitDealy[idx] : 0.5f;
         fx.start(pos, life);
         if (bulletId is 11 or 12 or 13) SoundManager.inst?.play(fx.Node, SoundManager.SOUND_BLAST_SKILL);
         else if (bulletId is 5 or 6) SoundManager.inst?.play(fx.Node, SoundManager.SOUND_BLAST);
+    }
+
+    /// <summary>Makes hit effects of number <paramref name="bulletId"/> until <paramref name="count"/> of them are free.</summary>
+    public void prepareHitEft(int bulletId, int count)
+    {
+        int idx = bulletId - 1;
+        string? template = templateAt(bulletHitPref, idx);
+        if (string.IsNullOrEmpty(template)) return;
+        int free = 0;
+        for (int i = 0; i < effectList.Count; i++)
+        {
+            var f = effectList[i];
+            if (f && f.id == idx && !f.alive) free++;
+        }
+        for (; free < count; free++) makeHitEft(template!, idx, Node.Position).Node.SetActive(false);
+    }
+
+    private HitEffect makeHitEft(string template, int idx, Vector3 pos)
+    {
+        var node = spawnEffect(template, "hit");
+        node.SetParent(Node, keepWorld: false);
+        node.Position = pos;
+        var fx = node.AddComponent<HitEffect>();
+        fx.id = idx;
+        effectList.Add(fx);
+        return fx;
     }
 
     /// <summary>Attaches skill aura <paramref name="skillId"/> to <paramref name="o"/> at height <paramref name="yoff"/>; the caller removes it.</summary>

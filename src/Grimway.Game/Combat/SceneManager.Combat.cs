@@ -73,14 +73,34 @@ public sealed partial class SceneManager
             }
         }
         if (gm.id <= 0) return;
-        var node = spawnEffect(templateAt(bulletPref, mode - 1), "bullet");
+        makeBullet(gm, start, hero!.Node.Rotation).setTarget(e, start, end);
+    }
+
+    /// <summary>Makes free pooled bullets of the current gun until <paramref name="count"/> of its type are free (none for one-shot guns).</summary>
+    public void prepareBullets(int count)
+    {
+        var hero = Root.actor;
+        var gm = hero ? hero!.gm : null;
+        if (gm is null || gm.id <= 0 || gm.lizi == 1) return;
+        int free = 0;
+        for (int i = 0; i < actorBulletList.Count; i++)
+        {
+            var b = actorBulletList[i];
+            if (b && b.isFree && b.mode == gm.bullet) free++;
+        }
+        for (; free < count; free++) makeBullet(gm, hero!.Node.Position, hero.Node.Rotation).Node.SetActive(false);
+    }
+
+    private ActorBullet makeBullet(ModelGun gm, Vector3 start, Quaternion rotation)
+    {
+        var node = spawnEffect(templateAt(bulletPref, gm.bullet - 1), "bullet");
         node.SetParent(Node, keepWorld: false);
-        node.SetPositionAndRotation(start, hero!.Node.Rotation);
+        node.SetPositionAndRotation(start, rotation);
         var bullet = node.AddComponent<ActorBullet>();
-        bullet.mode = mode;
+        bullet.mode = gm.bullet;
         if (gm.lizi == 1) bullet.autoDes = true;
         else actorBulletList.Add(bullet);
-        bullet.setTarget(e, start, end);
+        return bullet;
     }
 
     /// <summary>

@@ -11,6 +11,9 @@ public static partial class HudLayout
     /// <summary>Damage and heal numbers that can show at once; more are dropped.</summary>
     public const int LOSE_BLOOD_LABELS = 32;
 
+    /// <summary>Currency labels made with the HUD: a crowd's kills show about ten at once (each for 2.2 s).</summary>
+    public const int GOLD_ADD_LABELS = 16;
+
     private static PopupManager BuildPopups(UiRect canvas, UIManager ui)
     {
         var labels = UiRect.Create("Labels", canvas).Stretch();
@@ -19,6 +22,7 @@ public static partial class HudLayout
         // the fight's own label: outlined, hidden until a number is shown
         for (int i = 0; i < LOSE_BLOOD_LABELS; i++) pm.loseBloodEfts[i] = LoseBlood.Create(labels, "LoseBlood");
         pm.GoldAddPref = GoldAddLabel;
+        pm.prepareGoldLabels(GOLD_ADD_LABELS);
 
         var tips = Box("Tips", canvas, new Color(0f, 0f, 0f, 0.7f), false);
         tips.Place(V(0.5f, 0), V(0, 220), V(760, 50));

@@ -140,6 +140,15 @@ public sealed partial class PopupManager : Behaviour
         }
     }
 
+    /// <summary>
+    /// Makes currency labels until the pool holds <paramref name="count"/>, so the kills of a fight reuse them instead
+    /// of building labels mid-frame. The pool still grows past it when more rewards show at once.
+    /// </summary>
+    public void prepareGoldLabels(int count)
+    {
+        while (goldFlyList.Count < count && makeGoldLabel() is not null) { }
+    }
+
     private GoldAdd? freeGoldLabel()
     {
         for (int i = 0; i < goldFlyList.Count; i++)
@@ -147,6 +156,11 @@ public sealed partial class PopupManager : Behaviour
             var g = goldFlyList[i];
             if (g && g.enabled) return g;
         }
+        return makeGoldLabel();
+    }
+
+    private GoldAdd? makeGoldLabel()
+    {
         if (GoldAddPref is null) return null;
         var node = GoldAddPref();
         node.SetParent(Node, false);

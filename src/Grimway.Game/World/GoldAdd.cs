@@ -22,6 +22,11 @@ public sealed partial class GoldAdd : Behaviour
     private static readonly IntTextCache _goldTexts = new("<color=#F2DCA4>+", "</color>");
     private static readonly IntTextCache _greenTexts = new("<color=#49F456>+", "</color>");
 
+    /// <summary>Makes the text of a reward of <paramref name="g"/> of currency <paramref name="t"/> now, ahead of its label.</summary>
+    internal static void prepareText(int t, int g) => _ = textOf(t, g);
+
+    private static string textOf(int t, int g) => t == DEF.DEF_0_COIN ? _goldTexts.Of(g) : _greenTexts.Of(g);
+
     public UiText? txtGold;
     public Node? imgGold, imgAmmo, imgStn, imgHonor, imgVirus, imgIron;
 
@@ -55,7 +60,7 @@ public sealed partial class GoldAdd : Behaviour
         setIcon(imgHonor, t == DEF.DEF_3_HONOR);
         setIcon(imgVirus, t == DEF.DEF_4_VIRUS);
         setIcon(imgIron, t == DEF.DEF_5_IRON);
-        if (txtGold) txtGold!.Text = t == DEF.DEF_0_COIN ? _goldTexts.Of(g) : _greenTexts.Of(g);
+        if (txtGold) txtGold!.Text = textOf(t, g);
 
         enabled = false;
         gold = g;

@@ -32,6 +32,7 @@ public sealed partial class SceneMap
         var city = SceneManager.curCity;
         if (city == null) return;
         check(city, enemyGroupBornPoints.Count);
+        Enemy.prepareRewardTexts(city.coin);
 
         int areas = enemyGroupBornPoints.Count;
         for (int g = 1; g <= areas && g <= ModelCity.SPAWN_GROUPS; g++)
@@ -71,6 +72,7 @@ public sealed partial class SceneMap
                 initEnemy(eid, point, false, true, poison, atkMode);
             }
         }
+        if (SceneManager.inst) SceneManager.inst!.prepareFight(this);
     }
 
     /// <summary>

@@ -131,4 +131,33 @@ public class LegacyAnimationTests
         Assert.Equal("idle break", a.CurrentClip);
         Assert.Equal(2f, rig.ArmX, 4);
     }
+
+    [Fact]
+    public void Clips_first_played_after_the_model_is_built_allocate_nothing()
+    {
+        var rig = new AnimationRig();
+        var leg = new Node("leg", rig.Root);
+        var head = new Node("head", rig.Root);
+        var strike = AnimationRig.Slide("attack1", 0.5f, 0f, 1f, WrapMode.Once);
+        strike.Track("leg").Position(0f, 0, 0, 0).Position(0.5f, 0, 2, 0);
+        var fall = AnimationRig.Hold("dead", -1f, 0.5f, WrapMode.ClampForever);
+        fall.Track("head").Position(0f, 0, 0, 0).Position(0.5f, 0, 0, 3);
+        var a = rig.AddLegacy(AnimationRig.Hold("idle", 0f), AnimationRig.Hold("run", 4f), strike, fall);
+        rig.Run(5);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        a.CrossFade("run", 0.1f);
+        rig.Run(5);
+        a.CrossFade("attack1", 0.1f);
+        a.CrossFadeQueued("idle", 0.2f);
+        rig.Run(12);
+        a.CrossFade("dead", 0.1f);
+        rig.Run(12);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+        Assert.True(leg.LocalPosition.Y > 1f); // the strike moved its own part, bound before it first played
+        Assert.Equal(3f, head.LocalPosition.Z, 3);
+        Assert.Equal("dead", a.CurrentClip);
+    }
 }

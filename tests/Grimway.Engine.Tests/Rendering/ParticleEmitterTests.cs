@@ -54,6 +54,27 @@ public class ParticleEmitterTests
     }
 
     [Fact]
+    public void A_pooled_effect_hidden_before_its_first_frame_shows_later_without_allocating()
+    {
+        var w = new RenderWorld();
+        var e = new Node("hit").AddComponent<ParticleEmitter>(); // built as templates are: set up after adding
+        e.MaxParticles = 14;
+        e.Burst = 14;
+        e.Rate = 0f;
+        e.Looping = false;
+        e.Node.SetActive(false); // made ready for the fight, hidden at once
+        w.World.Step(0.05);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        e.Node.SetActive(true);
+        w.World.Step(0.05);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+        Assert.Equal(14, e.ParticleCount);
+    }
+
+    [Fact]
     public void A_one_shot_emits_its_burst_and_rate_for_its_duration_then_dies_out()
     {
         var w = new RenderWorld();

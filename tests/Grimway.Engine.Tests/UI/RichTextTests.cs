@@ -57,6 +57,33 @@ public class RichTextTests
     }
 
     [Fact]
+    public void Tagged_texts_seen_before_show_again_without_allocating_and_keep_their_own_runs()
+    {
+        string[] texts = { "<color=#F2DCA4>+116</color>", "<color=#49F456>+5</color> ammo", "<color=#F2DCA4>+348</color>" };
+        var a = new UiText();
+        foreach (var s in texts) { a.Text = s; _ = a.Runs; }
+        var b = new UiText { Text = "<color=#000000>x</color> y" };
+        _ = b.Runs; // its own run list, made with its first text
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int round = 0; round < 3; round++)
+            foreach (var s in texts)
+            {
+                a.Text = s;
+                b.Text = s;
+                _ = a.VisibleText; _ = a.Runs; _ = b.VisibleText; _ = b.Runs;
+            }
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+        b.Text = texts[1];
+        Assert.Equal("+5 ammo", b.VisibleText);
+        Assert.Equal("+5|49F456FF /  ammo|-", Describe(b.VisibleText, b.Runs.ToList()));
+        Assert.Equal("+348", a.VisibleText);
+        Assert.Equal("+348|F2DCA4FF", Describe(a.VisibleText, a.Runs.ToList()));
+    }
+
+    [Fact]
     public void Colorize_round_trips_through_parse()
     {
         string s = RichText.Colorize("+25", Color.Hex("49F456"));

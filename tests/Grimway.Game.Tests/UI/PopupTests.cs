@@ -62,20 +62,41 @@ public class PopupTests
     {
         using var h = new HudHost();
         h.Info.coin = 0;
-        for (int i = 0; i < 20; i++)
-        {
-            PopupManager.addMoney(DEF.DEF_0_COIN, Vector3.Zero, 1, 0, 0, false);
-            h.Popups.goldFlyList[^1].enabled = false; // flying
-        }
-        Assert.Equal(20, h.Popups.goldFlyList.Count);
-        PopupManager.addMoney(DEF.DEF_0_COIN, Vector3.Zero, 1, 0, 0, false);
-        Assert.Equal(21, h.Popups.goldFlyList.Count);
+        // made with the HUD, free, before any reward
+        int ready = h.Popups.goldFlyList.Count;
+        Assert.Equal(HudLayout.GOLD_ADD_LABELS, ready);
+        Assert.All(h.Popups.goldFlyList, g => Assert.True(g.enabled && !g.Node.ActiveSelf));
+        // no frame runs, so every label started stays flying: the ready ones are used first, then the pool grows
+        for (int i = 0; i < ready + 4; i++) PopupManager.addMoney(DEF.DEF_0_COIN, Vector3.Zero, 1, 0, 0, false);
+        Assert.Equal(ready + 4, h.Popups.goldFlyList.Count);
+        Assert.All(h.Popups.goldFlyList, g => Assert.False(g.enabled));
 
         foreach (var g in h.Popups.goldFlyList) g.enabled = true;
         PopupManager.addMoney(DEF.DEF_0_COIN, Vector3.Zero, 1, 0, 0, false);
-        Assert.Equal(21, h.Popups.goldFlyList.Count);
-        Assert.Equal(22, h.Info.coin);
+        Assert.Equal(ready + 4, h.Popups.goldFlyList.Count);
+        Assert.Equal(ready + 5, h.Info.coin);
         Assert.All(h.Popups.goldFlyList, g => Assert.True(g.Node.IsChildOf(h.Popups.Node)));
+    }
+
+    [Theory]
+    [InlineData(100, 80, 109)]
+    [InlineData(146, 116, 159)]
+    [InlineData(1, 0, 0)]
+    public void Coin_labels_of_every_kill_amount_a_city_pays_are_made_before_the_fight(int coin, int lo, int hi)
+    {
+        using var h = new HudHost();
+        Enemy.prepareRewardTexts(coin);
+        var label = h.Popups.goldFlyList[0];
+        int[] times = { 1, Enemy.ELITE_COIN_TIMES, Enemy.BOSS_COIN_TIMES };
+        label.showAddGold(Vector3.Zero, lo, true, DEF.DEF_0_COIN, 0, 0, false); // the label's own first use
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        foreach (int k in times)
+            for (int v = lo; v <= hi; v++) label.showAddGold(Vector3.Zero, v * k, true, DEF.DEF_0_COIN, 0, 0, false);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+        Assert.Equal(DEF.getGoldText("+" + hi * Enemy.BOSS_COIN_TIMES), label.txtGold!.Text);
     }
 
     [Theory]

@@ -1,0 +1,68 @@
+using System.Numerics;
+using Grimway.Engine;
+
+namespace Grimway.Game.Tests.Fight;
+
+public class FightReadyTests
+{
+    private static int Free(int bulletId) => SceneManager.effectList.Count(f => f && f.id == bulletId - 1 && !f.alive);
+
+    [Theory]
+    [InlineData(0, 1)]
+    [InlineData(3, 4)]
+    [InlineData(30, SceneManager.IMPACTS_READY_MAX)]
+    public void A_spawned_fight_has_its_shots_and_impacts_ready_and_showing_them_allocates_nothing(int ranged, int impacts)
+    {
+        using var f = new FightWorld();
+        f.Hero.gm = new ModelGun { id = 3, bullet = 5, shotSpd = 2f, bulletSpeed = 40f };
+        for (int i = 0; i < ranged; i++) f.Spawn(new Vector3(i, 0, 30), mode: 1);
+        f.Spawn(new Vector3(0, 0, 40));
+        f.Director.prepareFight(f.Map);
+        f.Director.prepareFight(f.Map); // a second spawn round keeps what is free
+
+        Assert.Equal(SceneManager.GUN_BULLETS_READY, f.Director.actorBulletList.Count(b => b.isFree && b.mode == 5 && !b.Node.ActiveSelf));
+        Assert.Equal(SceneManager.GUN_HITS_READY, Free(5));
+        Assert.Equal(impacts, Free(Bullet.HIT_EFFECT));
+        for (int m = ActorGrenade.MODE_POISON; m <= ActorGrenade.MODE_DAMAGE; m++) Assert.Equal(SceneManager.SKILL_BLASTS_READY, Free(m));
+        int made = SceneManager.effectList.Count;
+
+        void ShowAll()
+        {
+            for (int i = 0; i < SceneManager.GUN_HITS_READY; i++) f.Director.playHitEft(5, new Vector3(i, 0, 0));
+            for (int i = 0; i < impacts; i++) f.Director.playHitEft(Bullet.HIT_EFFECT, new Vector3(0, 0, i));
+            for (int m = ActorGrenade.MODE_POISON; m <= ActorGrenade.MODE_DAMAGE; m++)
+                for (int i = 0; i < SceneManager.SKILL_BLASTS_READY; i++) f.Director.playHitEft(m, Vector3.Zero);
+        }
+        ShowAll(); // the first volley: every effect shows from the pool
+        Assert.Equal(made, SceneManager.effectList.Count);
+        f.Run(2); // all have ended
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        ShowAll();
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+        Assert.Equal(made, SceneManager.effectList.Count);
+        f.Director.playHitEft(Bullet.HIT_EFFECT, Vector3.Zero); // all busy: the pool still grows
+        Assert.Equal(made + 1, SceneManager.effectList.Count);
+    }
+
+    [Fact]
+    public void Damage_numbers_the_hero_and_the_spawned_monsters_can_deal_are_made_before_the_fight()
+    {
+        using var f = new FightWorld();
+        f.Hero.m_atk = 40f;
+        f.Spawn(new Vector3(0, 0, 30), FightWorld.BOSS40, boss: true); // 1000 of life: a skill blast deals up to 250
+        f.Director.prepareFight(f.Map);
+        var label = LoseBlood.Create(UiRect.Create("labels", new Node("hud")));
+        label.setEft(LoseBlood.KIND_NORMAL, 1, Vector3.Zero, false);
+        label.setEft(LoseBlood.KIND_CRIT, 60, Vector3.Zero, false);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int v = 0; v <= 250; v++) label.setEft(LoseBlood.KIND_NORMAL, v, Vector3.Zero, false);
+        for (int v = 54; v <= 66; v++) label.setEft(LoseBlood.KIND_CRIT, v, Vector3.Zero, false); // 40 × 0.9…1.1 × 1.5
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+        Assert.Equal("Crit 66", label.txtBlood!.Text);
+    }
+}
