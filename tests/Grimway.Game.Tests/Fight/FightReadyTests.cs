@@ -51,14 +51,17 @@ public class FightReadyTests
     {
         using var f = new FightWorld();
         f.Hero.m_atk = 40f;
-        f.Spawn(new Vector3(0, 0, 30), FightWorld.BOSS40, boss: true); // 1000 of life: a skill blast deals up to 250
+        var boss = f.Spawn(new Vector3(0, 0, 30), FightWorld.BOSS40, boss: true);
+        // a skill blast deals up to 0.15 of the largest life + 100 (the boss's life comes from the tables)
+        int blastMax = (int)MathF.Ceiling(boss.maxHp * 0.15f + 100f);
+        Assert.True(blastMax > 66);
         f.Director.prepareFight(f.Map);
         var label = LoseBlood.Create(UiRect.Create("labels", new Node("hud")));
         label.setEft(LoseBlood.KIND_NORMAL, 1, Vector3.Zero, false);
         label.setEft(LoseBlood.KIND_CRIT, 60, Vector3.Zero, false);
 
         long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int v = 0; v <= 250; v++) label.setEft(LoseBlood.KIND_NORMAL, v, Vector3.Zero, false);
+        for (int v = 0; v <= blastMax; v++) label.setEft(LoseBlood.KIND_NORMAL, v, Vector3.Zero, false);
         for (int v = 54; v <= 66; v++) label.setEft(LoseBlood.KIND_CRIT, v, Vector3.Zero, false); // 40 × 0.9…1.1 × 1.5
         long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
 
