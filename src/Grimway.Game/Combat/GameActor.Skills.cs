@@ -59,6 +59,22 @@ public sealed partial class GameActor
         return SceneManager.inst ? SceneManager.inst!.playSkillEft(Node, skillId, yoff) : null;
     }
 
+    /// <summary>
+    /// Builds the two buff auras hidden, with the hero, so the first cast in a fight only shows one.
+    /// </summary>
+    public void prepareAuras()
+    {
+        Skill1Eft ??= readyAura(1, 1.85f);
+        Skill4Eft ??= readyAura(2, 1.5f);
+    }
+
+    private Node? readyAura(int skillId, float yoff)
+    {
+        var aura = SceneManager.inst ? SceneManager.inst!.playSkillEft(Node, skillId, yoff) : null;
+        if (aura) aura!.SetActive(false);
+        return aura;
+    }
+
     private static void hideAura(Node? aura)
     {
         if (aura) aura!.SetActive(false);

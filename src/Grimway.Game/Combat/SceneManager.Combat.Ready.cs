@@ -12,6 +12,8 @@ public sealed partial class SceneManager
     public const int SKILL_BLASTS_READY = 2;
     /// <summary>Most free projectile impacts made ahead: one per ranged monster and one for the pet.</summary>
     public const int IMPACTS_READY_MAX = 24;
+    /// <summary>Most mini-map icons made ahead (about 700 B each).</summary>
+    public const int ICONS_READY_MAX = 96;
 
     /// <summary>
     /// Makes what the fight on <paramref name="map"/> shows at every shot and hit while its monsters spawn, instead of
@@ -20,11 +22,12 @@ public sealed partial class SceneManager
     /// </summary>
     public void prepareFight(SceneMap map)
     {
-        int ranged = 0;
+        int ranged = 0, alive = 0;
         float maxHp = 0f, maxHit = 0f;
         foreach (var e in map.enemyMap.Values)
         {
             if (!e || e.isDead) continue;
+            alive++;
             if (e.atkMode > 0) ranged++;
             maxHp = MathF.Max(maxHp, e.maxHp);
             maxHit = MathF.Max(maxHit, e.m_atk);
@@ -42,5 +45,8 @@ public sealed partial class SceneManager
         float skill = maxHp * 0.15f + 100f;
         int upTo = (int)MathF.Ceiling(MathF.Max(MathF.Max(gun, skill), maxHit));
         LoseBlood.prepareTexts(upTo, (int)MathF.Ceiling(gun));
+        // a mini-map icon for every monster that may come near at once
+        var ui = UIManager.inst;
+        if (ui && ui!.map) ui.map!.prepareIcons(Math.Min(alive, ICONS_READY_MAX));
     }
 }

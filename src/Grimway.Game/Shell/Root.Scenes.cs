@@ -90,6 +90,7 @@ public sealed partial class Root
         SoundManager.listener = node;
         XrayEffect.setTarget(node);
         actor.initGun();
+        actor.prepareAuras();
         StoreManager.addHp(1);
         StoreManager.addEngry(1);
         actor.updateHp();

@@ -164,6 +164,35 @@ public class WidgetTests
     }
 
     [Fact]
+    public void Icons_made_ready_at_the_spawn_serve_the_monsters_that_come_near_without_new_ones()
+    {
+        using var f = new FightWorld();
+        var hud = new Node("hud");
+        var map = hud.AddComponent<MiniMap>();
+        map.mapRoot = UiRect.Create("mapRoot", hud);
+        map.reset(0f);
+        map.updateMap();                       // the map's pictures are drawn on its first pass
+        map.prepareIcons(3);
+        map.prepareIcons(3);                   // a second spawn round keeps what is there
+        Assert.Equal(3, map.spareIconCount);
+        int children = map.mapRoot.Node.ChildCount;
+
+        var boss = f.Spawn(new Vector3(4, 0, 0), boss: true);
+        f.Spawn(new Vector3(0, 0, 4));
+        f.Spawn(new Vector3(-4, 0, 0));
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        map.updateMap();
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(children, map.mapRoot.Node.ChildCount);
+        Assert.Equal(0, map.spareIconCount);
+        Assert.Same(map.spriteBoss, boss.mapIcon!.GetComponent<UiImage>()!.Picture);
+
+        f.Spawn(new Vector3(0, 0, -4));          // one more than made ready: the map still grows
+        map.updateMap();
+        Assert.Equal(children + 1, map.mapRoot.Node.ChildCount);
+    }
+
+    [Fact]
     public void Turn_to_camera_keeps_the_object_upright_and_facing_away_from_the_camera()
     {
         using var f = new FightWorld();

@@ -44,6 +44,26 @@ public sealed partial class MiniMap
         }
     }
 
+    /// <summary>
+    /// Makes hidden spare icons until <paramref name="count"/> monster icons exist, when a fight map spawns, so
+    /// monsters coming near in the fight take a ready one.
+    /// </summary>
+    public void prepareIcons(int count)
+    {
+        if (!mapRoot) return;
+        sprite ??= picture(ICON_ENEMY);
+        while (_enemyIconsMade < count)
+        {
+            var icon = makeIcon("enemyIcon", sprite).Node;
+            icon.SetActive(false);
+            _spareIcons.Add(icon);
+            _enemyIconsMade++;
+        }
+    }
+
+    // Monster icons made for this map (in use, retiring or spare).
+    private int _enemyIconsMade;
+
     // A spare monster icon showing picture pic, or a new one.
     private Node takeEnemyIcon(Picture? pic)
     {
@@ -60,6 +80,7 @@ public sealed partial class MiniMap
             }
             return icon;
         }
+        _enemyIconsMade++;
         return makeIcon("enemyIcon", pic).Node;
     }
 
@@ -68,5 +89,6 @@ public sealed partial class MiniMap
     {
         _spareIcons.Clear();
         _retiringIcons.Clear();
+        _enemyIconsMade = 0;
     }
 }
