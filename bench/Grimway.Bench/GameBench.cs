@@ -183,5 +183,10 @@ public sealed class GameBench : IBench
         }
         if (loads > 0) output.WriteLine($"  the city's map changed {loads} times in the window: the figures include scene loads, not only steady play");
         output.WriteLine($"  allocated {alloc / (double)FRAMES:F0} B per frame ({alloc} B over {FRAMES} frames), gen-0 collections {gcs}; managed heap {GC.GetTotalMemory(false) / (1024.0 * 1024.0):F1} MB");
+        if (bot is not null)
+        {
+            long own = alloc - (bot.ownBytes - botBytes);
+            output.WriteLine($"  the game without the bot: {own / (double)FRAMES:F1} B per frame ({own} B over {FRAMES} frames)");
+        }
     }
 }
