@@ -66,28 +66,12 @@ public sealed partial class FileKeyValueStore : IKeyValueStore, IRecoverableStor
 
     public void Set(string key, string value)
     {
-        if (_values.TryGetValue(key, out var v))
-        {
-            if (v.Assign(value)) _dirty = true;
-        }
-        else
-        {
-            _values[key] = new StoreValue(value);
-            _dirty = true;
-        }
+        if (StoreValue.Put(_values, key, value)) _dirty = true;
     }
 
     public void Set(string key, ReadOnlySpan<char> value)
     {
-        if (_values.TryGetValue(key, out var v))
-        {
-            if (v.Assign(value)) _dirty = true;
-        }
-        else
-        {
-            _values[key] = new StoreValue(value);
-            _dirty = true;
-        }
+        if (StoreValue.Put(_values, key, value)) _dirty = true;
     }
 
     public void Delete(string key)

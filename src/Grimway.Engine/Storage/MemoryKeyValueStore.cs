@@ -32,28 +32,12 @@ public sealed class MemoryKeyValueStore : IKeyValueStore
 
     public void Set(string key, string value)
     {
-        if (_values.TryGetValue(key, out var v))
-        {
-            if (v.Assign(value)) IsDirty = true;
-        }
-        else
-        {
-            _values[key] = new StoreValue(value);
-            IsDirty = true;
-        }
+        if (StoreValue.Put(_values, key, value)) IsDirty = true;
     }
 
     public void Set(string key, ReadOnlySpan<char> value)
     {
-        if (_values.TryGetValue(key, out var v))
-        {
-            if (v.Assign(value)) IsDirty = true;
-        }
-        else
-        {
-            _values[key] = new StoreValue(value);
-            IsDirty = true;
-        }
+        if (StoreValue.Put(_values, key, value)) IsDirty = true;
     }
 
     public void Delete(string key)

@@ -53,6 +53,22 @@ internal sealed class StoreValue
         return true;
     }
 
+    /// <summary>Stores <paramref name="value"/> under <paramref name="key"/>; true when that changed what is stored.</summary>
+    public static bool Put(Dictionary<string, StoreValue> values, string key, string value)
+    {
+        if (values.TryGetValue(key, out var v)) return v.Assign(value);
+        values[key] = new StoreValue(value);
+        return true;
+    }
+
+    /// <inheritdoc cref="Put(Dictionary{string, StoreValue}, string, string)"/>
+    public static bool Put(Dictionary<string, StoreValue> values, string key, ReadOnlySpan<char> value)
+    {
+        if (values.TryGetValue(key, out var v)) return v.Assign(value);
+        values[key] = new StoreValue(value);
+        return true;
+    }
+
     /// <summary>Makes this value a copy of <paramref name="other"/> (its cached string included).</summary>
     public void CopyFrom(StoreValue other)
     {
