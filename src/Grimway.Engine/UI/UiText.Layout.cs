@@ -7,8 +7,9 @@ public sealed partial class UiText
 {
     private bool _parsed;
     private string _visible = "";
-    private readonly List<TextRun> _runs = new();
-    private readonly List<TextLine> _lines = new();
+    // Room for a few runs and lines from the start, so a pooled label's first showing in a fight allocates nothing.
+    private readonly List<TextRun> _runs = new(4);
+    private readonly List<TextLine> _lines = new(4);
     private bool _layoutValid;
     private TextMeasure? _measure;
     private int _measureVersion;
@@ -56,11 +57,31 @@ public sealed partial class UiText
             for (int i = 0; i < known.Runs.Length; i++) _runs.Add(known.Runs[i]);
             return;
         }
+        var parsed = ParseShared(_text, _runs);
+        _visible = parsed.Visible;
+    }
+
+    /// <summary>
+    /// Parses a tagged text ahead of its first showing (when a level is set up), so a label that shows it later
+    /// takes the shared result instead of making its own.
+    /// </summary>
+    public static void PrepareTagged(string text)
+    {
+        if (text.IndexOf('<') < 0 || ParsedTexts.ContainsKey(text)) return;
+        PrepareRuns.Clear();
+        ParseShared(text, PrepareRuns);
+    }
+
+    private static readonly List<TextRun> PrepareRuns = new();
+
+    private static ParsedText ParseShared(string text, List<TextRun> runs)
+    {
         Scratch.Clear();
-        Engine.RichText.Parse(_text, Scratch, _runs);
-        _visible = Scratch.ToString();
+        Engine.RichText.Parse(text, Scratch, runs);
         if (ParsedTexts.Count >= ParsedTextCapacity) ParsedTexts.Clear();
-        ParsedTexts[_text] = new ParsedText(_visible, _runs.ToArray());
+        var parsed = new ParsedText(Scratch.ToString(), runs.ToArray());
+        ParsedTexts[text] = parsed;
+        return parsed;
     }
 
     // PERF: labels that pop in a fight (damage numbers, coin rewards) cycle through a bounded set of tagged texts;

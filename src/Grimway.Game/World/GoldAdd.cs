@@ -23,7 +23,7 @@ public sealed partial class GoldAdd : Behaviour
     private static readonly IntTextCache _greenTexts = new("<color=#49F456>+", "</color>");
 
     /// <summary>Makes the text of a reward of <paramref name="g"/> of currency <paramref name="t"/> now, ahead of its label.</summary>
-    internal static void prepareText(int t, int g) => _ = textOf(t, g);
+    internal static void prepareText(int t, int g) => UiText.PrepareTagged(textOf(t, g));
 
     private static string textOf(int t, int g) => t == DEF.DEF_0_COIN ? _goldTexts.Of(g) : _greenTexts.Of(g);
 

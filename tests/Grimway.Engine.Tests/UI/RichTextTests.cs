@@ -84,6 +84,24 @@ public class RichTextTests
     }
 
     [Fact]
+    public void A_tagged_text_prepared_ahead_shows_first_time_without_allocating_on_a_fresh_label()
+    {
+        const string text = "<color=#F2DCA4>+9071</color>";
+        UiText.PrepareTagged(text);
+        UiText.PrepareTagged("plain, nothing to parse");
+        var label = new UiText();
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        label.Text = text;
+        _ = label.VisibleText;
+        _ = label.Runs;
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+        Assert.Equal("+9071|F2DCA4FF", Describe(label.VisibleText, label.Runs.ToList()));
+    }
+
+    [Fact]
     public void Colorize_round_trips_through_parse()
     {
         string s = RichText.Colorize("+25", Color.Hex("49F456"));
