@@ -44,7 +44,7 @@ public sealed partial class UiRenderer
     /// <summary>Draws every line once, shifted by <paramref name="shift"/>; <paramref name="solid"/> overrides the run colours.</summary>
     private void DrawTextPass(UiText t, in UiDrawItem item, Vector2 shift, float emPx, Color? solid)
     {
-        string text = t.VisibleText;
+        ReadOnlySpan<char> text = t.VisibleChars;
         var lines = t.Lines;
         var runs = t.Runs;
         float size = t.AppliedFontSize;

@@ -20,7 +20,17 @@ public sealed partial class UiText
     private static readonly StringBuilder Scratch = new();
 
     /// <summary>The characters shown (tags removed).</summary>
-    public string VisibleText { get { Parse(); return _visible; } }
+    public string VisibleText { get { Parse(); return _numberLength >= 0 ? Text : _visible; } }
+
+    /// <summary>The characters shown, without making a string of a number (what drawing reads).</summary>
+    public ReadOnlySpan<char> VisibleChars
+    {
+        get
+        {
+            Parse();
+            return _numberLength >= 0 ? _number.AsSpan(0, _numberLength) : _visible.AsSpan();
+        }
+    }
 
     /// <summary>Colour runs over <see cref="VisibleText"/>, end to end.</summary>
     public IReadOnlyList<TextRun> Runs { get { Parse(); return _runs; } }
@@ -45,19 +55,25 @@ public sealed partial class UiText
         if (_parsed) return;
         _parsed = true;
         _runs.Clear();
-        if (!_rich || _text.IndexOf('<') < 0)
+        if (_numberLength >= 0)
         {
-            _visible = _text;
-            if (_text.Length > 0) _runs.Add(new TextRun(0, _text.Length, false, Color.White));
+            _runs.Add(new TextRun(0, _numberLength, false, Color.White));
             return;
         }
-        if (ParsedTexts.TryGetValue(_text, out var known))
+        string text = _text ?? "";
+        if (!_rich || text.IndexOf('<') < 0)
+        {
+            _visible = text;
+            if (text.Length > 0) _runs.Add(new TextRun(0, text.Length, false, Color.White));
+            return;
+        }
+        if (ParsedTexts.TryGetValue(text, out var known))
         {
             _visible = known.Visible;
             for (int i = 0; i < known.Runs.Length; i++) _runs.Add(known.Runs[i]);
             return;
         }
-        var parsed = ParseShared(_text, _runs);
+        var parsed = ParseShared(text, _runs);
         _visible = parsed.Visible;
     }
 
@@ -121,7 +137,7 @@ public sealed partial class UiText
     {
         _appliedSize = size;
         _lineHeight = measure.LineHeight(size) * _lineSpacing;
-        _widest = TextLayout.Build(_visible, size, width, _wrap, measure, _lines);
+        _widest = TextLayout.Build(VisibleChars, size, width, _wrap, measure, _lines);
     }
 
     private float FindBestSize(TextMeasure measure, float width, float height)
@@ -161,7 +177,7 @@ public sealed partial class UiText
         Parse();
         float widest = 0f;
         int start = 0;
-        var s = _visible.AsSpan();
+        var s = VisibleChars;
         for (int i = 0; i <= s.Length; i++)
         {
             if (i < s.Length && s[i] != '\n') continue;

@@ -12,7 +12,7 @@ namespace Grimway.Engine;
 /// </summary>
 public sealed partial class UiText : UiGraphic
 {
-    private string _text = "";
+    private string? _text = "";
     private float _fontSize = 24f;
     private TextAlign _alignment = TextAlign.UpperLeft;
     private bool _wrap = true;
@@ -27,15 +27,39 @@ public sealed partial class UiText : UiGraphic
     /// <summary>The text as given, tags included.</summary>
     public string Text
     {
-        get => _text;
+        get
+        {
+            // a number shown from its characters becomes a string only when somebody reads it as one
+            if (_numberLength >= 0) _text ??= new string(_number!, 0, _numberLength);
+            return _text!;
+        }
         set
         {
             value ??= "";
-            if (string.Equals(_text, value, StringComparison.Ordinal)) return;
+            if (_numberLength < 0 && string.Equals(_text, value, StringComparison.Ordinal)) return;
+            _numberLength = -1;
             _text = value;
             _parsed = false;
             _layoutValid = false;
         }
+    }
+
+    // PERF: counters that change all the time (coins, hit points) are kept as characters in a buffer of the label's
+    // own, so a new value makes no string; -1 while the label shows an ordinary text.
+    private char[]? _number;
+    private int _numberLength = -1;
+
+    /// <summary>Shows <paramref name="value"/> in decimal digits (invariant culture) without making a string.</summary>
+    public void SetNumber(long value)
+    {
+        Span<char> digits = stackalloc char[24];
+        value.TryFormat(digits, out int n, default, System.Globalization.CultureInfo.InvariantCulture);
+        if (_numberLength == n && digits[..n].SequenceEqual(_number.AsSpan(0, n))) return;
+        digits[..n].CopyTo(_number ??= new char[24]);
+        _numberLength = n;
+        _text = null;
+        _parsed = false;
+        _layoutValid = false;
     }
 
     /// <summary>Font size in canvas units.</summary>

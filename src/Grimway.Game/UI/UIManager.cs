@@ -130,6 +130,6 @@ public sealed partial class UIManager : Behaviour
 
     internal static void setText(UiText? t, int v)
     {
-        if (t is not null && !t.IsDestroyed) t.Text = IntText.Of(v);
+        if (t is not null && !t.IsDestroyed) t.SetNumber(v);
     }
 }

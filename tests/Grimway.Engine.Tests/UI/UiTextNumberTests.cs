@@ -1,0 +1,52 @@
+namespace Grimway.Engine.Tests.UI;
+
+public class UiTextNumberTests
+{
+    [Theory]
+    [InlineData(0L, "0")]
+    [InlineData(4096L, "4096")]
+    [InlineData(-17L, "-17")]
+    [InlineData(long.MaxValue, "9223372036854775807")]
+    public void A_number_shows_its_digits_and_reads_back_as_its_text(long value, string digits)
+    {
+        var t = new UiText { Text = "<color=#FF0000>old</color>" };
+        t.SetNumber(value);
+        Assert.Equal(digits, new string(t.VisibleChars));
+        Assert.Equal(digits, t.Text);
+        Assert.Equal(digits, t.VisibleText);
+        Assert.Single(t.Runs);
+        Assert.False(t.Runs[0].Tinted);
+
+        t.Layout(EstimatedTextMeasure.Instance, 1000f, 100f);
+        Assert.Single(t.Lines);
+        Assert.Equal(digits.Length, t.Lines[0].Length);
+        Assert.Equal(TextLayout.Measure(digits, 0, digits.Length, t.FontSize, EstimatedTextMeasure.Instance), t.Lines[0].Width, 3);
+    }
+
+    [Fact]
+    public void Changing_numbers_make_no_strings_and_an_ordinary_text_takes_over_again()
+    {
+        var t = new UiText();
+        t.SetNumber(12480);
+        t.Layout(EstimatedTextMeasure.Instance, 500f, 50f);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int coin = 12480; coin < 13480; coin += 7)
+        {
+            t.SetNumber(coin);
+            t.Layout(EstimatedTextMeasure.Instance, 500f, 50f);
+            _ = t.VisibleChars;
+        }
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        Assert.Equal(0, allocated);
+        Assert.Equal("13474", new string(t.VisibleChars));
+
+        // the same value again is no change; a text set afterwards shows, even one equal to an earlier text
+        t.Text = "12480";
+        t.SetNumber(7);
+        t.Text = "12480";
+        Assert.Equal("12480", t.VisibleText);
+        t.Layout(EstimatedTextMeasure.Instance, 500f, 50f);
+        Assert.Equal(5, t.Lines[0].Length);
+    }
+}
