@@ -13,6 +13,7 @@ public class CommandLineTests
         { "--headless --realtime --seconds=2.5", new HostOptions { Headless = true, Realtime = true, Seconds = 2.5 } },
         { "--autoplay --seed 18446744073709551615", new HostOptions { Autoplay = true, Seed = ulong.MaxValue } },
         { "--autoplay --fps-report --seconds 60", new HostOptions { Autoplay = true, FpsReport = true, Seconds = 60 } },
+        { "--fps-report --uncapped", new HostOptions { FpsReport = true, Uncapped = true } },
         { "--seed 0", new HostOptions { Seed = 0 } },
         { "--screenshot shot.png", new HostOptions { ScreenshotPath = "shot.png" } },
         { "--seconds 8 --screenshot /tmp/x/s.PNG --at 6", new HostOptions { Seconds = 8, ScreenshotPath = "/tmp/x/s.PNG", ScreenshotAt = 6 } },
@@ -71,6 +72,7 @@ public class CommandLineTests
     [InlineData("--headless --screenshot a.png", "needs a window")]
     [InlineData("--realtime", "only applies with --headless")]
     [InlineData("--headless --fps-report", "only applies to a window")]
+    [InlineData("--headless --uncapped", "only applies to a window")]
     [InlineData("--headless --windowed", "contradict")]
     [InlineData("--at 3", "only applies with --screenshot")]
     [InlineData("--seconds 5 --screenshot a.png --at 5", "not before the end")]

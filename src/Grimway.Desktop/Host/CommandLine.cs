@@ -28,6 +28,7 @@ public static partial class CommandLine
         new("--seconds", "N", "stop after N seconds of game time", (o, v) => o with { Seconds = Positive("--seconds", v) }),
         new("--autoplay", null, "let the built-in player play the game", (o, _) => o with { Autoplay = true }),
         new("--fps-report", null, "in a window: print frame rate and frame times per scene at exit", (o, _) => o with { FpsReport = true }),
+        new("--uncapped", null, "in a window: draw as fast as possible, ignoring the game's frame rate (for measuring)", (o, _) => o with { Uncapped = true }),
         new("--screenshot", "FILE", "save a PNG of the window to FILE (at the time of --at) and keep running", (o, v) => o with { ScreenshotPath = Png("--screenshot", v) }),
         new("--at", "SECONDS", $"game time of --screenshot (default {DefaultScreenshotAt.ToString(CultureInfo.InvariantCulture)})", (o, v) => o with { ScreenshotAt = NonNegative("--at", v) }),
         new("--data-dir", "DIR", "keep saves, settings, logs and screenshots in DIR (created if missing)", (o, v) => o with { DataDir = NonEmpty("--data-dir", v) }),
@@ -124,6 +125,7 @@ public static partial class CommandLine
             return "a profile command can only be combined with --data-dir";
         if (o.Realtime && !o.Headless) return "--realtime only applies with --headless";
         if (o.FpsReport && o.Headless) return "--fps-report only applies to a window";
+        if (o.Uncapped && o.Headless) return "--uncapped only applies to a window";
         if (o.Headless && o.ScreenshotPath != null) return "--screenshot needs a window, and --headless draws nothing";
         if (o.Headless && o.Windowed) return "--windowed and --headless contradict each other";
         if (seen.Contains("--at") && o.ScreenshotPath == null) return "--at only applies with --screenshot";

@@ -12,6 +12,8 @@ public sealed record HostOptions
     public bool Autoplay { get; init; }
     /// <summary>Windowed only: print the frame rate and frame times of each scene at exit.</summary>
     public bool FpsReport { get; init; }
+    /// <summary>Windowed only: draw as fast as the machine allows instead of at the game's frame rate (measuring).</summary>
+    public bool Uncapped { get; init; }
     public string? ScreenshotPath { get; init; }
     /// <summary>Game seconds at which <see cref="ScreenshotPath"/> is taken.</summary>
     public double ScreenshotAt { get; init; } = CommandLine.DefaultScreenshotAt;

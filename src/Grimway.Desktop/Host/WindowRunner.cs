@@ -197,9 +197,10 @@ internal sealed partial class WindowRunner
         long frameStart = System.Diagnostics.Stopwatch.GetTimestamp();
         while (!Raylib.WindowShouldClose() && !_stop.Requested && !session.Device.QuitRequested)
         {
-            if (world.TargetFrameRate != appliedFps)
+            int wantedFps = _o.Uncapped ? 0 : world.TargetFrameRate;
+            if (wantedFps != appliedFps)
             {
-                appliedFps = world.TargetFrameRate;
+                appliedFps = wantedFps;
                 Raylib.SetTargetFPS(appliedFps);
             }
             HandleHostKeys(input);
