@@ -8,7 +8,7 @@ namespace Grimway.Engine;
 /// the blended pose is written to the parts' local transforms, then the clips' events are delivered.
 /// Players join and leave the list when they are enabled or disabled; a player added during the pass is first
 /// advanced in the next frame.
-/// A player that allows it (<c>CullWhenUnseen</c>) skips the pose while its sphere lies outside the view of every
+/// A player that allows it (<see cref="AnimationCulling.WhenUnseen"/>) skips the pose while its sphere lies outside the view of every
 /// live camera that draws its layer: its clips, fades and events go on, and the pose is right again in the first
 /// frame it can be seen. With no live camera every pose is written.
 /// </summary>
@@ -60,7 +60,8 @@ public sealed class AnimationSystem : IWorldSystem
         {
             var a = _items[i];
             if (a is null) continue;
-            bool pose = !a.CullWhenUnseen || Seen(a.CullSphere);
+            var cull = a.Culling;
+            bool pose = !cull.WhenUnseen || Seen(a.Node.Position + cull.Center, cull.Radius, a.Node.Layer);
             if (!pose) culled++;
             a.Tick(dt, udt, pose);
         }
@@ -85,11 +86,11 @@ public sealed class AnimationSystem : IWorldSystem
     }
 
     // No view at all (a headless test without cameras) counts as seen, so poses never silently stop.
-    private bool Seen((Vector3 Center, float Radius, int Layer) s)
+    private bool Seen(Vector3 center, float radius, int layer)
     {
         if (_viewCount == 0) return true;
-        var box = new Bounds(s.Center, new Vector3(s.Radius));
-        int bit = 1 << (s.Layer & 31);
+        var box = new Bounds(center, new Vector3(radius));
+        int bit = 1 << (layer & 31);
         for (int v = 0; v < _viewCount; v++)
             if ((_viewMasks[v] & bit) != 0 && _views[v].Intersects(box)) return true;
         return false;

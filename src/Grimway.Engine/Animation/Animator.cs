@@ -1,5 +1,3 @@
-using System.Numerics;
-
 namespace Grimway.Engine;
 
 /// <summary>
@@ -19,19 +17,8 @@ public sealed class Animator : EnabledComponent, IAnimated
 
     int IAnimated.AnimationSlot { get; set; } = -1;
 
-    /// <summary>
-    /// Skip writing the pose while no camera sees the rig (clips, fades and events go on). For crowds whose bones
-    /// nothing reads while they are off screen.
-    /// </summary>
-    public bool CullWhenUnseen { get; set; }
-
-    /// <summary>Radius, in world units, of the sphere around <see cref="CullCenter"/> that the moving rig stays inside.</summary>
-    public float CullRadius { get; set; } = 2f;
-
-    /// <summary>Centre of that sphere relative to this node's position, in world units (unrotated, unscaled).</summary>
-    public Vector3 CullCenter { get; set; }
-
-    (Vector3 Center, float Radius, int Layer) IAnimated.CullSphere => (Node.Position + CullCenter, CullRadius, Node.Layer);
+    /// <summary>Whether the pose may wait while no camera sees the rig.</summary>
+    public AnimationCulling Culling { get; } = new();
 
     /// <summary>The installed set of states.</summary>
     public AnimationSet? Controller => _set;

@@ -16,8 +16,8 @@ public class AnimationCullingTests
     private static LegacyAnimation Culled(AnimationRig rig)
     {
         var a = rig.AddLegacy(AnimationRig.Slide("walk", 1f, 0f, 1f, WrapMode.Loop).AddEvent(0.5f, "step"));
-        a.CullWhenUnseen = true;
-        a.CullRadius = 1f;
+        a.Culling.WhenUnseen = true;
+        a.Culling.Radius = 1f;
         return a;
     }
 
@@ -56,7 +56,7 @@ public class AnimationCullingTests
         {
             case "culling off":
                 LookForward();
-                a.CullWhenUnseen = false;
+                a.Culling.WhenUnseen = false;
                 break;
             case "camera without the layer":
                 LookForward().CullingMask = ~(1 << 3);

@@ -52,9 +52,9 @@ public sealed class RigBody
         clipsPlayer.PlayAutomatically = playOnShow;
         // Nothing reads a creature's limbs while it is off screen, so its pose waits until a camera can see it.
         // The sphere holds the body standing, lunging or lying felled.
-        clipsPlayer.CullWhenUnseen = true;
-        clipsPlayer.CullCenter = new Vector3(0, box.Y * 0.5f, 0);
-        clipsPlayer.CullRadius = box.Length() * 0.75f + 0.5f;
+        clipsPlayer.Culling.WhenUnseen = true;
+        clipsPlayer.Culling.Center = new Vector3(0, box.Y * 0.5f, 0);
+        clipsPlayer.Culling.Radius = box.Length() * 0.75f + 0.5f;
         if (enemy)
         {
             Root.Tag = "enemy";
