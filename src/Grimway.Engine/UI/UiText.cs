@@ -47,15 +47,26 @@ public sealed partial class UiText : UiGraphic
     // PERF: counters that change all the time (coins, hit points) are kept as characters in a buffer of the label's
     // own, so a new value makes no string; -1 while the label shows an ordinary text.
     private char[]? _number;
+    private const int MaxNumberPrefix = 40, NumberChars = MaxNumberPrefix + 20;
     private int _numberLength = -1;
 
-    /// <summary>Shows <paramref name="value"/> in decimal digits (invariant culture) without making a string.</summary>
-    public void SetNumber(long value)
+    /// <summary>
+    /// Shows <paramref name="value"/> in decimal digits (invariant culture), after <paramref name="prefix"/> (at most
+    /// 40 characters), without making a string.
+    /// </summary>
+    public void SetNumber(long value, string prefix = "")
     {
-        Span<char> digits = stackalloc char[24];
-        value.TryFormat(digits, out int n, default, System.Globalization.CultureInfo.InvariantCulture);
+        if (prefix.Length > MaxNumberPrefix)
+        {
+            Text = prefix + value.ToString(System.Globalization.CultureInfo.InvariantCulture);
+            return;
+        }
+        Span<char> digits = stackalloc char[NumberChars];
+        prefix.CopyTo(digits);
+        value.TryFormat(digits[prefix.Length..], out int d, default, System.Globalization.CultureInfo.InvariantCulture);
+        int n = prefix.Length + d;
         if (_numberLength == n && digits[..n].SequenceEqual(_number.AsSpan(0, n))) return;
-        digits[..n].CopyTo(_number ??= new char[24]);
+        digits[..n].CopyTo(_number ??= new char[NumberChars]);
         _numberLength = n;
         _text = null;
         _parsed = false;

@@ -34,23 +34,7 @@ public sealed partial class LoseBlood : Behaviour
 
     // PERF: a label pops at every hit; its text comes from these caches, so a fight makes no new string per hit
     // (about 40 B per label before, several labels a second with a crowd).
-    private static readonly IntTextCache _numberTexts = new();
-    private static readonly IntTextCache _critTexts = new("Crit ");
-
-    /// <summary>Most numbers <see cref="prepareTexts"/> makes ahead; larger hits make theirs on demand.</summary>
-    public const int PREPARED_TEXTS = 4000;
-
-    /// <summary>
-    /// Makes the texts of every number from 0 to <paramref name="upTo"/> (at most <see cref="PREPARED_TEXTS"/>),
-    /// and the critical texts up to <paramref name="critUpTo"/>, when a fight starts, so its hits reuse them.
-    /// </summary>
-    public static void prepareTexts(int upTo, int critUpTo)
-    {
-        upTo = Math.Min(upTo, PREPARED_TEXTS);
-        critUpTo = Math.Min(critUpTo, PREPARED_TEXTS);
-        for (int v = 0; v <= upTo; v++) _ = _numberTexts.Of(v);
-        for (int v = 0; v <= critUpTo; v++) _ = _critTexts.Of(v);
-    }
+    private const string CRIT_PREFIX = "Crit ";
 
     /// <summary>A hidden label under <paramref name="parent"/> (a full-screen layer of the interface).</summary>
     public static LoseBlood Create(UiRect parent, string name = "loseBlood")
@@ -80,15 +64,17 @@ public sealed partial class LoseBlood : Behaviour
         sizeSpd = 1;
         upSpd = 1.5f;
         state = 0;
+        // the numbers are written into the label's own characters, so a hit makes no string
         var (text, color, size) = id switch
         {
-            KIND_CRIT => (_critTexts.Of(value), Color.Red, 25f),
+            KIND_CRIT => (CRIT_PREFIX, Color.Red, 25f),
             KIND_MISS => ("Miss", Color.Red, 20f),
             KIND_WEAKENED => ("Attack Rdeuced", Color.Yellow, 30f),
-            KIND_POISON => (_numberTexts.Of(value), DEF.COLOR_PURPLE, 20f),
-            KIND_HEAL => (_numberTexts.Of(value), Color.Green, 20f),
-            _ => (_numberTexts.Of(value), Color.Red, 20f),
+            KIND_POISON => ("", DEF.COLOR_PURPLE, 20f),
+            KIND_HEAL => ("", Color.Green, 20f),
+            _ => ("", Color.Red, 20f),
         };
+        bool numbered = id is not (KIND_MISS or KIND_WEAKENED);
         if (id is KIND_CRIT or KIND_WEAKENED)
         {
             sizeSpd = 2;
@@ -98,7 +84,8 @@ public sealed partial class LoseBlood : Behaviour
         else ll = 20;
         if (txtBlood)
         {
-            txtBlood!.Text = text;
+            if (numbered) txtBlood!.SetNumber(value, text);
+            else txtBlood!.Text = text;
             txtBlood.Color = color;
             txtBlood.FontSize = size;
         }

@@ -18,19 +18,16 @@ public sealed partial class SceneManager
     /// <summary>
     /// Makes what the fight on <paramref name="map"/> shows at every shot and hit while its monsters spawn, instead of
     /// in the fight: the hero's gun bullets and impacts, the monsters' projectile impacts, the skill blasts, and the
-    /// damage numbers the hero and these monsters can deal.
+    /// mini-map icons. (Damage numbers need nothing made: labels write them into characters of their own.)
     /// </summary>
     public void prepareFight(SceneMap map)
     {
         int ranged = 0, alive = 0;
-        float maxHp = 0f, maxHit = 0f;
         foreach (var e in map.enemyMap.Values)
         {
             if (!e || e.isDead) continue;
             alive++;
             if (e.atkMode > 0) ranged++;
-            maxHp = MathF.Max(maxHp, e.maxHp);
-            maxHit = MathF.Max(maxHit, e.m_atk);
         }
         var hero = Root.actor;
         var gm = hero ? hero!.gm : null;
@@ -39,12 +36,6 @@ public sealed partial class SceneManager
         prepareHitEft(Bullet.HIT_EFFECT, Math.Min(ranged + 1, IMPACTS_READY_MAX));
         for (int id = ActorGrenade.MODE_POISON; id <= ActorGrenade.MODE_DAMAGE; id++) prepareHitEft(id, SKILL_BLASTS_READY);
 
-        // A gun hit: attack × 0.9…1.1 × its factor, × 1.5 when critical (the factor counted as at least 1, for buffs).
-        // A skill blast: 0.15 of a monster's maximum + up to 100; poison ticks 0.06 of it + 2.
-        float gun = hero ? hero!.m_atk * MathF.Max(1f, hero.m_atk_pct) * 1.1f * 1.5f : 0f;
-        float skill = maxHp * 0.15f + 100f;
-        int upTo = (int)MathF.Ceiling(MathF.Max(MathF.Max(gun, skill), maxHit));
-        LoseBlood.prepareTexts(upTo, (int)MathF.Ceiling(gun));
         // a mini-map icon for every monster that may come near at once
         var ui = UIManager.inst;
         if (ui && ui!.map) ui.map!.prepareIcons(Math.Min(alive, ICONS_READY_MAX));

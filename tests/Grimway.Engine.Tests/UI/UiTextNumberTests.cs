@@ -49,4 +49,19 @@ public class UiTextNumberTests
         t.Layout(EstimatedTextMeasure.Instance, 500f, 50f);
         Assert.Equal(5, t.Lines[0].Length);
     }
+
+    [Fact]
+    public void A_prefix_goes_before_the_digits_and_a_long_one_still_shows()
+    {
+        var t = new UiText();
+        t.SetNumber(66, "Crit ");
+        t.SetNumber(66, "Crit ");
+        Assert.Equal("Crit 66", new string(t.VisibleChars));
+        t.SetNumber(66);
+        Assert.Equal("66", t.Text);
+
+        string longPrefix = new('x', 41);
+        t.SetNumber(5, longPrefix);
+        Assert.Equal(longPrefix + "5", t.VisibleText);
+    }
 }
