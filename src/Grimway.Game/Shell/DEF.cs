@@ -87,7 +87,7 @@ public static partial class DEF
     {
         if (min == max) return (int)MathF.Floor(min);
         if (max < min) (min, max) = (max, min);
-        double d = min + Rng.Shared.NextDouble() * (max - min); // [min, max)
+        double d = min + Rng.Current.NextDouble() * (max - min); // [min, max)
         int r = (int)Math.Floor(d);
         // Rounding of very large spans can land on max; keep the promise that max is never drawn.
         int top = (int)Math.Ceiling(max) - 1;
@@ -98,7 +98,7 @@ public static partial class DEF
     public static float random(float min, float max)
     {
         if (min >= max) return max;
-        return Rng.Shared.Range(min, max);
+        return Rng.Current.Range(min, max);
     }
 
     // ---- rich text ----

@@ -19,7 +19,7 @@ internal sealed class AmbienceStage : IDisposable
     public AmbienceStage(ulong seed = 7)
     {
         SoundBank.WaitForMusic();
-        Rng.Shared.Reseed(seed);
+        Rng.Current.Reseed(seed);
         World.Scenes.Register("camp", _ => { });
         World.LoadSceneNow("camp");
         SoundManager.listener = null;
