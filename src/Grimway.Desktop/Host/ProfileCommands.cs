@@ -24,7 +24,7 @@ public static class ProfileCommands
             ProfileCommand.Import => "import",
             _ => "",
         };
-        return Grimway.Game.ProfileTools.Run(verb, path, World.Current.Store, output, errors);
+        return ProfileTools.Run(verb, path, World.Current.Store, output, errors);
     }
 
     internal static int Run(ProfileCommand command, string? path, World world, TextWriter output, TextWriter errors)

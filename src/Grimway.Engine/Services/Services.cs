@@ -37,7 +37,10 @@ public interface IGameServices
 /// <summary>Facts about the machine and the few things the game asks of it.</summary>
 public interface IDeviceServices
 {
-    /// <summary>The system language as a culture-like code ("en", "de", "zh-Hant", "ja" …).</summary>
+    /// <summary>
+    /// The user's language preference as the system states it: a locale ("de_DE.UTF-8", "zh_TW", "ja"), or a priority
+    /// list of them separated by ":" ("ko:de:en_GB"); empty when the system says nothing. The game reads it.
+    /// </summary>
     string SystemLanguage { get; }
     int ScreenWidth { get; }
     int ScreenHeight { get; }

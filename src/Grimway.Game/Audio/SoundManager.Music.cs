@@ -83,7 +83,7 @@ public sealed partial class SoundManager
             if (BGDelay <= 0)
             {
                 playBG(true);
-                BGDelay = Rng.Current.Range(300, 1000);
+                BGDelay = _pauses.Range(300, 1000);
             }
             return;
         }

@@ -34,8 +34,8 @@ public sealed partial class SceneManager
     /// <summary>Seconds one-shot effects (explosion, blood, wall hit) stay before they are removed.</summary>
     public const float SHORT_EFFECT_SECONDS = 2f;
 
-    /// <summary>Hit effects, pooled by effect number and shared by every director; never freed.</summary>
-    public static readonly List<HitEffect> effectList = new();
+    /// <summary>Hit effects of the game, pooled by effect number and shared by its directors; never freed.</summary>
+    public static List<HitEffect> effectList => GameState.Current.hitEffects;
 
     /// <summary>Shows hit effect <paramref name="bulletId"/> at <paramref name="pos"/> from the pool; skill and splash blasts sound.</summary>
     public void playHitEft(int bulletId, Vector3 pos)

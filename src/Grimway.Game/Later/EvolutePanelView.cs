@@ -6,6 +6,6 @@ namespace Grimway.Game;
 
 public sealed partial class EvolutePanelView : Behaviour
 {
-    public static EvolutePanelView? inst;
+    public static EvolutePanelView? inst { get => GameState.Current.evolutePanel; set => GameState.Current.evolutePanel = value; }
     public void showItem(int m) { }
 }

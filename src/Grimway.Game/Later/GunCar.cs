@@ -6,7 +6,7 @@ namespace Grimway.Game;
 
 public sealed partial class GunCar : Behaviour
 {
-    public static GunCar? inst;
+    public static GunCar? inst { get => GameState.Current.gunCar; set => GameState.Current.gunCar = value; }
     public int deadCount;
     public void revive() { }
 }

@@ -6,6 +6,6 @@ namespace Grimway.Game;
 
 public sealed partial class TalentPanelView : Behaviour
 {
-    public static TalentPanelView? inst;
+    public static TalentPanelView? inst { get => GameState.Current.talentPanel; set => GameState.Current.talentPanel = value; }
     public void showItem(int m) { }
 }

@@ -10,19 +10,19 @@ namespace Grimway.Game;
 /// </summary>
 public sealed partial class SceneManager : Behaviour
 {
-    public static SceneManager? inst;
+    public static SceneManager? inst { get => GameState.Current.sceneManager; set => GameState.Current.sceneManager = value; }
 
     /// <summary>The city being played; none in the hub. Not saved: a fresh start begins in the hub.</summary>
-    public static ModelCity? curCity;
+    public static ModelCity? curCity { get => GameState.Current.curCity; set => GameState.Current.curCity = value; }
 
     /// <summary>The next or current play scene is the road.</summary>
-    public static bool isCarMode;
+    public static bool isCarMode { get => GameState.Current.isCarMode; set => GameState.Current.isCarMode = value; }
 
     /// <summary>Stage number shown after the city label; reset by <see cref="gotoHall"/>, never raised.</summary>
-    public static int curLevel;
+    public static int curLevel { get => GameState.Current.curLevel; set => GameState.Current.curLevel = value; }
 
     /// <summary>The spawn areas of the current level, in child order (elite patrols walk between them).</summary>
-    public static List<BornPoint> caveBornPoint = new();
+    public static List<BornPoint> caveBornPoint { get => GameState.Current.caveBornPoint; set => GameState.Current.caveBornPoint = value; }
 
     /// <summary>The level map of the loaded scene; set when the map spawns, cleared when another scene starts loading.</summary>
     public SceneMap? sceneMap;

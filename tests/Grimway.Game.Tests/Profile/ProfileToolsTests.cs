@@ -15,7 +15,6 @@ public sealed class ProfileToolsTests : IDisposable
 
     public void Dispose()
     {
-        Log.ClearSinks();
         try { Directory.Delete(_dir, recursive: true); }
         catch (IOException) { }
     }

@@ -52,8 +52,7 @@ public class DefTests
     [Fact]
     public void Event_bus_keeps_empty_entries_and_ignores_missing_ones()
     {
-        EventManager.reset();
-        var bus = EventManager.getInstance();
+        var bus = new EventManager();
         var calls = new List<object?>();
         EventDelegate a = d => calls.Add(d);
         bus.dispatchEvent(EventManager.EVENT_REF_USER_INFO);
