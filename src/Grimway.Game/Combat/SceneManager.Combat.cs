@@ -110,23 +110,30 @@ public sealed partial class SceneManager
     /// </summary>
     public void shotTarget(Enemy? e, float dmgPct)
     {
-        if (!e || e!.isDead) return;
         var hero = Root.actor;
         if (!hero) return;
+        shotTarget(e, dmgPct, ShotStats.Of(hero));
+    }
+
+    /// <summary>The same hit, with what the shot was fired with (a bullet's own <see cref="ShotStats"/>).</summary>
+    public void shotTarget(Enemy? e, float dmgPct, in ShotStats shot)
+    {
+        if (!e || e!.isDead) return;
+        GameObj? shooter = shot.shooter ? shot.shooter : null;
         float evd = curCity?.evd ?? 0f;
-        if (DEF.random(0f, 100f) > hero!.m_hit_rate - evd)
+        if (DEF.random(0f, 100f) > shot.hitRate - evd)
         {
-            e.underAttack(hero, 0.001f, false);
+            e.underAttack(shooter, 0.001f, false);
             label(2, 1, e.Node.Position);
             return;
         }
-        float dmg = hero.m_atk * DEF.random(0.9f, 1.1f) * hero.m_atk_pct;
-        bool crit = DEF.random(0f, 100f) < hero.m_crit_rate;
+        float dmg = shot.atk * DEF.random(0.9f, 1.1f);
+        bool crit = DEF.random(0f, 100f) < shot.critRate;
         if (crit) dmg *= 1.5f;
         dmg = MathF.Max(1f, dmg * dmgPct);
-        e.underAttack(hero, dmg, false);
+        e.underAttack(shooter, dmg, false);
         label(crit ? 1 : 0, (int)dmg, e.Node.Position);
-        if (dmgPct == 1f) StoreManager.addStrmina(hero.m_str);
+        if (dmgPct == 1f) StoreManager.addStrmina(shot.stamina);
     }
 
     /// <summary>
