@@ -44,6 +44,8 @@ public interface IDeviceServices
     string SystemLanguage { get; }
     int ScreenWidth { get; }
     int ScreenHeight { get; }
+    /// <summary>The wall clock, in UTC: the one reading of it the game makes (its own timers run on game time).</summary>
+    DateTime UtcNow { get; }
     /// <summary>Opens an address with the desktop's opener. The address is passed as one argument, never through a shell.</summary>
     void OpenUrl(string url);
     /// <summary>Asks the host to end the program after the current frame.</summary>

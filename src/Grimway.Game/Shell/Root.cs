@@ -243,7 +243,7 @@ public sealed partial class Root : Behaviour
         World.Current.Services?.Device.Quit();
     }
 
-    public static double GetTimeStamp() => (DateTime.UtcNow - dt).TotalSeconds;
+    public static double GetTimeStamp() => ((World.CurrentOrNull?.Services?.Device.UtcNow ?? dt) - dt).TotalSeconds;
 
     public static void setNetTime(DateTime now) => NET_TIME = (now.ToUniversalTime() - dt).TotalSeconds;
 

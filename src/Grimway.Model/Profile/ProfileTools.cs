@@ -7,7 +7,8 @@ namespace Grimway.Model;
 /// <summary>
 /// The profile commands of the command line (<c>--print-profile</c>, <c>--export-profile FILE</c>,
 /// <c>--import-profile FILE</c>), run by the host on the store of the data folder without starting the game.
-/// They use the same sealing settings as the game and never show the key.
+/// They use the same sealing settings as the game and never show the key. The host reads and writes the files
+/// (<see cref="IProfileFiles"/>); the tools see only texts.
 /// </summary>
 public static class ProfileTools
 {
@@ -23,13 +24,14 @@ public static class ProfileTools
 
     /// <param name="command">"print", "export" or "import".</param>
     /// <param name="path">The file of export and import; unused by print.</param>
-    public static int Run(string command, string? path, IKeyValueStore store, TextWriter stdout, TextWriter stderr)
+    /// <param name="files">Reads and writes the file of export and import.</param>
+    public static int Run(string command, string? path, IKeyValueStore store, IProfileFiles files, TextWriter stdout, TextWriter stderr)
     {
         switch (command)
         {
             case "print": return Print(store, stdout, stderr);
-            case "export" when !string.IsNullOrEmpty(path): return Export(path, store, stdout, stderr);
-            case "import" when !string.IsNullOrEmpty(path): return Import(path, store, stdout, stderr);
+            case "export" when !string.IsNullOrEmpty(path): return Export(path, store, files, stdout, stderr);
+            case "import" when !string.IsNullOrEmpty(path): return Import(path, store, files, stdout, stderr);
             case "export" or "import":
                 stderr.WriteLine($"--{command}-profile needs a file name");
                 return ExitUsage;
@@ -52,17 +54,13 @@ public static class ProfileTools
         return ExitOk;
     }
 
-    private static int Export(string path, IKeyValueStore store, TextWriter stdout, TextWriter stderr)
+    private static int Export(string path, IKeyValueStore store, IProfileFiles files, TextWriter stdout, TextWriter stderr)
     {
         string? stored = store.Get(StoreManager.STORE_KEY_ACTOR);
         if (stored == null) return NoProfile(store, stderr);
-        try
+        if (files.Write(path, stored) is { } writeError)
         {
-            File.WriteAllText(path, stored, new UTF8Encoding(encoderShouldEmitUTF8Identifier: false));
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
-        {
-            stderr.WriteLine($"cannot write {path}: {e.Message}");
+            stderr.WriteLine($"cannot write {path}: {writeError}");
             return ExitIoError;
         }
         if (!Unseal(stored, out _, out string reason))
@@ -74,16 +72,12 @@ public static class ProfileTools
         return ExitOk;
     }
 
-    private static int Import(string path, IKeyValueStore store, TextWriter stdout, TextWriter stderr)
+    private static int Import(string path, IKeyValueStore store, IProfileFiles files, TextWriter stdout, TextWriter stderr)
     {
-        string text;
-        try
+        string? text = files.Read(path, out string? readError)?.Trim();
+        if (text == null)
         {
-            text = File.ReadAllText(path, Encoding.UTF8).Trim();
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
-        {
-            stderr.WriteLine($"cannot read {path}: {e.Message}");
+            stderr.WriteLine($"cannot read {path}: {readError}");
             return ExitIoError;
         }
         if (!Unseal(text, out _, out string reason))

@@ -25,12 +25,12 @@ public static class SealSettings
 
     /// <summary>
     /// The key text and vector to use. <paramref name="settingsKey"/> and <paramref name="settingsIv"/> are the
-    /// settings file's values (null when absent); <paramref name="environment"/> reads a variable (tests pass
-    /// their own; null reads the process environment).
+    /// settings file's values (null when absent); <paramref name="environment"/> is the host's reading of a variable
+    /// (null: no variable is set).
     /// </summary>
     public static (string key, byte[] iv) Resolve(string? settingsKey, string? settingsIv, Func<string, string?>? environment = null)
     {
-        environment ??= Environment.GetEnvironmentVariable;
+        environment ??= _ => null;
         string key = PickKey(environment(KeyVariable), KeyVariable)
                      ?? PickKey(settingsKey, "the settings file's sealing key")
                      ?? DefaultKey;

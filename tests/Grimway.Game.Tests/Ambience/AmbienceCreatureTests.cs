@@ -1,7 +1,7 @@
 using System.Numerics;
 using Grimway.Engine;
 
-namespace Grimway.Game.Tests.Effects;
+namespace Grimway.Game.Tests.Ambience;
 
 public sealed class AmbienceCreatureTests
 {

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Grimway.Engine;
 
-namespace Grimway.Game.Tests.Effects;
+namespace Grimway.Game.Tests.CameraFilters;
 
 /// <summary>
 /// A bare world with a camera carrying the see-through effect, a hero-sized target and whatever scenery a test

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Grimway.Engine;
 
-namespace Grimway.Game.Tests.Effects;
+namespace Grimway.Game.Tests.Ambience;
 
 /// <summary>
 /// A bare world for the ambience creatures, seeded, with a sound manager so cues can be counted (a cue "starts" on

@@ -1,6 +1,6 @@
 using Grimway.Engine;
 
-namespace Grimway.Game.Tests.Effects;
+namespace Grimway.Game.Tests.Ambience;
 
 public sealed class CampAmbienceTests
 {

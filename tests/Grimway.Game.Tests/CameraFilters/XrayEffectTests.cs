@@ -1,7 +1,7 @@
 using System.Numerics;
 using Grimway.Engine;
 
-namespace Grimway.Game.Tests.Effects;
+namespace Grimway.Game.Tests.CameraFilters;
 
 public sealed class XrayEffectTests
 {

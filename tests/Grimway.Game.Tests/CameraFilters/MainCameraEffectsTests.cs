@@ -1,7 +1,7 @@
 using Grimway.Engine;
 using Grimway.Game.Tests.Combat.Hero;
 
-namespace Grimway.Game.Tests.Effects;
+namespace Grimway.Game.Tests.CameraFilters;
 
 public sealed class MainCameraEffectsTests
 {
