@@ -1,5 +1,3 @@
-using Grimway.Engine;
-
 namespace Grimway.Game;
 
 // Music: one channel, the level / hub / road track played once and brought back after a silence,

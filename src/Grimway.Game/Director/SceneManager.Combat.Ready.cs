@@ -1,5 +1,3 @@
-using Grimway.Engine;
-
 namespace Grimway.Game;
 
 public sealed partial class SceneManager

@@ -1,5 +1,4 @@
 // The armed car is not built yet; the car death screen reads these and finds no car.
-using System.Numerics;
 using Grimway.Engine;
 
 namespace Grimway.Game;

@@ -1,5 +1,4 @@
 // The talent panel is not built yet; the HUD and the characters call its entry point, which opens nothing.
-using System.Numerics;
 using Grimway.Engine;
 
 namespace Grimway.Game;

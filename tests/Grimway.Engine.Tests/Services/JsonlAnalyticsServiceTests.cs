@@ -1,5 +1,4 @@
 using System.Text.Json;
-using Grimway.Engine;
 
 namespace Grimway.Engine.Tests.Services;
 

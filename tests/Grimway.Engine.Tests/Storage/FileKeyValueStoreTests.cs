@@ -1,6 +1,5 @@
 using System.Text;
 using System.Text.Json;
-using Grimway.Engine;
 
 namespace Grimway.Engine.Tests.Storage;
 
