@@ -24,7 +24,7 @@ public sealed class GameState : IWorldSystem
             if (t_detached == null)
             {
                 t_detached = new GameState();
-                ModelEvents.Listen(ModelState.Current);
+                ModelEvents.Listen();
             }
             return t_detached;
         }
@@ -34,7 +34,13 @@ public sealed class GameState : IWorldSystem
     internal static void ResetDetached() => t_detached = null;
 
     /// <summary>Joins a world: the interface starts listening to the model's events there.</summary>
-    void IWorldSystem.Attach(World world) => ModelEvents.Listen(world.GetSystem<ModelState>());
+    void IWorldSystem.Attach(World world)
+    {
+        var was = World.CurrentOrNull;
+        world.MakeCurrent();
+        ModelEvents.Listen();
+        was?.MakeCurrent();
+    }
 
     /// <summary>The options the game was started with.</summary>
     public GameOptions options = new();

@@ -7,11 +7,12 @@ namespace Grimway.Game;
 /// </summary>
 internal static class ModelEvents
 {
-    public static void Listen(ModelState model)
+    /// <summary>Starts listening to the model of the current game.</summary>
+    public static void Listen()
     {
-        model.fighters = LiveFighters.Instance;
-        model.redTipShown += showRedTip;
-        model.vitalsChanged += refreshVital;
+        StoreManager.fighters = LiveFighters.Instance;
+        StoreManager.redTipShown += showRedTip;
+        StoreManager.vitalsChanged += refreshVital;
     }
 
     private static void showRedTip(int textId) => PopupManager.showRedTips(DEF.getLLStr(textId));

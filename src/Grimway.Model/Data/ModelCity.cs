@@ -56,6 +56,24 @@ public sealed partial class ModelCity : DataRow<ModelCity>
     /// <summary>Iron paid for clearing the level.</summary>
     public int iron { get; internal set; }
 
+    /// <summary>
+    /// A level of the game's own (not in the table) that plays like <paramref name="like"/>: its difficulty, pay and
+    /// dodge (or plain ones without it), under its own id, name and scene, with no monster lists.
+    /// </summary>
+    public static ModelCity levelLike(ModelCity? like, int levelId, string levelName, string levelScene, bool bossLevel) => new()
+    {
+        id = levelId,
+        name = levelName,
+        scene = levelScene,
+        hard = like?.hard ?? 1f,
+        coin = like?.coin ?? 1,
+        honor = like?.honor ?? 0,
+        evd = like?.evd ?? 0f,
+        bossLife = like?.bossLife ?? 1f,
+        bossDamage = like?.bossDamage ?? 1f,
+        isboss = bossLevel ? 1 : 0,
+    };
+
     private protected override DataColumn<ModelCity>[] DeclareColumns() =>
     [
         Str("name", (r, v) => r.name = v),
