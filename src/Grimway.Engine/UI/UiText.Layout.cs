@@ -108,8 +108,18 @@ public sealed partial class UiText
     // cache starts over when full, so its memory stays bounded.
     private sealed record ParsedText(string Visible, TextRun[] Runs);
     private const int ParsedTextCapacity = 4096;
+    // The cache is the world's, so one game's texts never push out another's and a new game starts with an empty one;
+    // texts laid out outside any world share one of their thread's.
     [ThreadStatic] private static Dictionary<string, ParsedText>? t_parsedTexts;
-    private static Dictionary<string, ParsedText> ParsedTexts => t_parsedTexts ??= new Dictionary<string, ParsedText>(StringComparer.Ordinal);
+    private static Dictionary<string, ParsedText> ParsedTexts
+        => World.CurrentOrNull?.GetSystem<ParsedTextCache>().Map ?? (t_parsedTexts ??= new Dictionary<string, ParsedText>(StringComparer.Ordinal));
+
+    private sealed class ParsedTextCache : IWorldSystem
+    {
+        public readonly Dictionary<string, ParsedText> Map = new(StringComparer.Ordinal);
+
+        public void Attach(World world) { }
+    }
 
     internal override void OnLayout(UiSystem ui, UiRect rect) => Layout(ui.TextMeasure, rect.BoxRaw.Width, rect.BoxRaw.Height);
 
