@@ -25,7 +25,13 @@ public static class App
             console.Write(CommandLine.HelpText());
             return ExitOk;
         }
+        if (o.Version)
+        {
+            console.WriteLine(BuildInfo.VersionLine);
+            return ExitOk;
+        }
         if (o.CheckImagePath != null) return ImageCheck.Run(o.CheckImagePath, console, errors);
+        if (o.IconDir != null) return IconFiles.Write(o.IconDir, console, errors);
 
         if (!DataFolders.TryResolve(o.DataDir, env, out var folders, out string error) || !folders.TryCreate(out error))
             return Usage(errors, error);
@@ -40,7 +46,7 @@ public static class App
             using var instance = InstanceLock.TryTake(folders.LockPath);
             if (instance == null)
                 return Usage(errors, $"another Grimway is already running with the data folder '{folders.Data}'");
-            Log.Info($"Grimway starting: saves in {folders.Data}, settings in {folders.Config}, logs in {folders.State}");
+            Log.Info($"Grimway {BuildInfo.Version} starting: saves in {folders.Data}, settings in {folders.Config}, logs in {folders.State}");
             using var stop = new StopSignal();
             if (o.ProfileCommand != ProfileCommand.None) return RunProfileCommand(o, folders, env, console, errors);
             if (o.Headless)

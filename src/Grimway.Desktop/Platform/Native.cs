@@ -70,6 +70,16 @@ public static unsafe class Native
         }
     }
 
+    /// <summary>Writes a picture of the game (RGBA bytes, rows from the top) to a PNG file.</summary>
+    public static bool SavePicture(string path, Grimway.Engine.Picture picture)
+    {
+        fixed (byte* p = picture.Pixels)
+        {
+            var img = new Image { Data = p, Width = picture.Width, Height = picture.Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+            return Raylib.ExportImage(img, path);
+        }
+    }
+
     /// <summary>Keeps raylib's own messages to warnings and errors.</summary>
     public static void QuietLogs() => Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
 }
