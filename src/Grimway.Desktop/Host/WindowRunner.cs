@@ -1,6 +1,7 @@
 using Grimway.Desktop.Platform;
 using Grimway.Desktop.Rendering;
 using Grimway.Engine;
+using Grimway.Game;
 using Raylib_cs;
 using RColor = Raylib_cs.Color;
 
@@ -69,6 +70,10 @@ internal sealed partial class WindowRunner
             audio = StartAudio(session.World);
             return Loop(session, passes, audio);
         }
+        catch (Exception e) when (session != null && session.NoteCrash(e))
+        {
+            throw; // never reached: the filter only notes the scene and seed
+        }
         finally
         {
             session?.Shutdown();
@@ -115,6 +120,8 @@ internal sealed partial class WindowRunner
             Log.Error("window: cannot open a window");
             return false;
         }
+        try { Native.SetWindowIcons([GameIcon.Draw(16), GameIcon.Draw(32), GameIcon.Draw(48), GameIcon.Draw(64), GameIcon.Draw(128)]); }
+        catch (Exception e) { Log.Exception(e, "window: the icon could not be set"); }
         // Esc belongs to the game's menu; only the window's close button (or the game) ends the program.
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(CommandLine.MinWindowSide, CommandLine.MinWindowSide * 9 / 16);
