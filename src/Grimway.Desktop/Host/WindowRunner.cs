@@ -40,7 +40,9 @@ internal sealed partial class WindowRunner
         _sizeGiven = _o.Width != null || _o.Height != null;
         int width = _o.Width ?? _settings.WindowWidth;
         int height = _o.Height ?? _settings.WindowHeight;
-        string? noWindow = DisplayProbe.Problem(env);
+        string? noWindow = DisplayProbe.Problem(env, out var probe);
+        // The check's connection to the display stays open for the run, so the display cannot reset before the window is up.
+        using var display = probe;
         if (noWindow != null)
         {
             Log.Error("window: " + noWindow);
