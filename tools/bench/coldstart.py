@@ -3,8 +3,8 @@
 
 Each run unpacks the package into a new folder with a new home folder (a first start, no settings, no saves),
 optionally empties the system's file cache first (--drop-caches, as root: then every file of the game is read
-from the disk), and starts the unpacked launcher in a window with a clean environment that has no dotnet on its
-PATH. The game's log carries the wall-clock time of each step. Also times `grimway --version` (the runtime's
+from the disk), and starts the unpacked launcher in a window with a clean environment whose PATH has every command of
+/usr/bin and /bin but dotnet. The game's log carries the wall-clock time of each step. Also times `grimway --version` (the runtime's
 own start). Prints each run and the medians.
 
 usage: tools/bench/coldstart.py PACKAGE.tar.gz [RUNS] [--drop-caches]
@@ -23,7 +23,6 @@ import tempfile
 import time
 
 STEPS = [("program started", None), ("window open", "window: "), ("logo up", "Game starting")]
-TOOLS = ["sh", "readlink", "dirname"]
 
 
 def step_times(log_path):
@@ -57,8 +56,12 @@ def main():
     with tempfile.TemporaryDirectory() as work:
         bindir = os.path.join(work, "bin")
         os.mkdir(bindir)
-        for t in TOOLS:
-            os.symlink(shutil.which(t), os.path.join(bindir, t))
+        # Every command of /usr/bin and /bin (the game runs fc-match for its fonts), but no dotnet.
+        for d in ("/usr/bin", "/bin"):
+            for name in os.listdir(d):
+                link = os.path.join(bindir, name)
+                if name != "dotnet" and not os.path.lexists(link):
+                    os.symlink(os.path.join(d, name), link)
         starts, versions = [], []
         for i in range(runs):
             run = os.path.join(work, f"run{i}")
