@@ -90,6 +90,7 @@ internal sealed class GameSession
             DataDir = folders.Data,
             ConfigDir = folders.Config,
             LogDir = folders.State,
+            Environment = System.Environment.GetEnvironmentVariable,
         });
         if (o.Scene != null && !World.Scenes.IsRegistered(o.Scene))
         {

@@ -1,3 +1,4 @@
+using System.Text;
 using Grimway.Engine;
 
 namespace Grimway.Desktop.Host;
@@ -24,7 +25,40 @@ public static class ProfileCommands
             ProfileCommand.Import => "import",
             _ => "",
         };
-        return Grimway.Game.ProfileTools.Run(verb, path, World.Current.Store, output, errors);
+        return ProfileTools.Run(verb, path, World.Current.Store, DiskFiles.Instance, output, errors);
+    }
+
+    /// <summary>The export and import files, as UTF-8 text without a byte-order mark.</summary>
+    private sealed class DiskFiles : IProfileFiles
+    {
+        public static readonly DiskFiles Instance = new();
+
+        public string? Read(string path, out string? error)
+        {
+            try
+            {
+                error = null;
+                return File.ReadAllText(path, Encoding.UTF8);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+            {
+                error = e.Message;
+                return null;
+            }
+        }
+
+        public string? Write(string path, string text)
+        {
+            try
+            {
+                File.WriteAllText(path, text, new UTF8Encoding(encoderShouldEmitUTF8Identifier: false));
+                return null;
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+            {
+                return e.Message;
+            }
+        }
     }
 
     internal static int Run(ProfileCommand command, string? path, World world, TextWriter output, TextWriter errors)

@@ -14,4 +14,12 @@ public sealed record GameOptions
     public string? DataDir { get; init; }
     public string? ConfigDir { get; init; }
     public string? LogDir { get; init; }
+    /// <summary>The profile's sealing key and vector from the settings file (null: the shipped values).</summary>
+    public string? SealKey { get; init; }
+    public string? SealIv { get; init; }
+    /// <summary>
+    /// The host's reading of the environment, for the few settings it may override (the sealing key and vector, the
+    /// billing key, the rating page). Null: the game reads none.
+    /// </summary>
+    public Func<string, string?>? Environment { get; init; }
 }
