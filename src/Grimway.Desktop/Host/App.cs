@@ -44,7 +44,7 @@ public static class App
         // An error on a thread of its own (not the game's) ends the process; it still leaves its report.
         UnhandledExceptionEventHandler onThread = (_, a) =>
         {
-            if (a.ExceptionObject is Exception e) Crashed(e, args, folders, log, errors, Thread.CurrentThread.Name ?? "a background thread");
+            if (a.ExceptionObject is Exception e) Crashed(e, args, folders, log, errors, Thread.CurrentThread.Name ?? "background");
         };
         AppDomain.CurrentDomain.UnhandledException += onThread;
         try
