@@ -23,6 +23,7 @@ public static partial class CommandLine
     private static readonly Option[] Options =
     {
         new("--help", null, "show this help and exit", (o, _) => o with { Help = true }),
+        new("--version", null, "print the version and exit", (o, _) => o with { Version = true }),
         new("--headless", null, "run without a window: fixed 0.02 s steps as fast as possible", (o, _) => o with { Headless = true }),
         new("--realtime", null, "with --headless: pace the steps to the wall clock", (o, _) => o with { Realtime = true }),
         new("--seconds", "N", "stop after N seconds of game time", (o, v) => o with { Seconds = Positive("--seconds", v) }),
@@ -42,6 +43,7 @@ public static partial class CommandLine
         new("--export-profile", "FILE", "write the saved profile to FILE and exit", (o, v) => Profile(o, ProfileCommand.Export, NonEmpty("--export-profile", v))),
         new("--import-profile", "FILE", "replace the saved profile with FILE and exit", (o, v) => Profile(o, ProfileCommand.Import, NonEmpty("--import-profile", v))),
         new("--check-image", "FILE", "exit 0 if the picture FILE shows something, 1 if it is blank (used by CI)", (o, v) => o with { CheckImagePath = NonEmpty("--check-image", v) }),
+        new("--write-icon", "DIR", "write the game's icon as PNGs in DIR/16x16/apps/ ... DIR/512x512/apps/ and exit (packaging)", (o, v) => o with { IconDir = NonEmpty("--write-icon", v) }),
     };
 
     /// <summary>Every option name, in the order of the help text.</summary>
@@ -91,7 +93,7 @@ public static partial class CommandLine
 
     /// <summary>
     /// Parses, then makes every file and folder of the options (--screenshot, --data-dir, --export-profile,
-    /// --import-profile, --check-image) absolute against <paramref name="workingDirectory"/>, so they keep naming
+    /// --import-profile, --check-image, --write-icon) absolute against <paramref name="workingDirectory"/>, so they keep naming
     /// the same files after the working directory changes.
     /// </summary>
     public static CommandLineResult Parse(IReadOnlyList<string> args, string workingDirectory)
@@ -107,6 +109,7 @@ public static partial class CommandLine
                 DataDir = Full(o.DataDir, workingDirectory),
                 ProfilePath = Full(o.ProfilePath, workingDirectory),
                 CheckImagePath = Full(o.CheckImagePath, workingDirectory),
+                IconDir = Full(o.IconDir, workingDirectory),
             });
         }
         catch (Exception e) when (e is ArgumentException or NotSupportedException or PathTooLongException)
@@ -121,6 +124,8 @@ public static partial class CommandLine
     private static string? Conflicts(HostOptions o, HashSet<string> seen)
     {
         if (o.CheckImagePath != null && seen.Count > 1) return "--check-image is used on its own";
+        if (o.Version && seen.Count > 1) return "--version is used on its own";
+        if (o.IconDir != null && seen.Count > 1) return "--write-icon is used on its own";
         if (o.ProfileCommand != ProfileCommand.None && seen.Any(n => !n.EndsWith("-profile", StringComparison.Ordinal) && n != "--data-dir"))
             return "a profile command can only be combined with --data-dir";
         if (o.Realtime && !o.Headless) return "--realtime only applies with --headless";

@@ -4,6 +4,8 @@ namespace Grimway.Desktop.Host;
 public sealed record HostOptions
 {
     public bool Help { get; init; }
+    /// <summary>--version: print the version and exit.</summary>
+    public bool Version { get; init; }
     public bool Headless { get; init; }
     /// <summary>Headless only: pace the fixed steps to the wall clock instead of running as fast as possible.</summary>
     public bool Realtime { get; init; }
@@ -30,4 +32,6 @@ public sealed record HostOptions
     public string? ProfilePath { get; init; }
     /// <summary>--check-image FILE: only check that a picture is not blank, then exit.</summary>
     public string? CheckImagePath { get; init; }
+    /// <summary>--write-icon DIR: write the icon files for the application menu, then exit.</summary>
+    public string? IconDir { get; init; }
 }
