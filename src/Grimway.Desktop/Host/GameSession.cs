@@ -87,11 +87,14 @@ internal sealed class GameSession
             Seed = seed,
             Language = o.Language,
             StartScene = o.Scene,
+            OpenPanel = o.OpenPanel,
             DataDir = folders.Data,
             ConfigDir = folders.Config,
             LogDir = folders.State,
             Environment = System.Environment.GetEnvironmentVariable,
         });
+        if (o.OpenPanel != null && !PanelOpeners.Has(o.OpenPanel))
+            return $"--open: there is no panel named '{o.OpenPanel}' (panels: {string.Join(", ", PanelOpeners.Names)})";
         if (o.Scene != null && !World.Scenes.IsRegistered(o.Scene))
         {
             var known = World.Scenes.RegisteredNames.OrderBy(n => n, StringComparer.Ordinal);

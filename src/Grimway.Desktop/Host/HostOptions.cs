@@ -27,6 +27,8 @@ public sealed record HostOptions
     public int? Height { get; init; }
     public string? Language { get; init; }
     public string? Scene { get; init; }
+    /// <summary>--open PANEL: the panel to open once the camp (or the --scene) is up.</summary>
+    public string? OpenPanel { get; init; }
     public ProfileCommand ProfileCommand { get; init; }
     /// <summary>File of --export-profile / --import-profile.</summary>
     public string? ProfilePath { get; init; }

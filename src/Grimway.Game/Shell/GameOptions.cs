@@ -10,6 +10,8 @@ public sealed record GameOptions
     public string? Language { get; init; }
     /// <summary>Start straight in this scene (development).</summary>
     public string? StartScene { get; init; }
+    /// <summary>A panel to open once the first play scene is up (development: screenshots, tests); see <see cref="PanelOpeners"/>.</summary>
+    public string? OpenPanel { get; init; }
     /// <summary>Folder of saves, settings and logs (the XDG folders unless --data-dir).</summary>
     public string? DataDir { get; init; }
     public string? ConfigDir { get; init; }

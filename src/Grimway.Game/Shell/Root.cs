@@ -142,15 +142,16 @@ public sealed partial class Root : Behaviour
             // Development start in a named scene (--scene); the profile's first-start flag stays as it is.
             World.Current.Scenes.Load(start);
         }
-        else if (StoreManager.actorInfo!.isNew)
+        else if (StoreManager.actorInfo!.isNew && GameSetup.options.OpenPanel == null)
         {
             World.Current.Scenes.Load("story");
             StoreManager.actorInfo.isNew = false;
             // Written at once: the opening plays once, even when the player quits during it.
             StoreManager.save();
         }
-        else changeLevel();
+        else changeLevel(); // a development run that opens a panel goes to the camp, and a new profile sees the opening later
 
+        if (GameSetup.options.OpenPanel is { } panel) Node.AddComponent(new PanelAtStart { panel = panel });
         if (loadingRoot)
         {
             Node.Destroy(loadingRoot);
