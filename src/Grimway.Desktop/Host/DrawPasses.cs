@@ -11,8 +11,10 @@ internal static class DrawPasses
     public static List<IDrawPass> Create()
     {
         var passes = new List<IDrawPass>();
-        passes.Add(new Rendering.SceneRenderer());
-        passes.Add(new Ui.UiRenderer());
+        var scene = new Rendering.SceneRenderer();
+        passes.Add(scene);
+        // the interface draws the cameras of its panels' models between its canvases
+        passes.Add(new Ui.UiRenderer(cameras: scene));
         return passes;
     }
 }

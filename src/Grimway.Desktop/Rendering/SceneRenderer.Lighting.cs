@@ -24,7 +24,7 @@ public sealed partial class SceneRenderer
 
     private void SetSceneUniforms(RenderSystem sys, Camera cam, Vector3 eye, int q)
     {
-        var s = sys.Settings;
+        var s = cam.Lighting ?? sys.Settings;
 
         // the strongest sun, and the spot/point lights nearest the eye (the flashlight sits by the hero)
         Light? sun = null;

@@ -85,7 +85,7 @@ public sealed partial class SceneRenderer : IDrawPass
         var filter = new FilterValues();
         for (int i = 0; i < cams.Count; i++)
         {
-            if (!cams[i].Filters.IsActive) continue;
+            if (!cams[i].Filters.IsActive || cams[i].InterfaceOrder.HasValue) continue;
             lastFiltered = i;
             filter.Add(cams[i].Filters);
         }
@@ -100,7 +100,8 @@ public sealed partial class SceneRenderer : IDrawPass
         if (toTexture) Raylib.BeginTextureMode(_target);
         for (int i = 0; i < cams.Count; i++)
         {
-            DrawCamera(sys, cams[i], fbw, fbh, q);
+            // the cameras of the interface draw between its canvases (DrawInterfaceCameras)
+            if (!cams[i].InterfaceOrder.HasValue) DrawCamera(sys, cams[i], fbw, fbh, q);
             if (toTexture && i == lastFiltered)
             {
                 Raylib.EndTextureMode();

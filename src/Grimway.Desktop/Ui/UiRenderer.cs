@@ -22,10 +22,14 @@ public sealed partial class UiRenderer : IDrawPass
     private bool _scissorOn;
     private bool _warnedSize;
 
+    private readonly IInterfaceCameras? _cameras;
+
     /// <param name="fonts">The fonts to use; by default a new library that finds system fonts with fontconfig.</param>
-    public UiRenderer(FontLibrary? fonts = null)
+    /// <param name="cameras">Draws the interface's cameras between the canvases (none: they are not drawn).</param>
+    public UiRenderer(FontLibrary? fonts = null, IInterfaceCameras? cameras = null)
     {
         _fonts = fonts ?? new FontLibrary();
+        _cameras = cameras;
     }
 
     /// <summary>The fonts the interface is drawn and measured with.</summary>
@@ -61,7 +65,19 @@ public sealed partial class UiRenderer : IDrawPass
         Rlgl.DisableBackfaceCulling();   // mirrored elements keep their triangles
         var items = ui.DrawList;
         var clips = ui.Clips;
-        for (int i = 0; i < items.Length; i++) DrawItem(in items[i], clips);
+        int order = int.MinValue;
+        for (int i = 0; i < items.Length; i++)
+        {
+            int next = items[i].Canvas.SortOrder;
+            if (next != order)
+            {
+                // a camera of the interface draws over the canvases up to its order, under the ones above
+                DrawCameras(world, order, next, clips);
+                order = next;
+            }
+            DrawItem(in items[i], clips);
+        }
+        DrawCameras(world, order, int.MaxValue, clips);
         SetClip(-1, clips);
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableBackfaceCulling();
@@ -72,6 +88,16 @@ public sealed partial class UiRenderer : IDrawPass
     {
         _fonts.Unload();
         _textures.Clear();
+    }
+
+    private void DrawCameras(World world, int from, int to, ReadOnlySpan<UiBox> clips)
+    {
+        if (_cameras is null || !_cameras.HasInterfaceCameras(world, from, to)) return;
+        SetClip(-1, clips);
+        Rlgl.DrawRenderBatchActive();
+        _cameras.DrawInterfaceCameras(world, from, to);
+        Rlgl.DisableDepthTest();
+        Rlgl.DisableBackfaceCulling();
     }
 
     private void DrawItem(in UiDrawItem item, ReadOnlySpan<UiBox> clips)

@@ -43,6 +43,16 @@ public sealed partial class Camera : EnabledComponent
     /// <summary>Part of the screen drawn to, as fractions (origin bottom-left).</summary>
     public ViewportRect Rect { get; set; } = ViewportRect.Full;
 
+    /// <summary>
+    /// Null for a camera of the scene, drawn before the interface. A number makes it a camera of the interface (a model
+    /// shown inside a panel): it draws over the canvases whose sort order is at most this value and under the ones
+    /// above, into its <see cref="Rect"/>. With <see cref="CameraClearFlags.Depth"/> the panel beneath shows through.
+    /// </summary>
+    public int? InterfaceOrder { get; set; }
+
+    /// <summary>Ambient light and fog this camera draws with instead of the scene's (null: the scene's).</summary>
+    public RenderSettings? Lighting { get; set; }
+
     /// <summary>Filters applied to everything drawn so far once this camera has drawn.</summary>
     public ScreenFilters Filters { get; } = new();
 

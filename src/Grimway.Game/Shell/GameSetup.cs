@@ -62,6 +62,8 @@ public static class GameSetup
         var rootNode = new Node("Root");
         var root = new Root();
         var cam = new Node("camera", rootNode).AddComponent<Camera>();
+        // models shown inside panels have cameras of their own
+        cam.CullingMask = ~(1 << DEF.LAYER_UI);
         // see-through scenery between camera and hero; the death screen's grey-scale, off until the hero dies
         cam.Node.AddComponent<XrayEffect>();
         cam.Node.AddComponent<Black_white>().Enabled = false;

@@ -77,7 +77,7 @@ public static partial class HudLayout
     {
         var box = Box("RankUp", canvas, new Color(0.08f, 0.07f, 0.03f, 0.85f), false);
         box.Place(V(0.5f, 0.5f), V(0, 180), V(420, 110));
-        Caption("Title", box, 6101, 30f, TextAlign.MiddleCenter, Gold).Rect.Place(V(0.5f, 1), V(0, -10), V(400, 40));
+        Caption("Title", box, 6113, 30f, TextAlign.MiddleCenter, Gold).Rect.Place(V(0.5f, 1), V(0, -10), V(400, 40));
         var view = box.Node.AddComponent<RankUpView>();
         view.hero = RankName(box, 6041);
         view.pet = RankName(box, 6043);

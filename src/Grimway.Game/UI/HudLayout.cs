@@ -27,6 +27,8 @@ public static partial class HudLayout
         popCanvas.SortOrder = POPUP_ORDER;
         var popups = BuildPopups(popCanvas.Rect, ui);
 
+        BuildProgressPanels(gameUI, ui, popups);
+
         var noticeCanvas = new Node("NoticeCanvas", uiNode).AddComponent<Canvas>();
         noticeCanvas.SortOrder = NOTICE_ORDER;
         BuildNotices(noticeCanvas.Rect, popups);
@@ -77,6 +79,7 @@ public static partial class HudLayout
         BuildTopRight(city, ui);
         BuildCentre(city, ui);
         BuildCombatButtons(city, ui);
+        BuildProgression(city, ui);
 
         var car = UiRect.Create("CarUI", fight).Stretch();
         car.Node.SetActive(false);
@@ -151,6 +154,13 @@ public static partial class HudLayout
         paw.Rect.Stretch(11, 9, 11, 13);
         paw.RaycastTarget = false;
         ui.imgPetIcon = alive.Node;
+        var portrait = UiRect.Create("Portrait", head).Stretch();
+        ui.petHeadImage = portrait.Node.AddComponent<UiImage>();
+        ui.petHeadImage.RaycastTarget = false;
+        // drawn only once it has the pet's picture (an image without one would be a plain white square)
+        ui.petHeadImage.Visible = false;
+        ui.petHeadImage.PreserveAspect = true;
+        // the dead pet's grey disc covers the portrait
         var dead = UiShape.Create("PetDeadIcon", head, UiShapeKind.Circle, new Color(0.35f, 0.35f, 0.35f));
         dead.OutlineWidth = 2f;
         dead.Rect.Stretch();
@@ -159,12 +169,6 @@ public static partial class HudLayout
         cross.Rect.Stretch();
         dead.Node.SetActive(false);
         ui.imgPetDeadIcon = dead.Node;
-        var portrait = UiRect.Create("Portrait", head).Stretch();
-        ui.petHeadImage = portrait.Node.AddComponent<UiImage>();
-        ui.petHeadImage.RaycastTarget = false;
-        // drawn only once it has the pet's picture (an image without one would be a plain white square)
-        ui.petHeadImage.Visible = false;
-        ui.petHeadImage.PreserveAspect = true;
 
         var cap = Caption("Caption", box, 6019, 13f, TextAlign.MiddleLeft, new Color(0.9f, 0.88f, 0.8f));
         cap.Rect.Place(V(0, 1), V(0, 1), V(60, -4), V(120, 16));

@@ -10,7 +10,25 @@ public static class PanelOpeners
     {
         ["menu"] = () => { if (UIManager.inst) UIManager.inst!.clickMenuButton(false); },
         ["map"] = () => CityPanelView.openPanel(),
+        ["talent0"] = () => talents(Owners.HERO),
+        ["talent1"] = () => talents(Owners.PET),
+        ["talent2"] = () => talents(Owners.GUN),
+        ["talent3"] = () => talents(Owners.CAR),
+        ["evolve0"] = () => evolution(Owners.HERO),
+        ["evolve1"] = () => evolution(Owners.PET),
+        ["evolve2"] = () => evolution(Owners.GUN),
+        ["evolve3"] = () => evolution(Owners.CAR),
     };
+
+    private static void talents(int mode)
+    {
+        if (UIManager.inst) UIManager.inst!.clickTalent(mode);
+    }
+
+    private static void evolution(int mode)
+    {
+        if (UIManager.inst) UIManager.inst!.showEvolutePanel(mode);
+    }
 
     /// <summary>The panel names, sorted.</summary>
     public static IEnumerable<string> Names => Openers.Keys.Order(StringComparer.Ordinal);

@@ -36,6 +36,7 @@ public sealed class PopupKeys : Behaviour
         }
         if (closeIfShown(pm.ratingObj) || closeIfShown(pm.msgBox) || closeIfShown(pm.saleItemObj)) return;
         if (closeIfShown(_ui?.cityPanel)) return;
+        if (_ui is not null && _ui.closeProgressPanel()) return;
         var menu = MenuPanelView.inst;
         if (MenuPanelView.isOpen && closeIfShown(menu!.lanList)) return;
         // The menu needs the profile: before the boot has loaded it there is nothing to set.

@@ -2,7 +2,10 @@ using Grimway.Engine;
 
 namespace Grimway.Game;
 
-/// <summary>The rank-up picture of the hero (0), pet (1), gun (2) or car (3); hides itself 3 s after it shows.</summary>
+/// <summary>
+/// The rank-up picture of the hero (0), pet (1), gun (2) or car (3); hides itself 3 s after it shows. It counts real
+/// time: it is shown over the talent panels, behind which the game stands still.
+/// </summary>
 public sealed class RankUpView : Behaviour
 {
     public Node? hero, pet, gun, car;
@@ -15,12 +18,12 @@ public sealed class RankUpView : Behaviour
         UIManager.show(pet, mode == 1);
         UIManager.show(gun, mode == 2);
         UIManager.show(car, mode == 3);
-        startTime = Time.time;
+        startTime = Time.unscaledTime;
         Node.SetActive(true);
     }
 
-    public override void FixedUpdate()
+    public override void Update()
     {
-        if (Time.time - startTime >= endTime) Node.SetActive(false);
+        if (Time.unscaledTime - startTime >= endTime) Node.SetActive(false);
     }
 }

@@ -63,7 +63,7 @@ public sealed partial class UIManager
     public void clickTalent2() => clickTalent(2);
     public void clickTalent3() => clickTalent(3);
 
-    private void clickTalent(int mode)
+    public void clickTalent(int mode)
     {
         SoundManager.playButton();
         if (talentPanel is null) return;

@@ -226,5 +226,6 @@ public sealed partial class UIManager
         petDead = false;
         show(imgPetDeadIcon, false);
         show(imgPetIcon, true);
+        showPetUI();
     }
 }

@@ -61,7 +61,7 @@ public sealed partial class UIManager
 
         if (btnStn is not null)
         {
-            if (a.stn > 0) btnStn.Color = DEF.ON_FIGHT ? DEF.COLOR_DEEP_GREY : Color.White;
+            if (a.stn > 0) TintBase.apply(btnStn, DEF.ON_FIGHT ? DEF.COLOR_DEEP_GREY : Color.White);
             else show(btnStn.Node, false);
         }
 

@@ -61,6 +61,7 @@ public sealed partial class UIManager
         setText(txtLevelPet, heroLevel(a.pet));
         setText(txtLevelGun, heroLevel(a.gun));
         setText(txtLevelCar, heroLevel(a.car));
+        updateTalentButtons();
     }
 
     internal static int heroLevel(Hero? h) => h == null ? 0 : h.s1 + h.s2 + h.s3 + h.s4 + h.s5;
@@ -70,7 +71,6 @@ public sealed partial class UIManager
     {
         var a = StoreManager.actorInfo;
         if (a == null) return;
-        // Without the evolution panel the invitation would lead nowhere, so it stays hidden.
         show(btnCarRankUp, evolutePanel is not null && heroLevel(a.car) > 5 && a.car.id == 1);
     }
 
@@ -258,7 +258,7 @@ public sealed partial class UIManager
     public void tradeHonor()
     {
         SoundManager.playButton();
-        if (!StoreManager.costHonor(25)) return;
+        if (!StoreManager.costHonor(TRADE_FOOD_HONOR)) return;
         SoundManager.playSuccess();
         PopupManager.addMoney(DEF.DEF_2_HUNBERG, heroPosition(), 1, 0, 0, false);
         StoreManager.save();
@@ -267,7 +267,7 @@ public sealed partial class UIManager
     public void tradeVirus()
     {
         SoundManager.playButton();
-        if (!StoreManager.costCoin(300)) return;
+        if (!StoreManager.costCoin(TRADE_VIRUS_COINS)) return;
         SoundManager.playSuccess();
         PopupManager.addMoney(DEF.DEF_4_VIRUS, heroPosition(), 5, 0, 0, false);
         StoreManager.save();
@@ -276,7 +276,7 @@ public sealed partial class UIManager
     public void tradeIron()
     {
         SoundManager.playButton();
-        if (!StoreManager.costCoin(350)) return;
+        if (!StoreManager.costCoin(TRADE_IRON_COINS)) return;
         SoundManager.playSuccess();
         PopupManager.addMoney(DEF.DEF_5_IRON, heroPosition(), 5, 0, 0, false);
         StoreManager.save();
