@@ -55,11 +55,11 @@ HERO_COLS = [("id", "int"), ("modelID", "int"), ("name", "string"), ("price", "i
              ("recovery", "float"), ("speed", "float"), ("shotSpd", "float")]
 HEROES = [
     # name, price, honor, rank, skillCost, stamina/s, hp, armor, hp/s, speed
-    ("Scavenger", 4000, 80, 20, 20, 0.5, 100, 2, 1.0, 4.5),
-    ("Ranger", 12000, 250, 45, 30, 0.75, 160, 4, 1.5, 4.7),
-    ("Warden", 30000, 600, 65, 35, 1.0, 240, 7, 2.0, 4.9),
-    ("Vanguard", 70000, 1200, 85, 40, 1.25, 340, 10, 2.5, 5.1),
-    ("Grim Marshal", 0, 0, 0, 50, 1.5, 460, 14, 3.0, 5.3),
+    ("Scavenger", 3000, 60, 18, 20, 0.5, 100, 2, 1.0, 4.5),
+    ("Ranger", 9000, 180, 40, 30, 0.75, 145, 3, 1.3, 4.7),
+    ("Warden", 20000, 450, 60, 35, 1.0, 200, 5, 1.6, 4.9),
+    ("Vanguard", 40000, 900, 78, 40, 1.25, 270, 7, 2.0, 5.1),
+    ("Grim Marshal", 0, 0, 0, 50, 1.5, 350, 10, 2.4, 5.3),
 ]
 
 
@@ -81,25 +81,25 @@ GUN_COLS = [("id", "int"), ("modelID", "int"), ("name", "string"), ("desc", "str
 # name, desc, type (animation set), sound cue, bullet, shots/s, damage per second, blast radius, reflect, energy cost/shot
 GUNS = [
     ("Service Pistol", "A sidearm that never jams.", 1, 0, 1, 2.5, 25, 0, 0, 1),
-    ("Scout Carbine", "Light, quick and accurate.", 2, 1, 2, 4.0, 34, 0, 0, 1),
-    ("Pump Shotgun", "Each blast sprays the crowd.", 3, 2, 5, 2.0, 46, 2.0, 0, 2),
-    ("Assault Rifle", "Steady fire at long range.", 2, 1, 3, 5.0, 62, 0, 0, 1),
-    ("Storm SMG", "Rounds ricochet to a second target.", 2, 49, 4, 7.0, 84, 0, 2, 1),
-    ("Arc Rifle", "Lightning leaps between foes.", 2, 50, 7, 4.0, 112, 0, 3, 2),
-    ("Grenade Launcher", "Explosive shells for packed streets.", 3, 2, 6, 2.0, 150, 3.0, 0, 3),
-    ("Minigun", "A wall of lead.", 4, 49, 8, 8.0, 200, 0, 0, 1),
-    ("Plasma Caster", "Bolts of plasma arc through a pack.", 4, 50, 10, 5.0, 270, 0, 3, 2),
-    ("Doom Cannon", "The last word in any argument.", 3, 2, 5, 3.0, 360, 3.5, 0, 3),
+    ("Scout Carbine", "Light, quick and accurate.", 2, 1, 2, 4.0, 32, 0, 0, 1),
+    ("Pump Shotgun", "Each blast sprays the crowd.", 3, 2, 5, 2.0, 40, 2.0, 0, 2),
+    ("Assault Rifle", "Steady fire at long range.", 2, 1, 3, 5.0, 52, 0, 0, 1),
+    ("Storm SMG", "Rounds ricochet to a second target.", 2, 49, 4, 7.0, 68, 0, 2, 1),
+    ("Arc Rifle", "Lightning leaps between foes.", 2, 50, 7, 4.0, 90, 0, 3, 2),
+    ("Grenade Launcher", "Explosive shells for packed streets.", 3, 2, 6, 2.0, 118, 3.0, 0, 3),
+    ("Minigun", "A wall of lead.", 4, 49, 8, 8.0, 155, 0, 0, 1),
+    ("Plasma Caster", "Bolts of plasma arc through a pack.", 4, 50, 10, 5.0, 205, 0, 3, 2),
+    ("Doom Cannon", "The last word in any argument.", 3, 2, 5, 3.0, 270, 3.5, 0, 3),
 ]
-GUN_LEVEL = [12, 27, 40, 55, 68, 80, 90, 95, 100]
+GUN_LEVEL = [10, 22, 34, 46, 57, 68, 78, 85, 90]
 
 
 def gun_price(k):  # coins to evolve from gun k
-    return int(round(2500 * 1.55 ** (k - 1), -2))
+    return int(round(2000 * 1.4 ** (k - 1), -2))
 
 
 def gun_iron(k):
-    return int(round(10 * 1.5 ** (k - 1)))
+    return int(round(8 * 1.4 ** (k - 1)))
 
 
 def gun_rows():
@@ -136,15 +136,15 @@ PETS = [
     ("Young Rex", 6, 1, 62, 1.1),
     ("Tyrant Rex", 6, 0, 110, 1.5),
 ]
-PET_LEVEL = [12, 27, 40, 55, 68, 80, 90, 95, 100]
+PET_LEVEL = [10, 22, 34, 46, 57, 68, 78, 85, 90]
 
 
 def pet_price(k):
-    return int(round(2000 * 1.55 ** (k - 1), -2))
+    return int(round(1600 * 1.4 ** (k - 1), -2))
 
 
 def pet_virus(k):
-    return int(round(10 * 1.5 ** (k - 1)))
+    return int(round(8 * 1.4 ** (k - 1)))
 
 
 def pet_rows():
@@ -190,7 +190,7 @@ TALENTS = {
 
 
 def talent_price(base, level):
-    return int(round(base * 1.22 ** level))
+    return int(round(base * 1.18 ** level))
 
 
 def talent_rows(table):

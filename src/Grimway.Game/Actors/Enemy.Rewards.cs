@@ -52,7 +52,8 @@ public sealed partial class Enemy
         else if (isElite) c *= ELITE_COIN_TIMES;
 
         var info = StoreManager.actorInfo;
-        if (info != null) info.honor += 1;
+        // through the wallet, so the honor's cap holds and the HUD hears of it
+        StoreManager.addHonor(1);
 
         if (isBoss)
         {

@@ -45,6 +45,7 @@ public sealed partial class AutoPlayer
         if (pass >= PassStates.REWARD_TAKEN)
         {
             hands.Fire(false);
+            if (ShopInCamp()) return;
             if (!sight.ExitMarker(out var exit))
             {
                 hands.Stop();

@@ -96,6 +96,7 @@ public sealed partial class AutoPlayer : Behaviour
         route.Clear();
         ResetFight();
         ResetWatch();
+        ResetSpending();
         if (sight.Scene == BotScene.City)
         {
             citiesEntered++;
@@ -145,6 +146,7 @@ public sealed partial class AutoPlayer : Behaviour
             log.Wait("no hero in the camp yet");
             return;
         }
+        if (Spend()) return;
         if (RestoreHealth(0.9f, 0.6f, "too hurt to go on and cannot pay a cure; regenerating in the camp")) return;
         RevivePet();
         if (!sight.ExitMarker(out var exit))

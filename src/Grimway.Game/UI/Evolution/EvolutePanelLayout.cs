@@ -31,7 +31,7 @@ internal static class EvolutePanelLayout
         view.txtBagName.MaxFontSize = 34f;
         view.tabs = TalentPanelLayout.OwnerTabs(box, focus, m => view.showItem(m));
         view.txtCoins = TalentPanelLayout.CoinCount(box);
-        TalentPanelLayout.CloseButton(box, focus, () => cover.Node.SetActive(false));
+        view.closeButton = TalentPanelLayout.CloseButton(box, focus, () => cover.Node.SetActive(false));
 
         var now = Card(box, "Now", 24f, 6109, out view.previewNow, out view.txtNameNow, out view.txtDescNow);
         _ = now;
@@ -71,6 +71,7 @@ internal static class EvolutePanelLayout
 
         var talents = CaptionButton("Talents", box, 6038, 22f, () => { cover.Node.SetActive(false); ui.clickTalent(view.mode); });
         talents.Node.GetComponent<UiRect>()!.Place(V(0, 0), V(0, 0), V(24, 22), V(260, 56));
+        view.talentsButton = talents;
         var evolve = Button("Evolve", box, "", 26f, () => view.clickEvolute());
         // ready to evolve, the button glows in gold; greyed otherwise
         evolve.Node.GetComponent<UiShape>()!.Color = ReadyFill;

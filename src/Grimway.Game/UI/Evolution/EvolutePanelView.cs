@@ -38,6 +38,7 @@ public sealed class EvolutePanelView : Behaviour
     public Node? storeNote;
     public UiButton[] tabs = Array.Empty<UiButton>();
     public UiText? txtCoins;
+    public UiButton? closeButton, talentsButton;
 
     public int mode;
     public bool t1ok, t2ok, t3ok;

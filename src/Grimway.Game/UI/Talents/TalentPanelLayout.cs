@@ -33,7 +33,7 @@ internal static class TalentPanelLayout
         view.txtName.MaxFontSize = 34f;
         view.tabs = OwnerTabs(box, focus, m => view.showItem(m));
         view.txtCoins = CoinCount(box);
-        CloseButton(box, focus, () => cover.Node.SetActive(false));
+        view.closeButton = CloseButton(box, focus, () => cover.Node.SetActive(false));
 
         // the preview and what it shows
         var stage = UiShape.Create("Stage", box, UiShapeKind.RoundedRect, StageFill);
@@ -71,6 +71,7 @@ internal static class TalentPanelLayout
         var evolve = CaptionButton("Evolution", box, 6039, 22f, () => { cover.Node.SetActive(false); ui.showEvolutePanel(view.mode); });
         evolve.Node.GetComponent<UiRect>()!.Place(V(0, 1), V(0, 1), V(474, -556), V(300, 52));
         focus.add(evolve);
+        view.evolutionButton = evolve;
 
         // the five talents and the next level of the focused one
         var hint = Box("NextLevel", box, new Color(0.11f, 0.12f, 0.14f, 1f), false);
@@ -225,6 +226,7 @@ internal static class TalentPanelLayout
         view.txtUpgradePrice.MinFontSize = 16f;
         view.txtUpgradePrice.MaxFontSize = 28f;
         var close = CaptionButton("Close", box, 6079, 22f, () => { SoundManager.playButton(); cover.Node.SetActive(false); });
+        view.closeButton = close;
         close.Node.GetComponent<UiRect>()!.Place(V(0.5f, 0), V(-120, 22), V(200, 54));
         var up = CaptionButton("Upgrade", box, 6074, 24f, () => view.clickUpgrade());
         up.Node.GetComponent<UiShape>()!.Color = EvolutePanelLayout.ReadyFill;

@@ -31,6 +31,7 @@ public sealed partial class TalentPanelView : Behaviour
     public UiButton[] tabs = Array.Empty<UiButton>();
     /// <summary>The player's coins, for the prices beside them.</summary>
     public UiText? txtCoins;
+    public UiButton? closeButton, evolutionButton;
     public int mode;
 
     protected override void OnEnable()

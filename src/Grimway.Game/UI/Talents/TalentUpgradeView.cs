@@ -13,6 +13,7 @@ public sealed class TalentUpgradeView : Behaviour
 
     public UiText? talentName, txtUpgradePrice, desc;
     public UiGraphic? btnUpgrade;
+    public UiButton? closeButton;
     public int mode;
     public int talentId;
     public ModelTalentHero? mth;
