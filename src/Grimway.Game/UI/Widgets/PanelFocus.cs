@@ -89,6 +89,17 @@ public sealed class PanelFocus : Behaviour
         if (from is null) return;
         var dir = Vector2.Normalize(new Vector2(dx, dy));
         Vector2 at = from.Rect.ScreenCenter;
+        // within 60° of the key's direction: a button beside it is no step that way
+        var best = nearest(from, at, dir);
+        if (best is not null)
+        {
+            SoundManager.playButton();
+            set(best);
+        }
+    }
+
+    private UiButton? nearest(UiButton from, Vector2 at, Vector2 dir)
+    {
         UiButton? best = null;
         float bestScore = float.MaxValue;
         foreach (var b in items)
@@ -98,6 +109,7 @@ public sealed class PanelFocus : Behaviour
             float along = Vector2.Dot(d, dir);
             if (along <= 1f) continue;
             float across = MathF.Abs(d.X * dir.Y - d.Y * dir.X);
+            if (across > along * 1.7f) continue;
             // straight ahead first: a step aside counts double
             float score = along + 2f * across;
             if (score < bestScore)
@@ -106,11 +118,7 @@ public sealed class PanelFocus : Behaviour
                 best = b;
             }
         }
-        if (best is not null)
-        {
-            SoundManager.playButton();
-            set(best);
-        }
+        return best;
     }
 
     /// <summary>Presses the focused button as a click; false when nothing took it.</summary>

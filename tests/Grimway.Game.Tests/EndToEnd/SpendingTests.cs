@@ -1,0 +1,25 @@
+namespace Grimway.Game.Tests.EndToEnd;
+
+/// <summary>The bot in the camp with coins to spend: it works the talent and evolution panels as a player would.</summary>
+public class SpendingTests
+{
+    [Fact]
+    public void With_coins_in_the_camp_the_bot_buys_talents_and_evolves_through_the_panels_then_goes_on()
+    {
+        using var g = new BotGame();
+        g.PlayUntil(() => g.Host.ActiveScene == Root.SCENE_HUB && Root.actor, "the camp");
+        Owners.evolvePrice(Owners.GUN, 1, out _, out int coins, out int iron);
+        g.Info.coin = coins + 3000;
+        g.Info.iron = iron;
+        g.PlayUntil(() => g.Info.gun.id == 2, "the gun's evolution", 300);
+        Assert.True(g.Bot.upgrades >= 10, "talent levels bought: " + g.Bot.upgrades);
+        Assert.Contains("evoluteGun_2", g.Events);
+        Assert.Contains(g.Events, e => e.StartsWith("upgradeGun_", StringComparison.Ordinal));
+        // once nothing worth buying is left the panels close, the game runs again and the bot walks into the city
+        g.PlayUntil(() => g.Host.ActiveScene != Root.SCENE_HUB && g.Host.ActiveScene != Root.SCENE_LOADING, "leaving the camp", 300);
+        Assert.False(UIManager.inst!.progressPanelOpen);
+        Assert.Equal(1f, Grimway.Engine.Time.timeScale);
+        Assert.True(g.Info.coin >= 0);
+        Assert.DoesNotContain(g.Bot.log.Troubles, t => t.Contains("gave up", StringComparison.Ordinal));
+    }
+}
