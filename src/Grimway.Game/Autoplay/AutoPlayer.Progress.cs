@@ -21,13 +21,14 @@ public sealed partial class AutoPlayer
     /// <summary>A shopping trip is worth it when the coins buy this many talent levels of the next pick at once.</summary>
     public const int TRIP_LEVELS = 8;
 
-    private bool _shopping;
+    private bool _shopping, _tripWeighed;
 
     /// <summary>Forgets that spending was given up and any trip under way (a new scene).</summary>
     private void ResetSpending()
     {
         _spentUp = false;
         _shopping = false;
+        _tripWeighed = false;
     }
 
     /// <summary>
@@ -42,6 +43,9 @@ public sealed partial class AutoPlayer
         if (a == null || !ui || !pm) return false;
         if (!_shopping)
         {
+            // weighed once per clear: the coins do not change on the way to the exit
+            if (_tripWeighed) return false;
+            _tripWeighed = true;
             var plan = BotProgress.plan(a, CureReserve());
             bool worth = plan.Want is BotWant.Evolve or BotWant.Trade
                 || (plan.Want == BotWant.Upgrade && a.coin - CureReserve() >= TRIP_LEVELS * Owners.talent(plan.Mode, plan.Talent, Owners.of(a, plan.Mode)!, 0)!.price);

@@ -45,7 +45,7 @@ public static class BotProgress
                 int trades = (missing + 4) / 5;
                 int price = m == Owners.PET ? UIManager.TRADE_VIRUS_COINS : UIManager.TRADE_IRON_COINS;
                 if (spendable >= coins + trades * price)
-                    return new BotPlan(BotWant.Trade, m, 0, (m == Owners.PET ? "virus" : "iron") + " for the " + Owners.kind(m).ToLowerInvariant() + "'s evolution");
+                    return new BotPlan(BotWant.Trade, m, 0, m == Owners.PET ? VIRUS_FOR_PET : IRON_FOR_GUN);
             }
             // the rank is there: the coins go to this evolution (honor comes with play)
             if (missing == 0 || m != Owners.HERO) saving = true;
@@ -75,6 +75,7 @@ public static class BotProgress
     }
 
     public const string DPS = "dps", SURVIVAL = "survival", RANK = "rank";
+    public const string VIRUS_FOR_PET = "virus for the pet's evolution", IRON_FOR_GUN = "iron for the gun's evolution";
 
     /// <summary>What talent <paramref name="t"/> of owner <paramref name="m"/> is worth to a fight.</summary>
     public static string worth(int m, int t) => (m, t) switch

@@ -75,24 +75,60 @@ public static partial class HudLayout
 
     private static void BuildRankUp(UiRect canvas, PopupManager pm)
     {
-        var box = Box("RankUp", canvas, new Color(0.08f, 0.07f, 0.03f, 0.85f), false);
-        box.Place(V(0.5f, 0.5f), V(0, 180), V(420, 110));
+        // over the lower part of the panels' preview, so the figures it celebrates stay in view
+        var root = UiRect.Create("RankUp", canvas).Place(V(0.5f, 0.5f), V(-361, -150), V(400, 110));
+        // a burst of rays turns behind the picture
+        var rays = UiRect.Create("Rays", root).Place(V(0.5f, 0.5f), V(0, 0), V(300, 300));
+        var raysImage = rays.Node.AddComponent<UiImage>();
+        raysImage.Picture = RankUpRays();
+        raysImage.RaycastTarget = false;
+        rays.Node.AddComponent<RotImage1>();
+        var box = Box("Box", root, new Color(0.08f, 0.07f, 0.03f, 0.85f), false);
+        box.Stretch();
         Caption("Title", box, 6113, 30f, TextAlign.MiddleCenter, Gold).Rect.Place(V(0.5f, 1), V(0, -10), V(400, 40));
-        var view = box.Node.AddComponent<RankUpView>();
-        view.hero = RankName(box, 6041);
-        view.pet = RankName(box, 6043);
-        view.gun = RankName(box, 6042);
-        view.car = RankName(box, 6044);
-        box.Node.SetActive(false);
+        var view = root.Node.AddComponent<RankUpView>();
+        view.hero = RankName(box, 6041, 0);
+        view.pet = RankName(box, 6043, 1);
+        view.gun = RankName(box, 6042, 2);
+        view.car = RankName(box, 6044, 3);
+        root.Node.SetActive(false);
         pm.rankUpView = view;
     }
 
-    private static Node RankName(UiRect box, int textId)
+    private static Node RankName(UiRect box, int textId, int mode)
     {
         var t = Caption("Owner" + textId, box, textId, 34f, TextAlign.MiddleCenter, DEF.COLOR_GREEN);
-        t.Rect.Place(V(0.5f, 0), V(0, 14), V(400, 44));
+        t.Rect.Place(V(0.5f, 0), V(20, 14), V(320, 44));
+        // the owner's picture beside its name turns like a coin
+        var icon = UiRect.Create("Icon", t.Rect).Place(V(0, 0.5f), V(-10, 0), V(40, 40));
+        var img = icon.Node.AddComponent<UiImage>();
+        img.Sprite = TalentIcons.OwnerPath(mode);
+        img.RaycastTarget = false;
+        icon.Node.AddComponent<RotImage>();
         t.Node.SetActive(false);
         return t.Node;
+    }
+
+    /// <summary>Soft gold rays from the centre, fading outward: the rank-up picture's burst.</summary>
+    internal static Picture RankUpRays()
+    {
+        const int size = 128, rays = 12;
+        var pic = new Picture(size, size);
+        for (int y = 0; y < size; y++)
+        {
+            for (int x = 0; x < size; x++)
+            {
+                float dx = (x + 0.5f) / size * 2f - 1f, dy = (y + 0.5f) / size * 2f - 1f;
+                float d = MathF.Sqrt(dx * dx + dy * dy);
+                if (d > 1f) continue;
+                float a = MathF.Atan2(dy, dx) * rays / (2f * MathF.PI);
+                float band = MathF.Abs(a - MathF.Round(a));
+                float ray = Mathf.Clamp01(1f - band * 5f);
+                float alpha = ray * (1f - d) * 0.85f;
+                if (alpha > 0f) pic.SetPixel(x, y, new Color(1f, 0.85f, 0.4f, alpha));
+            }
+        }
+        return pic;
     }
 
     private static void BuildSaleItem(UiRect canvas, PopupManager pm)

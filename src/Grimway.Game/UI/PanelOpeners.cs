@@ -18,7 +18,29 @@ public static class PanelOpeners
         ["evolve1"] = () => evolution(Owners.PET),
         ["evolve2"] = () => evolution(Owners.GUN),
         ["evolve3"] = () => evolution(Owners.CAR),
+        ["upgrade0"] = () => upgrade(Owners.HERO),
+        ["upgrade1"] = () => upgrade(Owners.PET),
+        ["upgrade2"] = () => upgrade(Owners.GUN),
+        ["upgrade3"] = () => upgrade(Owners.CAR),
+        ["rankup0"] = () => rankUp(Owners.HERO),
+        ["rankup1"] = () => rankUp(Owners.PET),
+        ["rankup2"] = () => rankUp(Owners.GUN),
+        ["rankup3"] = () => rankUp(Owners.CAR),
     };
+
+    /// <summary>The owner's talents with the upgrade dialog of its second talent.</summary>
+    private static void upgrade(int mode)
+    {
+        talents(mode);
+        if (TalentPanelView.inst) TalentPanelView.inst!.showUpgrade(mode, 2);
+    }
+
+    /// <summary>The owner's talents under its rank-up picture (as after a purchase; nothing is bought).</summary>
+    private static void rankUp(int mode)
+    {
+        talents(mode);
+        if (PopupManager.inst) PopupManager.inst!.showRankUp(mode);
+    }
 
     private static void talents(int mode)
     {

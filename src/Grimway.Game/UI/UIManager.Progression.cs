@@ -122,19 +122,26 @@ public sealed partial class UIManager
         if (txtLevelCar is not null) setText(txtLevelCar, "R" + IntText.Of(heroLevel(a.car)));
     }
 
-    /// <summary>Every frame: the trade tip follows the pointer over the trade buttons.</summary>
+    private UiButton? _tipFor;
+
+    /// <summary>Every frame: the trade tip follows the pointer over the trade buttons (its text made once per button).</summary>
     internal void updateTradeTip()
     {
-        string? tip = null;
-        if (hovered(btnTradeIron)) tip = DEF.getLLStr(TEXT_TRADE_IRON, TRADE_IRON_COINS);
-        else if (hovered(btnTradeVirus)) tip = DEF.getLLStr(TEXT_TRADE_VIRUS, TRADE_VIRUS_COINS);
-        else if (hovered(btnTradeHonor)) tip = DEF.getLLStr(TEXT_TRADE_FOOD, TRADE_FOOD_HONOR);
-        if (tip is null)
+        UiButton? over = hovered(btnTradeIron) ? btnTradeIron : hovered(btnTradeVirus) ? btnTradeVirus : hovered(btnTradeHonor) ? btnTradeHonor : null;
+        if (over is null)
         {
+            _tipFor = null;
             show(tradeTip, false);
             return;
         }
-        if (txtTradeTip is not null && txtTradeTip.Text != tip) txtTradeTip.Text = tip;
+        if (!ReferenceEquals(over, _tipFor))
+        {
+            _tipFor = over;
+            // written when the pointer comes: the language may have changed since the last time
+            setText(txtTradeTip, ReferenceEquals(over, btnTradeIron) ? DEF.getLLStr(TEXT_TRADE_IRON, TRADE_IRON_COINS)
+                : ReferenceEquals(over, btnTradeVirus) ? DEF.getLLStr(TEXT_TRADE_VIRUS, TRADE_VIRUS_COINS)
+                : DEF.getLLStr(TEXT_TRADE_FOOD, TRADE_FOOD_HONOR));
+        }
         show(tradeTip, true);
     }
 

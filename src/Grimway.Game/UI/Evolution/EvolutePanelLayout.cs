@@ -31,7 +31,7 @@ internal static class EvolutePanelLayout
         view.txtBagName.MaxFontSize = 34f;
         view.tabs = TalentPanelLayout.OwnerTabs(box, focus, m => view.showItem(m));
         view.txtCoins = TalentPanelLayout.CoinCount(box);
-        view.closeButton = TalentPanelLayout.CloseButton(box, focus, () => cover.Node.SetActive(false));
+        view.closeButton = TalentPanelLayout.CloseButton(box, focus, cover.Node);
 
         var now = Card(box, "Now", 24f, 6109, out view.previewNow, out view.txtNameNow, out view.txtDescNow);
         _ = now;
@@ -77,6 +77,11 @@ internal static class EvolutePanelLayout
         evolve.Node.GetComponent<UiShape>()!.Color = ReadyFill;
         evolve.Node.GetComponent<UiRect>()!.Place(V(1, 0), V(1, 0), V(-24, 22), V(300, 64));
         view.txtEvolute = TalentPanelLayout.FitLabel("Caption", evolve.Node.GetComponent<UiRect>()!, 28f, Gold);
+        // the caption pulses while the step can be taken
+        view.readyPulse = view.txtEvolute.Node.AddComponent<FlashText>();
+        view.readyPulse.img = view.txtEvolute;
+        view.readyPulse.min = 0.45f;
+        view.readyPulse.Enabled = false;
         view.btnEvolute = evolve.Node.GetComponent<UiShape>();
         // Enter evolves: the evolve button takes the focus first
         focus.initial = evolve;

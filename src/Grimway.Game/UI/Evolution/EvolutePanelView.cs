@@ -39,6 +39,8 @@ public sealed class EvolutePanelView : Behaviour
     public UiButton[] tabs = Array.Empty<UiButton>();
     public UiText? txtCoins;
     public UiButton? closeButton, talentsButton;
+    /// <summary>Pulses the button's caption while the step can be taken.</summary>
+    public FlashText? readyPulse;
 
     public int mode;
     public bool t1ok, t2ok, t3ok;
@@ -158,6 +160,11 @@ public sealed class EvolutePanelView : Behaviour
 
     private void tint(bool ready)
     {
+        if (readyPulse is not null)
+        {
+            readyPulse.Enabled = ready;
+            readyPulse.reset();
+        }
         if (arrow is not null) arrow.Color = ready ? DEF.COLOR_GREEN : DEF.COLOR_DEEP_GREY;
         TintBase.apply(btnEvolute, ready ? Color.White : DEF.COLOR_DEEP_GREY);
     }

@@ -33,7 +33,7 @@ internal static class TalentPanelLayout
         view.txtName.MaxFontSize = 34f;
         view.tabs = OwnerTabs(box, focus, m => view.showItem(m));
         view.txtCoins = CoinCount(box);
-        view.closeButton = CloseButton(box, focus, () => cover.Node.SetActive(false));
+        view.closeButton = CloseButton(box, focus, cover.Node);
 
         // the preview and what it shows
         var stage = UiShape.Create("Stage", box, UiShapeKind.RoundedRect, StageFill);
@@ -131,9 +131,12 @@ internal static class TalentPanelLayout
         return coins;
     }
 
-    internal static UiButton CloseButton(UiRect box, PanelFocus focus, Action close)
+    internal static UiButton CloseButton(UiRect box, PanelFocus focus, Node panel)
     {
-        var b = Button("Close", box, "X", 22f, () => { SoundManager.playButton(); close(); });
+        var b = Button("Close", box, "X", 22f, () => { });
+        var close = b.Node.AddComponent<Close>();
+        close.target = panel;
+        b.Click += close.close;
         b.Node.GetComponent<UiRect>()!.Place(V(1, 1), V(1, 1), V(-14, -14), V(46, 46));
         KeyHint(b, "Esc");
         focus.add(b);
@@ -211,8 +214,13 @@ internal static class TalentPanelLayout
         var focus = cover.Node.AddComponent<PanelFocus>();
         var box = Box("Box", cover, BoxFill);
         box.Place(V(0.5f, 0.5f), V(0, 0), V(580, 360));
+        var iconRect = UiRect.Create("Icon", box).Place(V(0, 1), V(0, 1), V(22, -14), V(48, 48));
+        var img = iconRect.Node.AddComponent<UiImage>();
+        img.RaycastTarget = false;
+        view.icon = iconRect.Node.AddComponent<TalentIcon>();
+        view.icon.image = img;
         view.talentName = Label("Name", box, "", 30f, TextAlign.MiddleCenter, Gold);
-        view.talentName.Rect.Place(V(0.5f, 1), V(0, -16), V(520, 42));
+        view.talentName.Rect.Place(V(0.5f, 1), V(0, -16), V(420, 42));
         view.talentName.BestFit = true;
         view.talentName.MinFontSize = 18f;
         view.talentName.MaxFontSize = 30f;
@@ -225,7 +233,10 @@ internal static class TalentPanelLayout
         view.txtUpgradePrice.BestFit = true;
         view.txtUpgradePrice.MinFontSize = 16f;
         view.txtUpgradePrice.MaxFontSize = 28f;
-        var close = CaptionButton("Close", box, 6079, 22f, () => { SoundManager.playButton(); cover.Node.SetActive(false); });
+        var close = CaptionButton("Close", box, 6079, 22f, () => { });
+        var closing = close.Node.AddComponent<Close>();
+        closing.target = cover.Node;
+        close.Click += closing.close;
         view.closeButton = close;
         close.Node.GetComponent<UiRect>()!.Place(V(0.5f, 0), V(-120, 22), V(200, 54));
         var up = CaptionButton("Upgrade", box, 6074, 24f, () => view.clickUpgrade());

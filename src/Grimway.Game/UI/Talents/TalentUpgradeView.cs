@@ -12,6 +12,7 @@ public sealed class TalentUpgradeView : Behaviour
     public const int TEXT_NEXT = 1017, TEXT_CAP = 1018, TEXT_MAX = 1019, TEXT_LOCKED = 1020;
 
     public UiText? talentName, txtUpgradePrice, desc;
+    public TalentIcon? icon;
     public UiGraphic? btnUpgrade;
     public UiButton? closeButton;
     public int mode;
@@ -53,6 +54,7 @@ public sealed class TalentUpgradeView : Behaviour
         }
         var r = row;
         if (r == null) return;
+        if (icon is not null) icon.show(m, t);
 
         UIManager.setText(talentName, DEF.getLLStr(Owners.talentNameId(m, t)) + " R" + IntText.Of(r.level));
         bool poor = a.coin < r.price;
