@@ -22,6 +22,8 @@ public sealed partial class Root : Behaviour
     public static float HALF_HEIGHT { get => GameState.Current.halfHeight; set => GameState.Current.halfHeight = value; }
     public static double NET_TIME { get => GameState.Current.netTime; set => GameState.Current.netTime = value; }
     public static bool pause { get => GameState.Current.pause; set => GameState.Current.pause = value; }
+    /// <summary>The options the running game was started with.</summary>
+    public static GameOptions options => GameState.Current.options;
     public static readonly DateTime dt = new(1970, 1, 1, 0, 0, 0, DateTimeKind.Utc);
 
     public bool showLogo = true;
@@ -131,7 +133,7 @@ public sealed partial class Root : Behaviour
             StoreManager.save();
         }
 
-        string? start = GameSetup.options.StartScene;
+        string? start = Root.options.StartScene;
         if (start != null && devCity(start) is ModelCity city)
         {
             // Development start in a city (--scene city:N): played through the game's own flow, as from the camp.
@@ -142,7 +144,7 @@ public sealed partial class Root : Behaviour
             // Development start in a named scene (--scene); the profile's first-start flag stays as it is.
             World.Current.Scenes.Load(start);
         }
-        else if (StoreManager.actorInfo!.isNew && GameSetup.options.OpenPanel == null)
+        else if (StoreManager.actorInfo!.isNew && Root.options.OpenPanel == null)
         {
             World.Current.Scenes.Load("story");
             StoreManager.actorInfo.isNew = false;
@@ -151,7 +153,7 @@ public sealed partial class Root : Behaviour
         }
         else changeLevel(); // a development run that opens a panel goes to the camp, and a new profile sees the opening later
 
-        if (GameSetup.options.OpenPanel is { } panel) Node.AddComponent(new PanelAtStart { panel = panel });
+        if (Root.options.OpenPanel is { } panel) Node.AddComponent(new PanelAtStart { panel = panel });
         if (loadingRoot)
         {
             Node.Destroy(loadingRoot);

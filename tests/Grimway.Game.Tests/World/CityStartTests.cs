@@ -19,7 +19,7 @@ public sealed class CityStartTests
         Assert.True(h.RunUntil(() =>
         {
             sawLoading |= h.ActiveScene == Root.SCENE_LOADING;
-            return SceneMap.inst && Root.actor && h.ActiveScene != Root.SCENE_LOADING && h.ActiveScene != GameSetup.BootScene;
+            return SceneMap.inst && Root.actor && h.ActiveScene != Root.SCENE_LOADING && h.ActiveScene != Root.SCENE_BOOT;
         }, 15));
         var city = DataTableManager.cityTable[id];
         Assert.True(sawLoading, "the city is reached through the loading screen");
