@@ -13,6 +13,9 @@ namespace Grimway.Game;
 public sealed class GameState : IWorldSystem
 {
     [ThreadStatic] private static GameState? t_detached;
+    // PERF: the thread's last world and its state, so the many reads of the game's names a frame cost a compare.
+    [ThreadStatic] private static World? t_world;
+    [ThreadStatic] private static GameState? t_state;
 
     /// <summary>The state of the game this thread runs, or of the thread itself when it runs none.</summary>
     public static GameState Current
@@ -20,18 +23,27 @@ public sealed class GameState : IWorldSystem
         get
         {
             var w = World.CurrentOrNull;
-            if (w != null) return w.GetSystem<GameState>();
-            if (t_detached == null)
-            {
-                t_detached = new GameState();
-                ModelEvents.Listen();
-            }
-            return t_detached;
+            if (w != null && ReferenceEquals(w, t_world)) return t_state!;
+            return Find(w);
         }
     }
 
-    /// <summary>Forgets the state of a thread that runs no world (tests that start from nothing).</summary>
-    internal static void ResetDetached() => t_detached = null;
+    private static GameState Find(World? w)
+    {
+        if (w != null)
+        {
+            var s = w.GetSystem<GameState>();
+            t_world = w;
+            t_state = s;
+            return s;
+        }
+        if (t_detached == null)
+        {
+            t_detached = new GameState();
+            ModelEvents.Listen();
+        }
+        return t_detached;
+    }
 
     /// <summary>Joins a world: the interface starts listening to the model's events there.</summary>
     void IWorldSystem.Attach(World world)

@@ -12,6 +12,9 @@ namespace Grimway.Model;
 public sealed class ModelState : IWorldSystem
 {
     [ThreadStatic] private static ModelState? t_detached;
+    // PERF: the thread's last world and its state, so the many reads of the model's names a frame cost a compare.
+    [ThreadStatic] private static World? t_world;
+    [ThreadStatic] private static ModelState? t_state;
 
     /// <summary>The state of the world this thread runs, or of the thread itself when it runs none.</summary>
     public static ModelState Current
@@ -19,12 +22,14 @@ public sealed class ModelState : IWorldSystem
         get
         {
             var w = World.CurrentOrNull;
-            return w != null ? w.GetSystem<ModelState>() : t_detached ??= new ModelState();
+            if (w != null && ReferenceEquals(w, t_world)) return t_state!;
+            if (w == null) return t_detached ??= new ModelState();
+            var s = w.GetSystem<ModelState>();
+            t_world = w;
+            t_state = s;
+            return s;
         }
     }
-
-    /// <summary>Forgets the state of a thread that runs no world (tests that start from nothing).</summary>
-    internal static void ResetDetached() => t_detached = null;
 
     void IWorldSystem.Attach(World world) { }
 
