@@ -10,40 +10,10 @@ namespace Grimway.Game;
 /// (<see cref="Root.actor"/>, <see cref="UIManager.inst"/>, <see cref="SceneManager.curCity"/> …) read and write the
 /// current one. Code that runs outside any world (tools, tests) gets a state of its own thread's.
 /// </summary>
-public sealed class GameState : IWorldSystem
+public sealed class GameState : IWorldSystem, IDetachedState
 {
-    [ThreadStatic] private static GameState? t_detached;
-    // PERF: the thread's last world and its state, so the many reads of the game's names a frame cost a compare.
-    [ThreadStatic] private static World? t_world;
-    [ThreadStatic] private static GameState? t_state;
-
     /// <summary>The state of the game this thread runs, or of the thread itself when it runs none.</summary>
-    public static GameState Current
-    {
-        get
-        {
-            var w = World.CurrentOrNull;
-            if (w != null && ReferenceEquals(w, t_world)) return t_state!;
-            return Find(w);
-        }
-    }
-
-    private static GameState Find(World? w)
-    {
-        if (w != null)
-        {
-            var s = w.GetSystem<GameState>();
-            t_world = w;
-            t_state = s;
-            return s;
-        }
-        if (t_detached == null)
-        {
-            t_detached = new GameState();
-            ModelEvents.Listen();
-        }
-        return t_detached;
-    }
+    public static GameState Current => WorldState<GameState>.Current;
 
     /// <summary>Joins a world: the interface starts listening to the model's events there.</summary>
     void IWorldSystem.Attach(World world)
@@ -53,6 +23,8 @@ public sealed class GameState : IWorldSystem
         ModelEvents.Listen();
         was?.MakeCurrent();
     }
+
+    void IDetachedState.OnDetached() => ModelEvents.Listen();
 
     /// <summary>The options the game was started with.</summary>
     public GameOptions options = new();

@@ -11,25 +11,8 @@ namespace Grimway.Model;
 /// </summary>
 public sealed class ModelState : IWorldSystem
 {
-    [ThreadStatic] private static ModelState? t_detached;
-    // PERF: the thread's last world and its state, so the many reads of the model's names a frame cost a compare.
-    [ThreadStatic] private static World? t_world;
-    [ThreadStatic] private static ModelState? t_state;
-
     /// <summary>The state of the world this thread runs, or of the thread itself when it runs none.</summary>
-    public static ModelState Current
-    {
-        get
-        {
-            var w = World.CurrentOrNull;
-            if (w != null && ReferenceEquals(w, t_world)) return t_state!;
-            if (w == null) return t_detached ??= new ModelState();
-            var s = w.GetSystem<ModelState>();
-            t_world = w;
-            t_state = s;
-            return s;
-        }
-    }
+    public static ModelState Current => WorldState<ModelState>.Current;
 
     void IWorldSystem.Attach(World world) { }
 
