@@ -37,10 +37,12 @@ public static class App
         if (noWindow) Log.AddSink(ConsoleLog.Sink(errors));
         try
         {
-            using var instance = InstanceLock.TryTake(folders.LockPath);
+            using var instance = InstanceLock.TryTake(folders.LockPath, out string? lockProblem);
+            if (lockProblem != null) return Usage(errors, $"the data folder '{folders.Data}' cannot be used: {lockProblem}");
             if (instance == null)
                 return Usage(errors, $"another Grimway is already running with the data folder '{folders.Data}'");
             Log.Info($"Grimway starting: saves in {folders.Data}, settings in {folders.Config}, logs in {folders.State}");
+            ConfigureSeal(folders);
             using var stop = new StopSignal();
             if (o.ProfileCommand != ProfileCommand.None) return RunProfileCommand(o, folders, env, console, errors);
             if (o.Headless)
@@ -52,14 +54,15 @@ public static class App
                     session.Shutdown();
                     return Usage(errors, problem);
                 }
-                return HeadlessRunner.Run(session, o, stop, console);
+                return HeadlessRunner.Run(session, o, stop, console, errors);
             }
             return WindowRunner.Run(o, folders, stop, env, console, errors);
         }
         catch (Exception e)
         {
-            Log.Exception(e, "Grimway stopped");
-            errors.WriteLine($"grimway: stopped by an error: {e.Message} (details in {folders.LogPath})");
+            // The whole trace goes to the log file only; the console gets one line.
+            log.Write(LogLevel.Error, "Grimway stopped: " + e);
+            errors.WriteLine($"grimway: stopped by an error: {ConsoleLog.FirstLine(e.Message, sayWhere: false)} (details in {folders.LogPath})");
             return ExitFailed;
         }
         finally
@@ -80,6 +83,16 @@ public static class App
         {
             session.World.Shutdown();
         }
+    }
+
+    /// <summary>
+    /// The profile's sealing key and vector from settings.json ("SealKey", "SealIv"), before anything reads the
+    /// profile; the environment still wins over them and the shipped values fill what neither gives.
+    /// </summary>
+    private static void ConfigureSeal(DataFolders folders)
+    {
+        var settings = SettingsFile.Load(folders.SettingsPath);
+        Grimway.Game.StoreManager.configureSeal(settings.SealKey, settings.SealIv);
     }
 
     private static int Usage(TextWriter errors, string message)

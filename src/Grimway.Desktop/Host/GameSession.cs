@@ -82,6 +82,26 @@ internal sealed class GameSession
         return null;
     }
 
+    /// <summary>
+    /// True once the game cannot go on: its data could not be loaded (<paramref name="exitCode"/> 1), or the start the
+    /// command line asked for does not exist in its tables (2, like any bad command line). Checked every frame.
+    /// </summary>
+    public bool CannotGoOn(out int exitCode, out string message)
+    {
+        if (Root.fatalError is string fatal)
+        {
+            (exitCode, message) = (App.ExitFailed, "the game's data could not be loaded: " + fatal);
+            return true;
+        }
+        if (Root.inst?.startRefused is string refused)
+        {
+            (exitCode, message) = (App.ExitUsage, refused);
+            return true;
+        }
+        (exitCode, message) = (0, "");
+        return false;
+    }
+
     /// <summary>Start of a frame: the answers services owe the game arrive before it runs.</summary>
     public void BeginFrame() => Queue.RunPending();
 

@@ -17,10 +17,10 @@ internal class StoreDisk
     /// <summary>Creates a new file that must not exist yet (O_CREAT|O_EXCL: a link planted at the path is not followed).</summary>
     public virtual FileStream CreateNew(string path) => new(path, NewFileOptions());
 
-    /// <summary>Options that create a new file for writing, unbuffered, readable by the owner only.</summary>
-    public static FileStreamOptions NewFileOptions(FileMode mode = FileMode.CreateNew)
+    /// <summary>Options that open a file for writing, unbuffered; a file they create is readable by the owner only.</summary>
+    public static FileStreamOptions NewFileOptions(FileMode mode = FileMode.CreateNew, FileShare share = FileShare.None)
     {
-        var o = new FileStreamOptions { Mode = mode, Access = FileAccess.Write, Share = FileShare.None, BufferSize = 0 };
+        var o = new FileStreamOptions { Mode = mode, Access = FileAccess.Write, Share = share, BufferSize = 0 };
         if (!OperatingSystem.IsWindows()) o.UnixCreateMode = OwnerOnly;
         return o;
     }
