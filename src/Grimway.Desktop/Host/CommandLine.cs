@@ -249,7 +249,7 @@ public static partial class CommandLine
         int width = Options.Max(o => Label(o).Length) + 2;
         foreach (var o in Options) sb.Append("  ").Append(Label(o).PadRight(width)).AppendLine(o.Help);
         sb.AppendLine();
-        sb.AppendLine("Exit codes: 0 done, 1 failed while running, 2 bad command line or data folder, 3 not available yet.");
+        sb.AppendLine("Exit codes: 0 done, 1 failed (the game's data, a file, no profile), 2 bad command line or data folder.");
         return sb.ToString();
     }
 
