@@ -26,6 +26,8 @@
 #   KEEP=1         keep the data folder and the logs even when everything passed
 #   SYSCALLS       --syscalls: the calls to kill at ("unlink openat ftruncate pwrite64 fsync rename")
 #   OCCURRENCES    --syscalls: kill at the 1st to this occurrence of each call (4)
+#   SECOND_SYSCALLS, SECOND_OCCURRENCES   --syscalls: the same for the second kill (SYSCALLS; 2)
+#   REPLAY_SECONDS --syscalls: the --seconds of each run of the built-in player (30)
 # Exit status: 0 all runs passed; 1 a profile was lost or damaged; 2 the program cannot be used for the test
 # (does not build, or cannot print profiles yet; --syscalls: strace is missing or cannot trace).
 set -u

@@ -12,11 +12,13 @@
 #      of a run are the profiles it wrote, in order (from strace's record of each write); the committed one is the
 #      last whose rename over store.json returned (before any: what the run started from). Anything else (an older
 #      version, none, a damaged file) counts as a lost version.
-# Settings: SYSCALLS, OCCURRENCES (4), SECOND_OCCURRENCES (2), REPLAY_SECONDS (game seconds of a run, 30).
+# Settings: SYSCALLS, OCCURRENCES (4), SECOND_SYSCALLS (those of SYSCALLS), SECOND_OCCURRENCES (2), REPLAY_SECONDS
+# (game seconds of a run, 30).
 
 SYSCALLS="${SYSCALLS:-unlink openat ftruncate pwrite64 fsync rename}"
 OCCURRENCES="${OCCURRENCES:-4}"
 SECOND_OCCURRENCES="${SECOND_OCCURRENCES:-2}"
+SECOND_SYSCALLS="${SECOND_SYSCALLS:-$SYSCALLS}"
 REPLAY_SECONDS="${REPLAY_SECONDS:-30}"
 STORE_KEY="ACTORP_1_0_1"
 
@@ -65,7 +67,7 @@ at_least_committed() {
 }
 
 replay_crash_points() {
-    say "crash-point replay: first kills at $SYSCALLS (occurrences 1 to $OCCURRENCES), each followed by second kills at $SYSCALLS (occurrences 1 to $SECOND_OCCURRENCES); runs of $REPLAY_SECONDS s of autoplay"
+    say "crash-point replay: first kills at $SYSCALLS (occurrences 1 to $OCCURRENCES), each followed by second kills at $SECOND_SYSCALLS (occurrences 1 to $SECOND_OCCURRENCES); runs of $REPLAY_SECONDS s of autoplay"
     # strace must be able to trace here (a container may forbid ptrace).
     if ! strace -f -o /dev/null -e trace=none true 2>"$work/strace.err"; then
         die 2 "strace cannot trace in this environment: $(head -n 1 "$work/strace.err")"
@@ -99,7 +101,7 @@ replay_crash_points() {
                 continue
             fi
             local second_kills=0 second_lost=0
-            for call2 in $SYSCALLS; do
+            for call2 in $SECOND_SYSCALLS; do
                 for (( n2 = 1; n2 <= SECOND_OCCURRENCES; n2++ )); do
                     local dir="$work/second"
                     rm -rf "$dir"
