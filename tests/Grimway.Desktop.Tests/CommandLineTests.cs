@@ -26,6 +26,8 @@ public class CommandLineTests
         { "--export-profile out.json --data-dir d", new HostOptions { ProfileCommand = ProfileCommand.Export, ProfilePath = "out.json", DataDir = "d" } },
         { "--import-profile=in.json", new HostOptions { ProfileCommand = ProfileCommand.Import, ProfilePath = "in.json" } },
         { "--check-image x.png", new HostOptions { CheckImagePath = "x.png" } },
+        { "--version", new HostOptions { Version = true } },
+        { "--write-icon icons", new HostOptions { IconDir = "icons" } },
         // --help wins over whatever else is wrong with the line.
         { "--help --realtime", new HostOptions { Help = true, Realtime = true } },
     };
@@ -92,6 +94,9 @@ public class CommandLineTests
     [InlineData("--print-profile --export-profile a.json", "only one of")]
     [InlineData("--print-profile --headless", "only be combined with --data-dir")]
     [InlineData("--check-image a.png --headless", "on its own")]
+    [InlineData("--version --headless", "on its own")]
+    [InlineData("--write-icon d --data-dir e", "on its own")]
+    [InlineData("--write-icon", "--write-icon needs a folder")]
     public void Bad_lines_say_what_is_wrong(string line, string fragment)
     {
         var r = CommandLine.Parse(line.Split(' '));

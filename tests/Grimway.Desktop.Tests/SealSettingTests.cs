@@ -1,5 +1,4 @@
 using Grimway.Desktop.Host;
-using Grimway.Game;
 
 namespace Grimway.Desktop.Tests;
 
@@ -18,23 +17,15 @@ public class SealSettingTests
     public void A_profile_saved_with_the_settings_key_reads_with_it_and_not_without_it()
     {
         using var tmp = new TempDir();
-        Directory.CreateDirectory(tmp.Path);
         File.WriteAllText(tmp["settings.json"], "{ \"SealKey\": \"Settin9s\", \"SealIv\": \"0102030405060708\" }");
-        try
-        {
-            Assert.Equal(0, Run("--headless", "--seconds", "3", "--data-dir", tmp.Path).Code);
-            Assert.Equal(0, Run("--print-profile", "--data-dir", tmp.Path).Code);
-            Assert.Equal("Settin9s", StoreManager.MD5_KEY);
 
-            File.Delete(tmp["settings.json"]);
-            var (code, err) = Run("--print-profile", "--data-dir", tmp.Path);
-            Assert.Equal(1, code);
-            Assert.Contains("does not unseal", err);
-            Assert.Equal(SealSettings.DefaultKey, StoreManager.MD5_KEY);
-        }
-        finally
-        {
-            StoreManager.configureSeal(null, null);
-        }
+        Assert.Equal(0, Run("--headless", "--seconds", "3", "--data-dir", tmp.Path).Code);
+        var (code, err) = Run("--print-profile", "--data-dir", tmp.Path);
+        Assert.True(code == 0, err);
+
+        File.Delete(tmp["settings.json"]);
+        (code, err) = Run("--print-profile", "--data-dir", tmp.Path);
+        Assert.Equal(1, code);
+        Assert.Contains("does not unseal", err);
     }
 }

@@ -25,6 +25,7 @@ public static partial class CommandLine
     private static readonly Option[] Options =
     {
         new("--help", null, "show this help and exit", (o, _) => o with { Help = true }),
+        new("--version", null, "print the version and exit", (o, _) => o with { Version = true }),
         new("--headless", null, "run without a window: fixed 0.02 s steps as fast as possible", (o, _) => o with { Headless = true }),
         new("--realtime", null, "with --headless: pace the steps to the wall clock", (o, _) => o with { Realtime = true }),
         new("--seconds", "N", "stop after N seconds of game time", (o, v) => o with { Seconds = Positive("--seconds", v) }),
@@ -39,11 +40,13 @@ public static partial class CommandLine
         new("--width", "W", $"window width in pixels ({MinWindowSide}-{MaxWindowSide})", (o, v) => o with { Width = Side("--width", v) }),
         new("--height", "H", $"window height in pixels ({MinWindowSide}-{MaxWindowSide})", (o, v) => o with { Height = Side("--height", v) }),
         new("--lang", "CODE", "language of this run (en, zh-Hans, zh-Hant, ja, ru, es, pt, de, it, fr, tr)", (o, v) => o with { Language = Language(v) }),
+        new("--open", "PANEL", "open the panel PANEL once the camp is up, for screenshots and tests (development; an unknown name lists them)", (o, v) => o with { OpenPanel = NonEmpty("--open", v) }),
         new("--scene", "NAME", "start in the scene NAME, or play city record N with city:N (development)", (o, v) => o with { Scene = Scene(v) }),
         new("--print-profile", null, "print the saved profile and exit", (o, _) => Profile(o, ProfileCommand.Print, null)),
         new("--export-profile", "FILE", "write the saved profile to FILE and exit", (o, v) => Profile(o, ProfileCommand.Export, NonEmpty("--export-profile", v))),
         new("--import-profile", "FILE", "replace the saved profile with FILE and exit", (o, v) => Profile(o, ProfileCommand.Import, NonEmpty("--import-profile", v))),
         new("--check-image", "FILE", "exit 0 if the picture FILE shows something, 1 if it is blank (used by CI)", (o, v) => o with { CheckImagePath = NonEmpty("--check-image", v) }),
+        new("--write-icon", "DIR", "write the game's icon as PNGs in DIR/16x16/apps/ ... DIR/512x512/apps/ and exit (packaging)", (o, v) => o with { IconDir = NonEmpty("--write-icon", v) }),
     };
 
     /// <summary>Every option name, in the order of the help text.</summary>
@@ -101,7 +104,7 @@ public static partial class CommandLine
 
     /// <summary>
     /// Parses, then makes every file and folder of the options (--screenshot, --data-dir, --export-profile,
-    /// --import-profile, --check-image) absolute against <paramref name="workingDirectory"/>, so they keep naming
+    /// --import-profile, --check-image, --write-icon) absolute against <paramref name="workingDirectory"/>, so they keep naming
     /// the same files after the working directory changes.
     /// </summary>
     public static CommandLineResult Parse(IReadOnlyList<string> args, string workingDirectory)
@@ -117,6 +120,7 @@ public static partial class CommandLine
                 DataDir = Full(o.DataDir, workingDirectory),
                 ProfilePath = Full(o.ProfilePath, workingDirectory),
                 CheckImagePath = Full(o.CheckImagePath, workingDirectory),
+                IconDir = Full(o.IconDir, workingDirectory),
             });
         }
         catch (Exception e) when (e is ArgumentException or NotSupportedException or PathTooLongException)
@@ -131,6 +135,8 @@ public static partial class CommandLine
     private static string? Conflicts(HostOptions o, HashSet<string> seen)
     {
         if (o.CheckImagePath != null && seen.Count > 1) return "--check-image is used on its own";
+        if (o.Version && seen.Count > 1) return "--version is used on its own";
+        if (o.IconDir != null && seen.Count > 1) return "--write-icon is used on its own";
         if (o.ProfileCommand != ProfileCommand.None && seen.Any(n => !n.EndsWith("-profile", StringComparison.Ordinal) && n != "--data-dir"))
             return "a profile command can only be combined with --data-dir";
         if (o.Realtime && !o.Headless) return "--realtime only applies with --headless";
@@ -161,6 +167,7 @@ public static partial class CommandLine
         "W" or "H" => "a number of pixels",
         "CODE" => "a language code",
         "NAME" => "a scene name",
+        "PANEL" => "a panel name",
         _ => "a value (" + placeholder + ")",
     };
 

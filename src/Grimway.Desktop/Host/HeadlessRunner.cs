@@ -45,6 +45,10 @@ internal static class HeadlessRunner
                 }
             }
         }
+        catch (Exception e) when (session.NoteCrash(e))
+        {
+            throw; // never reached: the filter only notes the scene and seed
+        }
         finally
         {
             session.Shutdown();

@@ -1,5 +1,5 @@
+using System.Text;
 using Grimway.Engine;
-using Grimway.Game;
 
 namespace Grimway.Desktop.Host;
 
@@ -23,12 +23,7 @@ public static class ProfileCommands
             ProfileCommand.Import => "import",
             _ => "",
         };
-        if (command == ProfileCommand.Import && path != null && ImportProblem(path) is string problem)
-        {
-            errors.WriteLine($"grimway: cannot read {path}: {problem}; nothing was changed");
-            return App.ExitFailed;
-        }
-        int code = ProfileTools.Run(verb, path, World.Current.Store, output, errors);
+        int code = ProfileTools.Run(verb, path, World.Current.Store, DiskFiles.Instance, output, errors);
         return code switch
         {
             ProfileTools.ExitOk => App.ExitOk,
@@ -37,19 +32,41 @@ public static class ProfileCommands
         };
     }
 
-    /// <summary>
-    /// Why the file to import cannot be read, looked at before the tools read it: only a regular file no bigger than a
-    /// store file can hold (a device or a pipe would have the import read for ever).
-    /// </summary>
-    private static string? ImportProblem(string path)
+    /// <summary>The export and import files, as UTF-8 text without a byte-order mark.</summary>
+    private sealed class DiskFiles : IProfileFiles
     {
-        var read = BoundedFile.Read(path, FileKeyValueStore.MaxFileBytes);
-        return read.Status switch
+        public static readonly DiskFiles Instance = new();
+
+        /// <summary>
+        /// Only a regular file no bigger than a store file can hold is read (a device or a pipe would have the import
+        /// read or wait for ever), and it is opened without blocking.
+        /// </summary>
+        public string? Read(string path, out string? error)
         {
-            FileReadStatus.Ok => null,
-            FileReadStatus.Missing => "there is no such file",
-            _ => read.Reason,
-        };
+            var read = BoundedFile.Read(path, FileKeyValueStore.MaxFileBytes);
+            if (!read.Ok)
+            {
+                error = read.Status == FileReadStatus.Missing ? "there is no such file" : read.Reason;
+                return null;
+            }
+            error = null;
+            var bytes = read.Bytes.AsSpan();
+            if (bytes.StartsWith((ReadOnlySpan<byte>)[0xEF, 0xBB, 0xBF])) bytes = bytes[3..];
+            return Encoding.UTF8.GetString(bytes);
+        }
+
+        public string? Write(string path, string text)
+        {
+            try
+            {
+                File.WriteAllText(path, text, new UTF8Encoding(encoderShouldEmitUTF8Identifier: false));
+                return null;
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+            {
+                return e.Message;
+            }
+        }
     }
 
     internal static int Run(ProfileCommand command, string? path, World world, TextWriter output, TextWriter errors)

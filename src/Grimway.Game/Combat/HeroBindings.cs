@@ -22,7 +22,8 @@ public static class HeroBindings
         new(HeroAction.Skill5, Key.D6, Key.None, PadButton.RightBumper),
     };
 
-    private static readonly HeroBinding[] Table = (HeroBinding[])Defaults.Clone();
+    // The game's own table (its state holds it), so a rebinding in one game never moves another's keys.
+    private static HeroBinding[] Table => GameState.Current.heroBindings ??= (HeroBinding[])Defaults.Clone();
 
     /// <summary>The current binding of <paramref name="action"/>.</summary>
     public static HeroBinding Get(HeroAction action) => Table[(int)action];

@@ -2,19 +2,24 @@ using Grimway.Engine;
 
 namespace Grimway.Game;
 
-/// <summary>Installs the game into a world: scenes, templates, pictures and sounds, then loads the boot scene.</summary>
+/// <summary>
+/// Installs the game into a world: its state (<see cref="GameState"/>, with the model's beside it), scenes, templates,
+/// pictures and sounds, then loads the boot scene. A world holds one game; dropping the world drops the game.
+/// </summary>
 public static class GameSetup
 {
     public const string BootScene = "boot";
 
     /// <summary>The options of the running game.</summary>
-    public static GameOptions options { get; private set; } = new();
+    public static GameOptions options => GameState.Current.options;
 
     public static void Install(World world, GameOptions options)
     {
-        GameSetup.options = options;
+        world.MakeCurrent();
+        if (world.FindSystem<GameState>() != null) throw new InvalidOperationException("this world already runs a game");
+        world.AddSystem(new GameState { options = options });
         world.Random.Reseed(options.Seed);
-        ResetStatics();
+        StoreManager.configureSeal(options.SealKey, options.SealIv, options.Environment);
         if (options.Language != null)
         {
             int lan = DEF.lanFromCode(options.Language);
@@ -49,37 +54,6 @@ public static class GameSetup
             try { StoreManager.saveByRoot(); }
             catch (Exception e) { Log.Error("final save: " + e.Message); }
         }
-    }
-
-    /// <summary>Clears the game's statics so a second game in the same process starts clean.</summary>
-    internal static void ResetStatics()
-    {
-        Root.inst = null;
-        AutoPlayer.inst = null;
-        Root.actor = null;
-        Root.pet = null;
-        Root.mainCamera = null;
-        Root.gunCamera = null;
-        Root.pause = true;
-        Root.NET_TIME = -1.0;
-        Root.fatalError = null;
-        EventManager.reset();
-        DEF.ON_FIGHT = false;
-        DEF.pointerOverUiTest = null;
-        DEF.LAST_COIN_UP_TIME = -1f;
-        SceneManager.inst = null;
-        SceneManager.curCity = null;
-        SceneManager.isCarMode = false;
-        SceneManager.resetFlow();
-        UIManager.inst = null;
-        PopupManager.inst = null;
-        MenuPanelView.inst = null;
-        LocalText.clear();
-        SoundManager.inst = null;
-        SoundManager.listener = null;
-        DEF.unbindProfileLanguage();
-        StoreManager.reset();
-        HubContent.ResetStatics();
     }
 
     private static void BuildBoot(Scene scene)

@@ -13,15 +13,15 @@ public sealed partial class Root : Behaviour
     /// <summary>Seconds of game time the logo shows before the boot sequence runs (strictly more than this).</summary>
     public const float LOGO_SECONDS = 2.5f;
 
-    public static Root? inst;
-    public static GameActor? actor;
-    public static GamePet? pet;
-    public static Camera? mainCamera;
-    public static Camera? gunCamera;
-    public static float HALF_WIDTH = 512f;
-    public static float HALF_HEIGHT = 512f;
-    public static double NET_TIME = -1.0;
-    public static bool pause = true;
+    public static Root? inst { get => GameState.Current.root; set => GameState.Current.root = value; }
+    public static GameActor? actor { get => GameState.Current.actor; set => GameState.Current.actor = value; }
+    public static GamePet? pet { get => GameState.Current.pet; set => GameState.Current.pet = value; }
+    public static Camera? mainCamera { get => GameState.Current.mainCamera; set => GameState.Current.mainCamera = value; }
+    public static Camera? gunCamera { get => GameState.Current.gunCamera; set => GameState.Current.gunCamera = value; }
+    public static float HALF_WIDTH { get => GameState.Current.halfWidth; set => GameState.Current.halfWidth = value; }
+    public static float HALF_HEIGHT { get => GameState.Current.halfHeight; set => GameState.Current.halfHeight = value; }
+    public static double NET_TIME { get => GameState.Current.netTime; set => GameState.Current.netTime = value; }
+    public static bool pause { get => GameState.Current.pause; set => GameState.Current.pause = value; }
     public static readonly DateTime dt = new(1970, 1, 1, 0, 0, 0, DateTimeKind.Utc);
 
     public bool showLogo = true;
@@ -86,7 +86,7 @@ public sealed partial class Root : Behaviour
     }
 
     /// <summary>Set when the boot could not load the game's data; the host shows it and stops.</summary>
-    public static string? fatalError;
+    public static string? fatalError { get => GameState.Current.fatalError; set => GameState.Current.fatalError = value; }
 
     private void boot()
     {
@@ -148,15 +148,16 @@ public sealed partial class Root : Behaviour
             // Development start in a named scene (--scene); the profile's first-start flag stays as it is.
             World.Current.Scenes.Load(start);
         }
-        else if (StoreManager.actorInfo!.isNew)
+        else if (StoreManager.actorInfo!.isNew && GameSetup.options.OpenPanel == null)
         {
             World.Current.Scenes.Load("story");
             StoreManager.actorInfo.isNew = false;
             // Written at once: the opening plays once, even when the player quits during it.
             StoreManager.save();
         }
-        else changeLevel();
+        else changeLevel(); // a development run that opens a panel goes to the camp, and a new profile sees the opening later
 
+        if (GameSetup.options.OpenPanel is { } panel) Node.AddComponent(new PanelAtStart { panel = panel });
         if (loadingRoot)
         {
             Node.Destroy(loadingRoot);
@@ -260,7 +261,7 @@ public sealed partial class Root : Behaviour
         World.Current.Services?.Device.Quit();
     }
 
-    public static double GetTimeStamp() => (DateTime.UtcNow - dt).TotalSeconds;
+    public static double GetTimeStamp() => ((World.CurrentOrNull?.Services?.Device.UtcNow ?? dt) - dt).TotalSeconds;
 
     public static void setNetTime(DateTime now) => NET_TIME = (now.ToUniversalTime() - dt).TotalSeconds;
 

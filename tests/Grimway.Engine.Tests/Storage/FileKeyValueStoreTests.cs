@@ -1,6 +1,5 @@
 using System.Text;
 using System.Text.Json;
-using Grimway.Engine;
 
 namespace Grimway.Engine.Tests.Storage;
 
@@ -16,13 +15,13 @@ public abstract class FileKeyValueStoreTests : IDisposable
     protected readonly string _dir = Path.Combine(Path.GetTempPath(), "grimway-kv-" + Guid.NewGuid().ToString("N"));
     private readonly List<(LogLevel level, string msg)> _log = new();
     private readonly List<FileKeyValueStore> _opened = new();
+    private readonly IDisposable _capture;
 
     protected FileKeyValueStoreTests()
     {
         Directory.CreateDirectory(_dir);
-        Log.ClearSinks();
-        // The writer thread logs too.
-        Log.AddSink((l, m) =>
+        // The writer thread logs too (it is started from this flow, so the capture hears it).
+        _capture = Log.Capture((l, m) =>
         {
             lock (_log) _log.Add((l, m));
         });
@@ -33,7 +32,7 @@ public abstract class FileKeyValueStoreTests : IDisposable
     public void Dispose()
     {
         foreach (var s in _opened) s.Close(TimeSpan.FromSeconds(2));
-        Log.ClearSinks();
+        _capture.Dispose();
         try { Directory.Delete(_dir, recursive: true); }
         catch (IOException) { }
     }
