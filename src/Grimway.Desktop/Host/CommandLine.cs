@@ -158,8 +158,8 @@ public static partial class CommandLine
 
     private static string Num(double v) => v.ToString(CultureInfo.InvariantCulture);
 
-    /// <summary>What a value placeholder of the help stands for, in the words of the error messages.</summary>
-    private static string Noun(string placeholder) => placeholder switch
+    /// <summary>What a value's name in the help (DIR, FILE …) stands for, in the words of the error messages.</summary>
+    private static string Noun(string label) => label switch
     {
         "DIR" => "a folder",
         "FILE" => "a file name",
@@ -168,7 +168,7 @@ public static partial class CommandLine
         "CODE" => "a language code",
         "NAME" => "a scene name",
         "PANEL" => "a panel name",
-        _ => "a value (" + placeholder + ")",
+        _ => "a value (" + label + ")",
     };
 
     // Plain numbers only: no spaces or line breaks around them, no thousands separators.
