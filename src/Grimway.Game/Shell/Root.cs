@@ -134,12 +134,18 @@ public sealed partial class Root : Behaviour
         }
 
         string? start = Root.options.StartScene;
-        if (start != null && devCity(start) is ModelCity city)
+        if (start != null && start.StartsWith(DEV_CITY_PREFIX, StringComparison.Ordinal))
         {
             // Development start in a city (--scene city:N): played through the game's own flow, as from the camp.
-            SceneManager.gotoCity(city);
+            // A city the table does not hold stops the start here (the host ends the run): nothing is played or saved.
+            if (devCity(start) is ModelCity city) SceneManager.gotoCity(city);
+            else
+            {
+                startRefused = $"--scene {start}: the city table has no record {start[DEV_CITY_PREFIX.Length..]} ({cityRange()})";
+                return;
+            }
         }
-        else if (start != null && !start.StartsWith(DEV_CITY_PREFIX, StringComparison.Ordinal) && World.Current.Scenes.IsRegistered(start))
+        else if (start != null && World.Current.Scenes.IsRegistered(start))
         {
             // Development start in a named scene (--scene); the profile's first-start flag stays as it is.
             World.Current.Scenes.Load(start);
@@ -164,14 +170,25 @@ public sealed partial class Root : Behaviour
     /// <summary>Development start in a city: "--scene city:N" plays city record N.</summary>
     public const string DEV_CITY_PREFIX = "city:";
 
+    /// <summary>
+    /// Set at boot when the start the host asked for cannot be made (a development start in a city the table does not
+    /// hold): the reason, for the host to show before it ends the run. Null otherwise.
+    /// </summary>
+    public string? startRefused;
+
     /// <summary>The city record a development start "city:N" names; null for any other start or an unknown city.</summary>
     internal static ModelCity? devCity(string start)
     {
         if (!start.StartsWith(DEV_CITY_PREFIX, StringComparison.Ordinal)) return null;
         if (int.TryParse(start.AsSpan(DEV_CITY_PREFIX.Length), System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out int id)
-            && DataTableManager.cityTable.TryGetValue(id, out var city)) return city;
-        Log.Error("--scene " + start + ": no such city record");
+            && id >= 1 && DataTableManager.cityTable.TryGetValue(id, out var city)) return city;
         return null;
+    }
+
+    private static string cityRange()
+    {
+        var ids = DataTableManager.cityTable.Keys.Where(k => k >= 1).ToList();
+        return ids.Count == 0 ? "it holds no city" : $"cities {ids.Min()} to {ids.Max()}";
     }
 
     private void delayUpdate()
