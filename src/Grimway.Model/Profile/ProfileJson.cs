@@ -74,13 +74,30 @@ public static partial class ProfileJson
         w.WriteEndObject();
     }
 
+    /// <summary>
+    /// The property name the reader stands on. A name that is no valid UTF-16 once unescaped (a lone surrogate) is
+    /// none of ours: false, and the member is skipped like any unknown key.
+    /// </summary>
+    private static bool TryName(ref Utf8JsonReader r, out string name)
+    {
+        try
+        {
+            name = r.GetString()!;
+            return true;
+        }
+        catch (InvalidOperationException)
+        {
+            name = "";
+            return false;
+        }
+    }
+
     /// <summary>Reads the members of the object whose start the reader stands on, up to its end.</summary>
     internal static void ReadObject<T>(ref Utf8JsonReader r, T record, Dictionary<string, ProfileField<T>> lookup, string prefix, List<string> bad)
     {
         while (r.Read() && r.TokenType != JsonTokenType.EndObject)
         {
-            string name = r.GetString()!;
-            if (!lookup.TryGetValue(name, out var field))
+            if (!TryName(ref r, out string name) || !lookup.TryGetValue(name, out var field))
             {
                 r.Skip();
                 continue;

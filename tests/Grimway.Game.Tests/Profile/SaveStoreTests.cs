@@ -47,7 +47,7 @@ public sealed class SaveStoreTests : IDisposable
         {
             Assert.Equal((1, 0, 0, 0, 0, 0), (slot.id, slot.s1, slot.s2, slot.s3, slot.s4, slot.s5));
         }
-        Assert.False(StoreManager.damagedProfileNotice);
+        Assert.Equal(ProfileNotice.None, StoreManager.profileNotice);
         world.Shutdown();
     }
 
@@ -61,7 +61,7 @@ public sealed class SaveStoreTests : IDisposable
 
         ProfileGen.AssertEqual(original, StoreManager.actorInfo!);
         Assert.False(StoreManager.saveFlag);
-        Assert.False(StoreManager.takeDamagedProfileNotice());
+        Assert.Equal(ProfileNotice.None, StoreManager.takeProfileNotice());
     }
 
     [Fact]
@@ -127,8 +127,8 @@ public sealed class SaveStoreTests : IDisposable
         Assert.True(StoreManager.saveFlag);
         Assert.Contains(_w.Log, e => e.level == LogLevel.Error && e.msg.Contains("cannot be read"));
         Assert.DoesNotContain(_w.Log, e => e.msg.Contains(StoreManager.MD5_KEY));
-        Assert.True(StoreManager.takeDamagedProfileNotice());
-        Assert.False(StoreManager.takeDamagedProfileNotice());
+        Assert.Equal(ProfileNotice.NewProfile, StoreManager.takeProfileNotice());
+        Assert.Equal(ProfileNotice.None, StoreManager.takeProfileNotice());
 
         StoreManager.saveByRoot();
         Assert.NotNull(StoreManager.tryUnsealProfile(_w.Memory.Durable[Key], out _));
