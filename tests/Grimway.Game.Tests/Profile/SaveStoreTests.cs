@@ -193,6 +193,39 @@ public sealed class SaveStoreTests : IDisposable
     }
 
     [Fact]
+    public void Balances_never_start_below_zero_or_above_the_cap_and_an_unknown_language_is_chosen_again()
+    {
+        string json = """
+            {"lan": -1, "coin": -1, "honor": -2147483648, "stn": -2147483648, "iron": 9223372036854775807,
+             "virus": "250000000", "diamond": -5, "isNew": false}
+            """;
+        _w.Memory.Set(Key, StoreManager.EncryptDES(json, StoreManager.MD5_KEY));
+
+        StoreManager.load();
+
+        var a = StoreManager.actorInfo!;
+        Assert.Equal((0, 0, 0, 0, 0), (a.lan, a.coin, a.honor, a.stn, a.diamond));
+        Assert.Equal((StoreManager.MAX_MONEY, StoreManager.MAX_MONEY), (a.iron, a.virus));
+        Assert.Contains(_w.Log, e => e.msg.Contains("brought back into range") && e.msg.Contains("lan") && e.msg.Contains("stn"));
+        Assert.False(a.isNew);
+        // what a balance of 0 allows: nothing to spend, and credits add from 0
+        Assert.False(StoreManager.costCoin(1));
+        StoreManager.addHonor(5);
+        Assert.Equal(5, a.honor);
+    }
+
+    [Theory]
+    [InlineData(12, 0)]
+    [InlineData(11, 11)]
+    [InlineData(1, 1)]
+    public void A_language_the_game_lacks_is_chosen_again(int stored, int read)
+    {
+        _w.Memory.Set(Key, StoreManager.getMd5Json(new ActorInfo { lan = stored }));
+        StoreManager.load();
+        Assert.Equal(read, StoreManager.actorInfo!.lan);
+    }
+
+    [Fact]
     public void Without_table_limits_only_the_settings_and_vitals_are_repaired()
     {
         _w.Memory.Set(Key, StoreManager.getMd5Json(new ActorInfo { mapH = -3, qh = 9, city = 500, hero = new Hero { id = 40 } }));
