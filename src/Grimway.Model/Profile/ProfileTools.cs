@@ -128,13 +128,14 @@ public static class ProfileTools
     private static bool Unseal(string sealedText, out string json, out string reason)
     {
         json = "";
+        // The game's own reading first, so that the reason given is the one the game logs.
+        if (StoreManager.tryUnsealProfile(sealedText, out reason) == null) return false;
         string? text = StoreManager.DecryptDES(sealedText, StoreManager.MD5_KEY);
         if (text == null)
         {
-            reason = "it does not unseal with this game's key";
+            reason = "it does not unseal to text";
             return false;
         }
-        if (StoreManager.tryUnsealProfile(sealedText, out reason) == null) return false;
         json = text;
         return true;
     }
