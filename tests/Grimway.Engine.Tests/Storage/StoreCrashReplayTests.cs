@@ -24,7 +24,6 @@ public sealed class StoreCrashReplayTests(ITestOutputHelper output) : IDisposabl
     [Fact]
     public void The_newest_committed_version_survives_a_crash_at_any_point_and_another_at_any_point_after_it()
     {
-        Log.ClearSinks();
         var lost = new List<string>();
         int crashes = 0, replays = 0;
         for (int a = 0; a < Points.Length; a++)

@@ -15,11 +15,11 @@ public sealed class StoreOpenStatesTests : IDisposable
     private static readonly TimeSpan Patience = TimeSpan.FromSeconds(20);
     private readonly string _dir = Directory.CreateTempSubdirectory("grimway-open-").FullName;
     private readonly List<(LogLevel level, string msg)> _log = new();
+    private readonly IDisposable _capture;
 
     public StoreOpenStatesTests()
     {
-        Log.ClearSinks();
-        Log.AddSink((l, m) =>
+        _capture = Log.Capture((l, m) =>
         {
             lock (_log) _log.Add((l, m));
         });
@@ -27,7 +27,7 @@ public sealed class StoreOpenStatesTests : IDisposable
 
     public void Dispose()
     {
-        Log.ClearSinks();
+        _capture.Dispose();
         try { Directory.Delete(_dir, recursive: true); }
         catch (IOException) { }
     }
@@ -122,7 +122,7 @@ public sealed class StoreOpenStatesTests : IDisposable
         Assert.Equal(how, got);
         Assert.Equal(older, string.Join(" ", s.PreviousValues("n").Select(p => p.Value)));
         Assert.Equal(after, Files());
-        Assert.DoesNotContain(_log, e => e.msg.Contains('\n'));
+        lock (_log) Assert.DoesNotContain(_log, e => e.msg.Contains('\n'));
 
         // The next write keeps every damaged file aside, leaves nothing half-done, and reopens to what it wrote.
         s.Set("n", "7");
