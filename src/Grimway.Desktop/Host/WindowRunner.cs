@@ -174,7 +174,7 @@ internal sealed partial class WindowRunner
 
     private int Loop(GameSession session, List<IDrawPass> passes, IAudioBackend audio)
     {
-        var input = new RaylibInput(BuildRoute());
+        using var input = new RaylibInput(BuildRoute());
         int result;
         var report = _o.FpsReport ? new FrameTimeReport() : null;
         try
@@ -203,6 +203,7 @@ internal sealed partial class WindowRunner
                 appliedFps = wantedFps;
                 Raylib.SetTargetFPS(appliedFps);
             }
+            input.BeginFrame();
             HandleHostKeys(input);
             int w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight();
             session.Device.SetScreenSize(w, h);

@@ -15,6 +15,12 @@ public sealed class InputState
     private readonly bool[] _pad = new bool[(int)PadButton.Count];
     private readonly bool[] _padPrev = new bool[(int)PadButton.Count];
     private readonly float[] _axes = new float[(int)PadAxis.Count];
+    // What a press that came and went between two frames still owes the next frame (see Feed).
+    private readonly TapOwed[] _keysOwed = new TapOwed[(int)Key.Count];
+    private readonly TapOwed[] _mouseOwed = new TapOwed[3];
+    private readonly TapOwed[] _padOwed = new TapOwed[(int)PadButton.Count];
+
+    private enum TapOwed : byte { None, Release, Press }
 
     /// <summary>Pointer position in screen pixels (origin bottom-left).</summary>
     public Vector2 MousePosition { get; set; }
@@ -48,6 +54,50 @@ public sealed class InputState
     public void SetKey(Key k, bool down) => _keys[(int)k] = down;
     public void SetMouseButton(MouseButton b, bool down) => _mouse[(int)b] = down;
     public void SetPadButton(PadButton b, bool down) => _pad[(int)b] = down;
+
+    /// <summary>
+    /// The backend's report of a key for this frame, after <see cref="NextFrame"/>: whether it is down now, and
+    /// whether it went down at least once since the last report. A press that was let go again before this frame
+    /// (a tap shorter than a frame) still reads as held for exactly this frame and as released in the next, so every
+    /// press counts once whatever the frame rate.
+    /// </summary>
+    public void FeedKey(Key k, bool down, bool pressed)
+        => _keys[(int)k] = Feed(ref _keysOwed[(int)k], _keysPrev[(int)k], down, pressed);
+
+    /// <inheritdoc cref="FeedKey"/>
+    public void FeedMouseButton(MouseButton b, bool down, bool pressed)
+        => _mouse[(int)b] = Feed(ref _mouseOwed[(int)b], _mousePrev[(int)b], down, pressed);
+
+    /// <inheritdoc cref="FeedKey"/>
+    public void FeedPadButton(PadButton b, bool down, bool pressed)
+        => _pad[(int)b] = Feed(ref _padOwed[(int)b], _padPrev[(int)b], down, pressed);
+
+    /// <summary>The state this frame shows for one button, from what it showed last frame and the backend's report.</summary>
+    private static bool Feed(ref TapOwed owed, bool wasHeld, bool down, bool pressed)
+    {
+        switch (owed)
+        {
+            case TapOwed.Release:
+                // the tap's release shows now; a press that has come since shows next
+                owed = pressed || down ? TapOwed.Press : TapOwed.None;
+                return false;
+            case TapOwed.Press:
+                owed = down ? TapOwed.None : TapOwed.Release;
+                return true;
+        }
+        if (pressed && !wasHeld)
+        {
+            if (!down) owed = TapOwed.Release;
+            return true;
+        }
+        if (pressed && wasHeld)
+        {
+            // let go and pressed again between two frames: one frame up, then the new press
+            owed = TapOwed.Press;
+            return false;
+        }
+        return down;
+    }
     public void SetPadAxis(PadAxis a, float v) => _axes[(int)a] = Math.Clamp(v, -1f, 1f);
 
     public bool GetKey(Key k) => _keys[(int)k];
@@ -109,6 +159,7 @@ public sealed class InputState
         Array.Clear(_mouse); Array.Clear(_mousePrev);
         Array.Clear(_pad); Array.Clear(_padPrev);
         Array.Clear(_axes);
+        Array.Clear(_keysOwed); Array.Clear(_mouseOwed); Array.Clear(_padOwed);
         VirtualHorizontal = float.NaN;
         VirtualVertical = float.NaN;
     }

@@ -44,6 +44,7 @@ public sealed class MenuPanelView : Behaviour
         _scaleBefore = Time.timeScale;
         Time.timeScale = 0f;
         setFlag();
+        Log.Info("menu: open");
     }
 
     protected override void OnDisable()
@@ -51,6 +52,7 @@ public sealed class MenuPanelView : Behaviour
         Root.pause = false;
         UIManager.show(lanList, false);
         if (World.CurrentOrNull != null) Time.timeScale = _scaleBefore;
+        Log.Info("menu: closed");
     }
 
     protected override void OnDestroy()
