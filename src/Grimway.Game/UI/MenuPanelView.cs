@@ -97,7 +97,11 @@ public sealed class MenuPanelView : Behaviour
         var a = StoreManager.actorInfo;
         if (a == null) return;
         a.lan = lanId;
+        // the menu's choice wins over a --lang of this run
+        DEF.lanOverride = 0;
         StoreManager.save();
+        // the fonts take the new language's whole text set now, before its texts are drawn
+        LanguageGlyphs.request();
         LocalText.refreshAll();
         setFlag();
         UIManager.show(lanList, false);

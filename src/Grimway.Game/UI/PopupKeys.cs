@@ -36,6 +36,8 @@ public sealed class PopupKeys : Behaviour
         }
         if (closeIfShown(pm.ratingObj) || closeIfShown(pm.msgBox) || closeIfShown(pm.saleItemObj)) return;
         if (closeIfShown(_ui?.cityPanel)) return;
+        // the opening story answers Esc itself (it shows its skip button); a menu would open unseen beneath it
+        if (World.Current.Scenes.Active.Name == Root.SCENE_STORY) return;
         var menu = MenuPanelView.inst;
         if (MenuPanelView.isOpen && closeIfShown(menu!.lanList)) return;
         // The menu needs the profile: before the boot has loaded it there is nothing to set.

@@ -19,7 +19,7 @@ public class TapTests
     [Fact]
     public void Each_Esc_tap_shorter_than_a_frame_toggles_the_menu_once()
     {
-        using var h = new HudHost();
+        using var h = new HudHost().OutOfTheStory();
         Root.pause = false;
         var seen = new List<bool>();
         for (int tap = 0; tap < 10; tap++)
@@ -33,7 +33,7 @@ public class TapTests
     [Fact]
     public void Each_click_shorter_than_a_frame_on_the_pause_button_opens_the_menu()
     {
-        using var h = new HudHost();
+        using var h = new HudHost().OutOfTheStory();
         Root.inst!.gameUI!.SetActive(true);
         h.Host.Step();
         var button = Root.inst.gameUI.FindDeep("Menu")!.GetComponent<UiButton>()!;
