@@ -111,6 +111,14 @@ public sealed class InputState
         return false;
     }
 
+    /// <summary>True when some pad button went down this frame.</summary>
+    public bool AnyPadButtonDown()
+    {
+        for (int b = 0; b < _pad.Length; b++)
+            if (_pad[b] && !_padPrev[b]) return true;
+        return false;
+    }
+
     /// <summary>True while any mouse button is held, or one went down or up this frame.</summary>
     public bool AnyMouseButtonActive()
     {
@@ -129,7 +137,25 @@ public sealed class InputState
     /// <summary>Dead zone of the gamepad sticks.</summary>
     public float DeadZone { get; set; } = 0.2f;
 
-    /// <summary>"Horizontal" or "Vertical", −1..1: a virtual stick if set, else keys (WASD, arrows), else the left stick.</summary>
+    // right, left, up, down
+    private readonly AxisBinding[] _axisKeys =
+    {
+        new(Key.D, Key.Right, null), new(Key.A, Key.Left, null), new(Key.W, Key.Up, null), new(Key.S, Key.Down, null),
+    };
+
+    /// <summary>The keys (and pad buttons) of the two movement axes; by default D/→, A/←, W/↑ and S/↓.</summary>
+    public void SetAxisBindings(AxisBinding right, AxisBinding left, AxisBinding up, AxisBinding down)
+    {
+        _axisKeys[0] = right;
+        _axisKeys[1] = left;
+        _axisKeys[2] = up;
+        _axisKeys[3] = down;
+    }
+
+    private bool Held(in AxisBinding b)
+        => (b.Key != Key.None && GetKey(b.Key)) || (b.AltKey != Key.None && GetKey(b.AltKey)) || (b.Pad is { } p && GetPadButton(p));
+
+    /// <summary>"Horizontal" or "Vertical", −1..1: a virtual stick if set, else the axis keys, else the left stick.</summary>
     public float GetAxis(string name)
     {
         bool h = name == "Horizontal";
@@ -137,16 +163,9 @@ public sealed class InputState
         float virt = h ? VirtualHorizontal : VirtualVertical;
         if (!float.IsNaN(virt)) return Math.Clamp(virt, -1f, 1f);
         float v = 0f;
-        if (h)
-        {
-            if (GetKey(Key.D) || GetKey(Key.Right)) v += 1f;
-            if (GetKey(Key.A) || GetKey(Key.Left)) v -= 1f;
-        }
-        else
-        {
-            if (GetKey(Key.W) || GetKey(Key.Up)) v += 1f;
-            if (GetKey(Key.S) || GetKey(Key.Down)) v -= 1f;
-        }
+        int first = h ? 0 : 2;
+        if (Held(_axisKeys[first])) v += 1f;
+        if (Held(_axisKeys[first + 1])) v -= 1f;
         if (v != 0f) return v;
         float pad = h ? _axes[(int)PadAxis.LeftX] : -_axes[(int)PadAxis.LeftY];
         return MathF.Abs(pad) < DeadZone ? 0f : pad;

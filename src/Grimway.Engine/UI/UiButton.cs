@@ -39,6 +39,9 @@ public sealed class UiButton : UiInteractive
     /// <summary>A key that clicks the button while it is active, interactable and not covered. <see cref="Key.None"/>: none.</summary>
     public Key Shortcut { get; set; } = Key.None;
 
+    /// <summary>A gamepad button that clicks the button the same way; null: none.</summary>
+    public PadButton? PadShortcut { get; set; }
+
     /// <summary>The graphic tinted by the state colours; null uses the first graphic on the button's own node.</summary>
     public UiGraphic? TargetGraphic { get; set; }
 

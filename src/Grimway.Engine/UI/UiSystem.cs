@@ -73,7 +73,7 @@ public sealed partial class UiSystem : IWorldSystem
     private bool RoutingWanted()
     {
         var inp = World.Input;
-        if (_down || _dragging || inp.AnyMouseButtonActive() || inp.ScrollDelta != 0f || inp.AnyKeyDown()) return true;
+        if (_down || _dragging || inp.AnyMouseButtonActive() || inp.ScrollDelta != 0f || inp.AnyKeyDown() || inp.AnyPadButtonDown()) return true;
         if (inp.MousePosition != _routedPointer) return true;
         // a still pointer: now and then, in case the interface moved under it or the hovered button went away
         return (inp.PointerPresent || _hover is not null) && _framesSinceRoute >= HoverRecheckFrames;

@@ -31,6 +31,10 @@ public sealed partial class Root : Behaviour
     public Node? bp;
     public SceneLoad? async;
     public Node? gameUI;
+    /// <summary>This game's keys and pad buttons (the settings screen rebinds them).</summary>
+    public readonly HeroBindings bindings = new();
+    /// <summary>Whether the player last used touch, keys and mouse, or a pad (the HUD shows what fits).</summary>
+    public readonly InputMode inputMode = new();
     public Node? loadingRoot;
     public Node? loading;
     public Node? lookNullPoint;

@@ -22,6 +22,7 @@ public static partial class HudLayout
         var gameUI = root.gameUI ?? new Node("gameUI", rootNode);
         var hudCanvas = new Node("HudCanvas", gameUI).AddComponent<Canvas>();
         hudCanvas.SortOrder = HUD_ORDER;
+        ui.hudControls = hudCanvas.Node.AddComponent<HudControls>();
         BuildHud(hudCanvas.Rect, ui);
 
         var popCanvas = new Node("PopupCanvas", uiNode).AddComponent<Canvas>();
@@ -71,7 +72,8 @@ public static partial class HudLayout
         var city = UiRect.Create("CityUI", fight).Stretch();
         ui.cityUI = city.Node;
         // the movement stick's press area covers the lower left; made first so every button drawn later stays on top
-        HeroWidgets.BuildStick(city);
+        var stick = HeroWidgets.BuildStick(city);
+        ui.hudControls!.stickKnob = stick.aim?.Node.GetComponent<UiGraphic>();
         BuildVitals(city, ui);
         BuildPet(city, ui);
         BuildQuickActions(city, ui);

@@ -19,8 +19,10 @@ public sealed class PopupKeys : Behaviour
 
     public override void Update()
     {
-        if (!World.Current.Input.GetKeyDown(Key.Escape)) return;
-        escape();
+        var input = World.Current.Input;
+        // Esc always works; the menu's own binding (the pad's Start, or a key the player chose) as well
+        bool menu = input.GetKeyDown(Key.Escape) || (Root.inst && Root.inst!.bindings.wentDown(input, HeroAction.Menu));
+        if (menu) escape();
     }
 
     /// <summary>What one press of Esc does.</summary>

@@ -53,6 +53,8 @@ public sealed partial class UIManager : Behaviour
     public UiText? txtZone;
     public UiGraphic? aidaMask;
     public MiniMap? map;
+    /// <summary>Which of the HUD's controls show, and their key hints.</summary>
+    public HudControls? hudControls;
     /// <summary>The HUD's own full-screen rectangle (the canvas).</summary>
     public UiRect? rect;
 

@@ -57,6 +57,5 @@ public static class HeroLibrary
         ThirdPersonControl.lastAction = "";
         ThirdPersonControl.cameraOff = default;
         ThirdPersonControl.cameraRot = new System.Numerics.Vector3(45f, 90f, 0f);
-        HeroBindings.Reset();
     }
 }

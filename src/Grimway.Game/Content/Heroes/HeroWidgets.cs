@@ -40,7 +40,7 @@ public static class HeroWidgets
     }
 
     /// <summary>The six skill buttons in a row above the fire button, each with its picture, cover and key number.</summary>
-    public static SkillPanelView BuildSkillPanel(UiRect parent)
+    public static SkillPanelView BuildSkillPanel(UiRect parent, HudControls? controls = null)
     {
         var row = UiRect.Create("skillPanel", parent).Place(new Vector2(1f, 0f), new Vector2(1f, 0f), new Vector2(-24f, 190f), new Vector2(6 * 84f, 84f));
         var panel = row.Node.AddComponent<SkillPanelView>();
@@ -53,15 +53,12 @@ public static class HeroWidgets
             var btn = img.Node.AddComponent<UiButton>();
             int skill = i;
             btn.Click += () => { if (SkillPanelView.inst) SkillPanelView.inst!.skillCast(skill); };
-            var key = UiRect.Create("key", img.Rect).Place(new Vector2(1f, 0f), new Vector2(1f, 0f), new Vector2(-2f, 0f), new Vector2(26f, 26f))
-                .Node.AddComponent<UiText>();
-            key.Text = (i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture);
-            key.FontSize = 20f;
-            key.Alignment = TextAlign.LowerRight;
             var cover = UiShape.Create("mask", cell, UiShapeKind.Circle, new Color(0.1f, 0.1f, 0.12f, 0.75f));
             cover.Rect.Stretch();
             var lockMark = UiShape.Create("lock", cover.Rect, UiShapeKind.RoundedRect, new Color(0.6f, 0.6f, 0.6f, 0.9f));
             lockMark.Rect.Place(new Vector2(0.5f, 0.5f), new Vector2(0f, -4f), new Vector2(26f, 20f));
+            // the key (or pad button) over the picture and its cover alike, so a locked skill still says its key
+            HudStyle.KeyHint(cell, (i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture), controls, HeroAction.Skill0 + i);
             panel.btnSkills[i] = img;
             panel.btnMask[i] = cover.Node;
         }
