@@ -27,6 +27,8 @@ public sealed partial class Npc : Behaviour
     public Node? npcName;
     public NpcName? nn;
     public bool missionFinish;
+    /// <summary>Its mark on the HUD's mini-map (made by the map).</summary>
+    public Node? mapIcon;
 
     private UiRect? _labelRect;
 
@@ -53,6 +55,8 @@ public sealed partial class Npc : Behaviour
         // the label lives under the persistent interface: it goes with its character
         if (npcName) Node.Destroy(npcName);
         npcName = null;
+        if (mapIcon) Node.Destroy(mapIcon);
+        mapIcon = null;
     }
 
     /// <summary>The two greeting text ids of an NPC kind, or (0, 0) for a kind without a service.</summary>

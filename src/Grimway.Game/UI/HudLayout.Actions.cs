@@ -123,6 +123,24 @@ public static partial class HudLayout
         ui.coinUpTime.Rect.Place(V(1, 0.5f), V(1, 0.5f), V(-10, 0), V(120, 28));
         boost.Node.SetActive(false);
         ui.coinUpObj = boost.Node;
+
+        // what is left of the city, under the zone's name, and the arrow that shows the way on
+        var way = UiRect.Create("WayFinder", parent).Stretch().Node.AddComponent<WayFinder>();
+        way.counter = Label("Monsters", parent, "", 19f, TextAlign.MiddleCenter);
+        way.counter.Rect.Place(V(0.5f, 1), V(-60, -104), V(420, 26));
+        way.counter.Node.SetActive(false);
+        var holder = UiRect.Create("WayArrow", parent).Place(V(0.5f, 0.5f), V(0, 0), V(60, 60));
+        var head = UiShape.Create("Head", holder, UiShapeKind.Triangle, new Color(1f, 0.86f, 0.3f, 0.95f));
+        head.OutlineWidth = 3f;
+        head.OutlineColor = new Color(0f, 0f, 0f, 0.8f);
+        head.RaycastTarget = false;
+        head.Rect.Place(V(0.5f, 0.5f), V(0, 0), V(40, 46));
+        way.arrowHead = head.Rect;
+        way.arrowLabel = Label("Label", holder, "", 16f, TextAlign.MiddleCenter, Gold);
+        way.arrowLabel.Rect.Place(V(0.5f, 0.5f), V(0, -38), V(160, 22));
+        holder.Node.SetActive(false);
+        way.arrow = holder;
+        ui.wayFinder = way;
     }
 
     private static void BuildCombatButtons(UiRect parent, UIManager ui)

@@ -55,6 +55,8 @@ public sealed partial class UIManager : Behaviour
     public MiniMap? map;
     /// <summary>Which of the HUD's controls show, and their key hints.</summary>
     public HudControls? hudControls;
+    /// <summary>The city's monster count and the arrow to the way on.</summary>
+    public WayFinder? wayFinder;
     /// <summary>The HUD's own full-screen rectangle (the canvas).</summary>
     public UiRect? rect;
 
