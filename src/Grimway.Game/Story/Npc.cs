@@ -159,7 +159,14 @@ public sealed partial class Npc : Behaviour
         if (!cam) return;
         Vector3 s = cam!.WorldToScreenPoint(namePos);
         bool visible = s.Z > 0f;
+        if (visible)
+        {
+            var panels = UIManager.inst ? UIManager.inst!.hudPanels : null;
+            var bubble = nn?.talkBar?.GetComponent<UiRect>();
+            // beneath the HUD, and out of the way of its panels
+            if (panels is not null) visible = panels.place(_labelRect, new Vector2(s.X, s.Y), bubble);
+            else _labelRect.SetScreenPosition(new Vector2(s.X, s.Y));
+        }
         if (npcName!.ActiveSelf != visible) npcName.SetActive(visible);
-        if (visible) _labelRect.SetScreenPosition(new Vector2(s.X, s.Y));
     }
 }

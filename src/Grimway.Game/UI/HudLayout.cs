@@ -81,6 +81,9 @@ public static partial class HudLayout
         BuildCentre(city, ui);
         BuildCombatButtons(city, ui);
 
+        foreach (var name in new[] { "Hero", "Pet", "Wallet", "Menu", "BackToCamp", "MapFrame", "CameraHeight", "Cure", "CurePet", "GunEnergy", "Food", "skillPanel", "btnShot", "Talk", "PetAttack", "Monsters" })
+            ui.hudPanels.add(city.Node.FindDeep(name)?.GetComponent<UiRect>());
+
         var car = UiRect.Create("CarUI", fight).Stretch();
         car.Node.SetActive(false);
         ui.carUI = car.Node;

@@ -57,6 +57,8 @@ public sealed partial class UIManager : Behaviour
     public HudControls? hudControls;
     /// <summary>The city's monster count and the arrow to the way on.</summary>
     public WayFinder? wayFinder;
+    /// <summary>The HUD's panels, which labels pinned to the world keep out of.</summary>
+    public readonly HudPanels hudPanels = new();
     /// <summary>The HUD's own full-screen rectangle (the canvas).</summary>
     public UiRect? rect;
 
