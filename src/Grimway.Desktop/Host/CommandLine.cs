@@ -37,6 +37,7 @@ public static partial class CommandLine
         new("--width", "W", $"window width in pixels ({MinWindowSide}-{MaxWindowSide})", (o, v) => o with { Width = Side("--width", v) }),
         new("--height", "H", $"window height in pixels ({MinWindowSide}-{MaxWindowSide})", (o, v) => o with { Height = Side("--height", v) }),
         new("--lang", "CODE", "language of this run (en, zh-Hans, zh-Hant, ja, ru, es, pt, de, it, fr, tr)", (o, v) => o with { Language = Language(v) }),
+        new("--open", "PANEL", "open the panel PANEL once the game is up (development): settings, menu, map, shop, missions", (o, v) => o with { OpenPanel = NonEmpty("--open", v) }),
         new("--scene", "NAME", "start in the scene NAME, or play city record N with city:N (development)", (o, v) => o with { Scene = NonEmpty("--scene", v) }),
         new("--print-profile", null, "print the saved profile and exit", (o, _) => Profile(o, ProfileCommand.Print, null)),
         new("--export-profile", "FILE", "write the saved profile to FILE and exit", (o, v) => Profile(o, ProfileCommand.Export, NonEmpty("--export-profile", v))),

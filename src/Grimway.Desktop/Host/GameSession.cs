@@ -50,7 +50,7 @@ internal sealed class GameSession
     }
 
     /// <summary>Installs the game; null when it started, else the message why not (an unknown --scene).</summary>
-    public string? Install(HostOptions o, DataFolders folders, bool headless, TextWriter console)
+    public string? Install(HostOptions o, DataFolders folders, bool headless, TextWriter console, PlayerSettings? settings = null, ISettingsHost? settingsHost = null)
     {
         World.Scenes.Loaded += scene =>
         {
@@ -73,12 +73,18 @@ internal sealed class GameSession
             DataDir = folders.Data,
             ConfigDir = folders.Config,
             LogDir = folders.State,
+            Settings = settings,
+            SettingsHost = settingsHost,
+            OpenPanel = o.OpenPanel,
         });
         if (o.Scene != null && !World.Scenes.IsRegistered(o.Scene))
         {
             var known = World.Scenes.RegisteredNames.OrderBy(n => n, StringComparer.Ordinal);
             return $"--scene: there is no scene named '{o.Scene}' (scenes: {string.Join(", ", known)})";
         }
+        var panels = World.GetSystem<PanelRegistry>();
+        if (o.OpenPanel != null && !panels.isRegistered(o.OpenPanel))
+            return $"--open: there is no panel named '{o.OpenPanel}' (panels: {string.Join(", ", panels.names)})";
         return null;
     }
 

@@ -25,6 +25,8 @@ public sealed record HostOptions
     public int? Height { get; init; }
     public string? Language { get; init; }
     public string? Scene { get; init; }
+    /// <summary>--open PANEL: a panel to open once the game's interface is up (development).</summary>
+    public string? OpenPanel { get; init; }
     public ProfileCommand ProfileCommand { get; init; }
     /// <summary>File of --export-profile / --import-profile.</summary>
     public string? ProfilePath { get; init; }

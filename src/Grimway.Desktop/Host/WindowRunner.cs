@@ -58,13 +58,12 @@ internal sealed partial class WindowRunner
         {
             session = GameSession.Create(_folders, headless: false, env, console, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             session.World.Assets.ContentRoot = content;
-            string? problem = session.Install(_o, _folders, headless: false, console);
+            string? problem = session.Install(_o, _folders, headless: false, console, GameSettings(), this);
             if (problem != null)
             {
                 _errors.WriteLine("grimway: " + problem);
                 return 2;
             }
-            session.World.Audio.MasterVolume = _settings.MasterVolume;
             passes = LoadPasses(session.World);
             audio = StartAudio(session.World);
             return Loop(session, passes, audio);
@@ -237,6 +236,7 @@ internal sealed partial class WindowRunner
             }
             Raylib.EndDrawing();
             AdoptBuiltInCapture();
+            ApplyWindowSettings();
             frameStart = System.Diagnostics.Stopwatch.GetTimestamp();
 
             if (result != 0) return result;

@@ -89,6 +89,14 @@ public sealed class UiButton : UiInteractive
         if (_interactable) Safe(DragEnded, e, "drag-end");
     }
 
+    /// <summary>Clicks the button from the keyboard or a pad (a panel's highlighted entry): as its shortcut does, nothing while it is disabled or hidden.</summary>
+    public bool Activate()
+    {
+        if (!_interactable || IsDestroyed || !Node.ActiveInHierarchy) return false;
+        RaiseClick();
+        return true;
+    }
+
     internal void RaiseClick()
     {
         ClickCount++;

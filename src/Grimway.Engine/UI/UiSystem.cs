@@ -27,6 +27,20 @@ public sealed partial class UiSystem : IWorldSystem
         set => _measure = value ?? EstimatedTextMeasure.Instance;
     }
 
+    private float _textScale = 1f;
+
+    /// <summary>Every text's size as a factor of its own (the player's text size setting: 1, 1.25, 1.5).</summary>
+    public float TextScale
+    {
+        get => _textScale;
+        set
+        {
+            float v = float.IsFinite(value) ? Math.Clamp(value, 0.5f, 2f) : 1f;
+            // each text lays itself out again at its next layout: its cache keys on the scale
+            _textScale = v;
+        }
+    }
+
     /// <summary>Pixels the pointer must travel from the press before a drag starts.</summary>
     public float DragThreshold { get; set; } = 8f;
 

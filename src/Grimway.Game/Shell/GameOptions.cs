@@ -14,4 +14,10 @@ public sealed record GameOptions
     public string? DataDir { get; init; }
     public string? ConfigDir { get; init; }
     public string? LogDir { get; init; }
+    /// <summary>The player's settings as the host keeps them (null: the defaults).</summary>
+    public PlayerSettings? Settings { get; init; }
+    /// <summary>Saves and applies settings changes (null: kept in memory).</summary>
+    public ISettingsHost? SettingsHost { get; init; }
+    /// <summary>A panel to open once the game's interface is up ("--open PANEL", development).</summary>
+    public string? OpenPanel { get; init; }
 }

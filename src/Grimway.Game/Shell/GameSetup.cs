@@ -38,6 +38,7 @@ public static class GameSetup
         // The bot goes in before the boot scene so it runs ahead of the game root each frame: its presses count at once.
         if (options.Autoplay) AutoPlayer.Install();
         world.LoadSceneNow(BootScene);
+        if (options.OpenPanel != null) world.GetSystem<PanelRegistry>().openWhenReady(options.OpenPanel);
     }
 
     /// <summary>Writes a pending save; the host calls it before the program ends.</summary>
@@ -87,6 +88,9 @@ public static class GameSetup
         _ = scene;
         var rootNode = new Node("Root");
         var root = new Root();
+        var world = World.Current;
+        root.settingsHost = options.SettingsHost ?? new MemorySettingsHost();
+        SettingsApply.apply(world, root, options.Settings?.copy() ?? new PlayerSettings());
         var cam = new Node("camera", rootNode).AddComponent<Camera>();
         // see-through scenery between camera and hero; the death screen's grey-scale, off until the hero dies
         cam.Node.AddComponent<XrayEffect>();
@@ -112,6 +116,17 @@ public static class GameSetup
         new Node("SceneManager", rootNode).AddComponent<SceneManager>();
         HubCanvas.Build(rootNode);
         rootNode.AddComponent(root);
+        RegisterPanels(world.GetSystem<PanelRegistry>());
+    }
+
+    /// <summary>The panels "--open" knows by name.</summary>
+    private static void RegisterPanels(PanelRegistry panels)
+    {
+        panels.register("menu", () => { if (UIManager.inst) UIManager.inst!.clickMenuButton(false); });
+        panels.register("settings", () => { if (UIManager.inst) SettingsPanelView.open(UIManager.inst!.settingsPanel); });
+        panels.register("map", () => { if (UIManager.inst) UIManager.inst!.showCityPanel(); });
+        panels.register("shop", () => { if (UIManager.inst) UIManager.inst!.showPayPanel(); });
+        panels.register("missions", () => { if (UIManager.inst) UIManager.inst!.showMissionPanel(); });
     }
 
     private static void RegisterPlayScenes(World world)

@@ -24,8 +24,6 @@ public sealed class PlayerSettings
     public int textScale = 100;
     public bool screenShake = true, hitFlash = true;
     public AimAssistMode aimAssist = AimAssistMode.MousePreferred;
-    /// <summary>Picture brightness (gamma), 1 = as drawn; the renderer applies it where it can.</summary>
-    public float brightness = 1f;
     /// <summary>Every action's keys and pad button, in action order.</summary>
     public List<HeroBinding> bindings = HeroBindings.defaults().ToList();
 
@@ -44,6 +42,10 @@ public interface ISettingsHost
 {
     /// <summary>The window sizes the player may choose, smallest first.</summary>
     IReadOnlyList<(int Width, int Height)> windowSizes { get; }
+    /// <summary>Whether the window fills the screen now (F11 changes it too).</summary>
+    bool fullscreen { get; }
+    /// <summary>The window's size now, pixels.</summary>
+    (int Width, int Height) windowSize { get; }
     /// <summary>Saves and applies <paramref name="settings"/> (the window, the volumes); the host keeps its own copy.</summary>
     void save(PlayerSettings settings);
 }
@@ -54,10 +56,14 @@ public sealed class MemorySettingsHost : ISettingsHost
     public IReadOnlyList<(int Width, int Height)> windowSizes { get; } = new[] { (1280, 720), (1600, 900), (1920, 1080) };
     public PlayerSettings? saved { get; private set; }
     public int saves { get; private set; }
+    public bool fullscreen { get; private set; }
+    public (int Width, int Height) windowSize { get; private set; } = (1280, 720);
 
     public void save(PlayerSettings settings)
     {
         saved = settings.copy();
         saves++;
+        fullscreen = settings.fullscreen;
+        if (!settings.fullscreen) windowSize = (settings.windowWidth, settings.windowHeight);
     }
 }

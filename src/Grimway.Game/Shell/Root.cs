@@ -35,6 +35,8 @@ public sealed partial class Root : Behaviour
     public readonly HeroBindings bindings = new();
     /// <summary>The player's settings of this computer (window, sound, controls, look).</summary>
     public PlayerSettings settings = new();
+    /// <summary>Where the settings are saved and put into effect (the desktop writes settings.json).</summary>
+    public ISettingsHost settingsHost = new MemorySettingsHost();
     /// <summary>Whether the player last used touch, keys and mouse, or a pad (the HUD shows what fits).</summary>
     public readonly InputMode inputMode = new();
     public Node? loadingRoot;

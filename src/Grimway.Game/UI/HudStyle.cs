@@ -50,7 +50,7 @@ internal static class HudStyle
     {
         var bar = UiSlider.CreateBar(name, parent, BarBack, fill);
         bar.Node.GetComponent<UiImage>()!.RaycastTarget = false;
-        var rim = UiShape.Create("Rim", bar.Rect, UiShapeKind.Rect, Color.Clear);
+        var rim = UiShape.Create("Rim", bar.Rect, UiShapeKind.Rect, Color.Black);
         rim.Filled = false;
         rim.OutlineWidth = 1.5f;
         rim.OutlineColor = new Color(0f, 0f, 0f, 0.9f);

@@ -18,6 +18,8 @@ public sealed class MenuPanelView : Behaviour
     /// <summary>Makes one language row (a node with a <see cref="LanGridView"/>).</summary>
     public Func<Node>? itemPrefb;
     public UiGraphic? btnAdd, btnDec;
+    /// <summary>The keys' and pad's way through the menu and through its language list.</summary>
+    public PanelNav? nav, lanNav;
 
     private float _scaleBefore = 1f;
 
@@ -88,6 +90,15 @@ public sealed class MenuPanelView : Behaviour
                 row.LocalScale = System.Numerics.Vector3.One;
                 (row.GetComponent<LanGridView>() ?? row.AddComponent<LanGridView>()).setItem(id, name);
             }
+        }
+        if (lanNav is not null && lanRoot is not null)
+        {
+            lanNav.items.Clear();
+            foreach (var b in lanRoot.GetComponentsInChildren<UiButton>())
+                if (!b.IsDestroyed && !b.Node.IsDestroyed) lanNav.add(b);
+            var current = lanRoot.GetComponentsInChildren<LanGridView>().FirstOrDefault(l => !l.IsDestroyed && l.lanId == DEF.curLan);
+            var currentButton = current?.Node.GetComponentInChildren<UiButton>();
+            if (currentButton is not null) lanNav.focusOn(currentButton);
         }
         UIManager.show(lanList, true);
     }

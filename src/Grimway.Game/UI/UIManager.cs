@@ -59,6 +59,9 @@ public sealed partial class UIManager : Behaviour
     public WayFinder? wayFinder;
     /// <summary>The HUD's panels, which labels pinned to the world keep out of.</summary>
     public readonly HudPanels hudPanels = new();
+    /// <summary>The settings screen.</summary>
+    public Node? settingsPanel;
+    public SettingsPanelView? settingsView;
     /// <summary>The HUD's own full-screen rectangle (the canvas).</summary>
     public UiRect? rect;
 
