@@ -81,7 +81,9 @@ public static class SoundBank
 
     private static void RenderAllMusic()
     {
-        foreach (int cue in Tracks.Cues)
+        // each track is a pure function of its score: side by side, the loading music (first) is not kept waiting
+        // behind the two-minute pieces
+        Parallel.ForEach(Tracks.Cues, cue =>
         {
             try
             {
@@ -92,7 +94,7 @@ public static class SoundBank
                 Volatile.Write(ref MusicFailed[cue], true);
                 Log.Error($"music {cue} could not be rendered: {e.Message}");
             }
-        }
+        });
     }
 
     /// <summary>A readable name of each cue, for logs and tools.</summary>
