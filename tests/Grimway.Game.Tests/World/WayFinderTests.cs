@@ -36,6 +36,13 @@ public sealed class WayFinderTests
         Assert.NotNull(way.target);
         Assert.False(way.toExit);
         Assert.True(way.arrow!.Node.ActiveSelf);
+        // it points from the middle of the screen the way the monster lies
+        var cam = Root.mainCamera!;
+        Vector3 sp = cam.WorldToScreenPoint(way.target!.Value + new Vector3(0, 1, 0));
+        Vector2 d = new Vector2(sp.X, sp.Y) - new Vector2(h.World.Input.ScreenWidth * 0.5f, h.World.Input.ScreenHeight * 0.5f);
+        if (sp.Z <= 0) d = -d;
+        float want = MathF.Atan2(d.Y, d.X) * 180f / MathF.PI - 90f;
+        Assert.InRange(MathF.Abs(Mathf.DeltaAngle(want, way.arrowAngle)), 0f, 1f);
 
         foreach (var e in map.enemyMap.Values.ToList()) e.underAttack(Root.actor!, 1e9f, false);
         Assert.True(h.RunUntil(() => map.passState != SceneMap.PASS_FIGHTING, 3));

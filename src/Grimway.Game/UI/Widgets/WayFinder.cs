@@ -138,7 +138,7 @@ public sealed class WayFinder : Behaviour
         {
             // in view (only the exit gets here): over it, pointing down
             arrow.SetScreenPosition(p + new Vector2(0f, 70f + 8f * MathF.Sin(Time.unscaledTime * 5f)));
-            if (arrowHead is not null) arrowHead.Rotation = 180f;
+            point(180f);
             return;
         }
         Vector2 d = p - c;
@@ -146,9 +146,18 @@ public sealed class WayFinder : Behaviour
         float kx = MathF.Abs(d.X) > 1e-4f ? (c.X - EDGE_MARGIN) / MathF.Abs(d.X) : float.MaxValue;
         float ky = MathF.Abs(d.Y) > 1e-4f ? (c.Y - EDGE_MARGIN) / MathF.Abs(d.Y) : float.MaxValue;
         arrow.SetScreenPosition(c + d * MathF.Min(kx, ky));
-        // the triangle points up at rotation 0
-        if (arrowHead is not null) arrowHead.Rotation = MathF.Atan2(d.Y, d.X) * 180f / MathF.PI - 90f;
+        // the triangle's angle counts counter-clockwise from up
+        point(MathF.Atan2(d.Y, d.X) * 180f / MathF.PI - 90f);
     }
+
+    private void point(float degrees)
+    {
+        var shape = arrowHead?.Node.GetComponent<UiShape>();
+        if (shape is not null) shape.Angle = degrees;
+    }
+
+    /// <summary>Which way the arrow points, degrees counter-clockwise from up (tests).</summary>
+    public float arrowAngle => arrowHead?.Node.GetComponent<UiShape>()?.Angle ?? 0f;
 
     private void hideArrow()
     {
