@@ -137,7 +137,9 @@ public sealed class WayFinder : Behaviour
         if (inView)
         {
             // in view (only the exit gets here): over it, pointing down
-            arrow.SetScreenPosition(p + new Vector2(0f, 70f + 8f * MathF.Sin(Time.unscaledTime * 5f)));
+            var over = p + new Vector2(0f, 70f + 8f * MathF.Sin(Time.unscaledTime * 5f));
+            over.Y = MathF.Min(over.Y, h - EDGE_MARGIN * 0.6f);
+            keepClear(over);
             point(180f);
             return;
         }
@@ -145,9 +147,17 @@ public sealed class WayFinder : Behaviour
         if (d.LengthSquared() < 1e-4f) d = new Vector2(0f, -1f);
         float kx = MathF.Abs(d.X) > 1e-4f ? (c.X - EDGE_MARGIN) / MathF.Abs(d.X) : float.MaxValue;
         float ky = MathF.Abs(d.Y) > 1e-4f ? (c.Y - EDGE_MARGIN) / MathF.Abs(d.Y) : float.MaxValue;
-        arrow.SetScreenPosition(c + d * MathF.Min(kx, ky));
+        keepClear(c + d * MathF.Min(kx, ky));
         // the triangle's angle counts counter-clockwise from up
         point(MathF.Atan2(d.Y, d.X) * 180f / MathF.PI - 90f);
+    }
+
+    /// <summary>Puts the arrow at <paramref name="screen"/>, moved out of the way of the HUD's panels.</summary>
+    private void keepClear(Vector2 screen)
+    {
+        var panels = UIManager.inst ? UIManager.inst!.hudPanels : null;
+        if (panels is null) arrow!.SetScreenPosition(screen);
+        else panels.place(arrow!, screen, arrowLabel?.Rect);
     }
 
     private void point(float degrees)
