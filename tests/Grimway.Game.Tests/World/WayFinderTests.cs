@@ -36,11 +36,13 @@ public sealed class WayFinderTests
         Assert.NotNull(way.target);
         Assert.False(way.toExit);
         Assert.True(way.arrow!.Node.ActiveSelf);
-        // it points from the middle of the screen the way the monster lies
+        // it points from where it stands the way the monster lies
         var cam = Root.mainCamera!;
         Vector3 sp = cam.WorldToScreenPoint(way.target!.Value + new Vector3(0, 1, 0));
-        Vector2 d = new Vector2(sp.X, sp.Y) - new Vector2(h.World.Input.ScreenWidth * 0.5f, h.World.Input.ScreenHeight * 0.5f);
-        if (sp.Z <= 0) d = -d;
+        var centre = new Vector2(h.World.Input.ScreenWidth * 0.5f, h.World.Input.ScreenHeight * 0.5f);
+        var tp = new Vector2(sp.X, sp.Y);
+        if (sp.Z <= 0) tp = centre - (tp - centre);
+        Vector2 d = tp - way.arrowHead!.ScreenCenter;
         float want = MathF.Atan2(d.Y, d.X) * 180f / MathF.PI - 90f;
         Assert.InRange(MathF.Abs(Mathf.DeltaAngle(want, way.arrowAngle)), 0f, 1f);
 

@@ -140,7 +140,7 @@ public sealed class WayFinder : Behaviour
             var over = p + new Vector2(0f, 70f + 8f * MathF.Sin(Time.unscaledTime * 5f));
             over.Y = MathF.Min(over.Y, h - EDGE_MARGIN * 0.6f);
             keepClear(over);
-            point(180f);
+            pointFromArrowTo(p);
             return;
         }
         Vector2 d = p - c;
@@ -148,8 +148,7 @@ public sealed class WayFinder : Behaviour
         float kx = MathF.Abs(d.X) > 1e-4f ? (c.X - EDGE_MARGIN) / MathF.Abs(d.X) : float.MaxValue;
         float ky = MathF.Abs(d.Y) > 1e-4f ? (c.Y - EDGE_MARGIN) / MathF.Abs(d.Y) : float.MaxValue;
         keepClear(c + d * MathF.Min(kx, ky));
-        // the triangle's angle counts counter-clockwise from up
-        point(MathF.Atan2(d.Y, d.X) * 180f / MathF.PI - 90f);
+        pointFromArrowTo(p);
     }
 
     /// <summary>Puts the arrow at <paramref name="screen"/>, moved out of the way of the HUD's panels.</summary>
@@ -158,6 +157,16 @@ public sealed class WayFinder : Behaviour
         var panels = UIManager.inst ? UIManager.inst!.hudPanels : null;
         if (panels is null) arrow!.SetScreenPosition(screen);
         else panels.place(arrow!, screen, arrowLabel?.Rect);
+    }
+
+    /// <summary>Turns the arrow from where it ended up (a panel may have moved it) toward <paramref name="target"/> on screen.</summary>
+    private void pointFromArrowTo(Vector2 target)
+    {
+        Vector2 from = arrowHead is not null ? arrowHead.ScreenCenter : arrow!.ScreenCenter;
+        Vector2 d = target - from;
+        if (d.LengthSquared() < 1e-4f) d = new Vector2(0f, -1f);
+        // the triangle's angle counts counter-clockwise from up
+        point(MathF.Atan2(d.Y, d.X) * 180f / MathF.PI - 90f);
     }
 
     private void point(float degrees)
