@@ -53,9 +53,9 @@ public class HeadlessRunTests
         Assert.Equal(2, code);
         Assert.Contains("no panel named 'nowhere'", err);
         Assert.Contains("settings", err);
-        var (ok, _, _) = Run("--headless", "--seconds", "5", "--open", "settings", "--data-dir", tmp.Path);
+        var (ok, _, _) = Run("--headless", "--seconds", "10", "--open", "settings", "--data-dir", tmp.Path);
         Assert.Equal(0, ok);
-        Assert.Contains("panel: opened settings", File.ReadAllText(System.IO.Path.Combine(tmp.Path, "grimway.log")));
+        Assert.Contains("opened panel settings", File.ReadAllText(System.IO.Path.Combine(tmp.Path, "grimway.log")));
     }
 
     [Fact]

@@ -10,12 +10,19 @@ namespace Grimway.Desktop.Host;
 /// </summary>
 internal sealed class GameSession
 {
-    private GameSession(World world, DesktopDevice device, MainThreadQueue queue, FileKeyValueStore store)
+    /// <summary>Set in the environment for tests only: the run fails with an unhandled error after this much game time.</summary>
+    public const string TestCrashVariable = "GRIMWAY_TEST_CRASH_AT";
+
+    private readonly double? _crashAt;
+    private ulong? _seed;
+
+    private GameSession(World world, DesktopDevice device, MainThreadQueue queue, FileKeyValueStore store, double? crashAt)
     {
         World = world;
         Device = device;
         Queue = queue;
         Store = store;
+        _crashAt = crashAt;
     }
 
     public World World { get; }
@@ -46,7 +53,16 @@ internal sealed class GameSession
         };
         world.Input.ScreenWidth = width;
         world.Input.ScreenHeight = height;
-        return new GameSession(world, device, queue, store);
+        return new GameSession(world, device, queue, store, TestCrashAt(env));
+    }
+
+    private static double? TestCrashAt(Func<string, string?> env)
+    {
+        string? value = env(TestCrashVariable);
+        if (string.IsNullOrEmpty(value)) return null;
+        if (double.TryParse(value, System.Globalization.NumberStyles.Float, System.Globalization.CultureInfo.InvariantCulture, out double t) && t >= 0) return t;
+        Log.Warning($"{TestCrashVariable}='{value}' is not a number of seconds; ignored");
+        return null;
     }
 
     /// <summary>Installs the game; null when it started, else the message why not (an unknown --scene).</summary>
@@ -59,37 +75,94 @@ internal sealed class GameSession
         };
         // Headless runs repeat exactly by default; a player gets a new game each time, logged so it can be replayed.
         ulong seed = o.Seed ?? (headless ? 1UL : (ulong)Random.Shared.NextInt64());
+        _seed = seed;
         Log.Info($"seed {seed} (replay with --seed {seed})");
         // Development scenes of the drawing code, for --scene rendertest / --scene uitest.
         Rendering.RenderTestScene.Register(World);
         World.Scenes.Register("uitest", _ => Ui.UiTestCanvas.Build(World));
+        var seal = SealSettingsOf(folders);
         GameSetup.Install(World, new GameOptions
         {
+            SealKey = seal.Key,
+            SealIv = seal.Iv,
             Headless = headless,
             Autoplay = o.Autoplay,
             Seed = seed,
             Language = o.Language,
             StartScene = o.Scene,
+            OpenPanel = o.OpenPanel,
             DataDir = folders.Data,
             ConfigDir = folders.Config,
             LogDir = folders.State,
             Settings = settings,
             SettingsHost = settingsHost,
-            OpenPanel = o.OpenPanel,
+            Environment = System.Environment.GetEnvironmentVariable,
         });
+        if (o.OpenPanel != null && !PanelOpeners.Has(o.OpenPanel))
+            return $"--open: there is no panel named '{o.OpenPanel}' (panels: {string.Join(", ", PanelOpeners.Names)})";
         if (o.Scene != null && !World.Scenes.IsRegistered(o.Scene))
         {
             var known = World.Scenes.RegisteredNames.OrderBy(n => n, StringComparer.Ordinal);
             return $"--scene: there is no scene named '{o.Scene}' (scenes: {string.Join(", ", known)})";
         }
-        var panels = World.GetSystem<PanelRegistry>();
-        if (o.OpenPanel != null && !panels.isRegistered(o.OpenPanel))
-            return $"--open: there is no panel named '{o.OpenPanel}' (panels: {string.Join(", ", panels.names)})";
         return null;
     }
 
+    /// <summary>
+    /// The profile's sealing key and vector from settings.json ("SealKey", "SealIv"; null when absent): the game
+    /// takes them, the environment still wins over them, and the shipped values fill what neither gives.
+    /// </summary>
+    public static (string? Key, string? Iv) SealSettingsOf(DataFolders folders)
+    {
+        var settings = SettingsFile.Load(folders.SettingsPath);
+        return (settings.SealKey, settings.SealIv);
+    }
+
+    /// <summary>
+    /// True once the game cannot go on: its data could not be loaded (<paramref name="exitCode"/> 1), or the start the
+    /// command line asked for does not exist in its tables (2, like any bad command line). Checked every frame.
+    /// </summary>
+    public bool CannotGoOn(out int exitCode, out string message)
+    {
+        if (Root.fatalError is string fatal)
+        {
+            (exitCode, message) = (App.ExitFailed, "the game's data could not be loaded: " + fatal);
+            return true;
+        }
+        if (Root.inst?.startRefused is string refused)
+        {
+            (exitCode, message) = (App.ExitUsage, refused);
+            return true;
+        }
+        (exitCode, message) = (0, "");
+        return false;
+    }
+
     /// <summary>Start of a frame: the answers services owe the game arrive before it runs.</summary>
-    public void BeginFrame() => Queue.RunPending();
+    public void BeginFrame()
+    {
+        if (_crashAt is double t && World.Clock.UnscaledTime >= t)
+            throw new InvalidOperationException($"a crash forced by {TestCrashVariable} (for testing) at {World.Clock.UnscaledTime:0.00} s of game time");
+        Queue.RunPending();
+    }
+
+    /// <summary>
+    /// Notes the scene and seed of this run on an error leaving the game, for the crash report. Meant for an
+    /// exception filter, which runs while the game still stands (before the shutdown in a finally); never catches.
+    /// </summary>
+    public bool NoteCrash(Exception e)
+    {
+        try
+        {
+            if (!e.Data.Contains(CrashReport.SceneKey)) e.Data[CrashReport.SceneKey] = World.Scenes.Active.Name;
+            if (_seed is ulong s && !e.Data.Contains(CrashReport.SeedKey)) e.Data[CrashReport.SeedKey] = s.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        }
+        catch (Exception)
+        {
+            // a world too broken to name its scene still gets its report
+        }
+        return false;
+    }
 
     /// <summary>The game writes its pending save, the store reaches the disk (waiting for its writer), and the world ends.</summary>
     public void Shutdown()

@@ -1,4 +1,3 @@
-using Grimway.Desktop.Platform;
 using Grimway.Engine;
 using Grimway.Game;
 using Raylib_cs;

@@ -1,6 +1,7 @@
 using Grimway.Desktop.Platform;
 using Grimway.Desktop.Rendering;
 using Grimway.Engine;
+using Grimway.Game;
 using Raylib_cs;
 using RColor = Raylib_cs.Color;
 
@@ -39,7 +40,9 @@ internal sealed partial class WindowRunner
         _sizeGiven = _o.Width != null || _o.Height != null;
         int width = _o.Width ?? _settings.WindowWidth;
         int height = _o.Height ?? _settings.WindowHeight;
-        string? noWindow = DisplayProbe.Problem(env);
+        string? noWindow = DisplayProbe.Problem(env, out var probe);
+        // The check's connection to the display stays open for the run, so the display cannot reset before the window is up.
+        using var display = probe;
         if (noWindow != null)
         {
             Log.Error("window: " + noWindow);
@@ -67,6 +70,10 @@ internal sealed partial class WindowRunner
             passes = LoadPasses(session.World);
             audio = StartAudio(session.World);
             return Loop(session, passes, audio);
+        }
+        catch (Exception e) when (session != null && session.NoteCrash(e))
+        {
+            throw; // never reached: the filter only notes the scene and seed
         }
         finally
         {
@@ -114,6 +121,8 @@ internal sealed partial class WindowRunner
             Log.Error("window: cannot open a window");
             return false;
         }
+        try { Native.SetWindowIcons([GameIcon.Draw(16), GameIcon.Draw(32), GameIcon.Draw(48), GameIcon.Draw(64), GameIcon.Draw(128)]); }
+        catch (Exception e) { Log.Exception(e, "window: the icon could not be set"); }
         // Esc belongs to the game's menu; only the window's close button (or the game) ends the program.
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(CommandLine.MinWindowSide, CommandLine.MinWindowSide * 9 / 16);
@@ -193,6 +202,7 @@ internal sealed partial class WindowRunner
         int appliedFps = -1;
         bool shotTaken = false;
         int result = 0;
+        int failed = 0;
         long frameStart = System.Diagnostics.Stopwatch.GetTimestamp();
         while (!Raylib.WindowShouldClose() && !_stop.Requested && !session.Device.QuitRequested)
         {
@@ -210,6 +220,15 @@ internal sealed partial class WindowRunner
             session.BeginFrame();
             input.Poll(world.Input, w, h);
             world.Step(Raylib.GetFrameTime());
+            if (failed == 0 && session.CannotGoOn(out int code, out string why))
+            {
+                // A start that does not exist ends the run at once; broken data stays on screen (the game shows the
+                // notice) until the player closes the window, and the run then ends as failed.
+                Log.Info("run ended: " + why);
+                _errors.WriteLine("grimway: " + why);
+                if (code == App.ExitUsage) return code;
+                failed = code;
+            }
             try { audio.Update(world); }
             catch (Exception e)
             {
@@ -244,7 +263,7 @@ internal sealed partial class WindowRunner
         }
         if (_o.ScreenshotPath != null && !shotTaken)
             return Fail($"the window closed before {_o.ScreenshotAt} s of game time; no screenshot was taken");
-        return 0;
+        return failed;
     }
 
     private int Fail(string message)

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Grimway.Engine;
-using Raylib_cs;
 using Camera = Grimway.Engine.Camera;
 
 namespace Grimway.Desktop.Rendering;

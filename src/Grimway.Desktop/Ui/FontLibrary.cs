@@ -1,6 +1,4 @@
-using System.Numerics;
 using Grimway.Engine;
-using Raylib_cs;
 
 namespace Grimway.Desktop.Ui;
 

@@ -37,10 +37,15 @@ public interface IGameServices
 /// <summary>Facts about the machine and the few things the game asks of it.</summary>
 public interface IDeviceServices
 {
-    /// <summary>The system language as a culture-like code ("en", "de", "zh-Hant", "ja" …).</summary>
+    /// <summary>
+    /// The user's language preference as the system states it: a locale ("de_DE.UTF-8", "zh_TW", "ja"), or a priority
+    /// list of them separated by ":" ("ko:de:en_GB"); empty when the system says nothing. The game reads it.
+    /// </summary>
     string SystemLanguage { get; }
     int ScreenWidth { get; }
     int ScreenHeight { get; }
+    /// <summary>The wall clock, in UTC: the one reading of it the game makes (its own timers run on game time).</summary>
+    DateTime UtcNow { get; }
     /// <summary>Opens an address with the desktop's opener. The address is passed as one argument, never through a shell.</summary>
     void OpenUrl(string url);
     /// <summary>Asks the host to end the program after the current frame.</summary>

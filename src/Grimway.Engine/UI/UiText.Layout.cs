@@ -17,7 +17,9 @@ public sealed partial class UiText
     private float _appliedSize;
     private float _lineHeight;
     private float _widest;
-    private static readonly StringBuilder Scratch = new();
+    // The parse's scratch and the cache below belong to the thread, so worlds on two threads never share them.
+    [ThreadStatic] private static StringBuilder? t_scratch;
+    private static StringBuilder Scratch => t_scratch ??= new StringBuilder();
 
     /// <summary>The characters shown (tags removed).</summary>
     public string VisibleText { get { Parse(); return _numberLength >= 0 ? Text : _visible; } }
@@ -88,7 +90,8 @@ public sealed partial class UiText
         ParseShared(text, PrepareRuns);
     }
 
-    private static readonly List<TextRun> PrepareRuns = new();
+    [ThreadStatic] private static List<TextRun>? t_prepareRuns;
+    private static List<TextRun> PrepareRuns => t_prepareRuns ??= new List<TextRun>();
 
     private static ParsedText ParseShared(string text, List<TextRun> runs)
     {
@@ -105,7 +108,18 @@ public sealed partial class UiText
     // cache starts over when full, so its memory stays bounded.
     private sealed record ParsedText(string Visible, TextRun[] Runs);
     private const int ParsedTextCapacity = 4096;
-    private static readonly Dictionary<string, ParsedText> ParsedTexts = new(StringComparer.Ordinal);
+    // The cache is the world's, so one game's texts never push out another's and a new game starts with an empty one;
+    // texts laid out outside any world share one of their thread's.
+    [ThreadStatic] private static Dictionary<string, ParsedText>? t_parsedTexts;
+    private static Dictionary<string, ParsedText> ParsedTexts
+        => World.CurrentOrNull?.GetSystem<ParsedTextCache>().Map ?? (t_parsedTexts ??= new Dictionary<string, ParsedText>(StringComparer.Ordinal));
+
+    private sealed class ParsedTextCache : IWorldSystem
+    {
+        public readonly Dictionary<string, ParsedText> Map = new(StringComparer.Ordinal);
+
+        public void Attach(World world) { }
+    }
 
     internal override void OnLayout(UiSystem ui, UiRect rect) => Layout(ui.TextMeasure, rect.BoxRaw.Width, rect.BoxRaw.Height, ui.TextScale);
 

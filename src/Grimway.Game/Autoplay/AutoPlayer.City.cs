@@ -1,6 +1,3 @@
-using System.Numerics;
-using Grimway.Engine;
-
 namespace Grimway.Game;
 
 // The city: the panels first (death screen, stage clear), then the way out once the level is passed, else the fight.

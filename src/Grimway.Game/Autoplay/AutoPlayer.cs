@@ -18,7 +18,7 @@ public sealed partial class AutoPlayer : Behaviour
     /// <summary>Seconds between two presses on interface buttons (a press may take a frame to show its effect).</summary>
     public const float CLICK_GAP = 0.4f;
 
-    public static AutoPlayer? inst;
+    public static AutoPlayer? inst { get => GameState.Current.autoPlayer; set => GameState.Current.autoPlayer = value; }
 
     public readonly BotSight sight = new();
     public readonly BotHands hands = new();

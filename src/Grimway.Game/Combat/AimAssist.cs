@@ -68,7 +68,7 @@ public sealed class AimAssist
         return true;
     }
 
-    /// <summary>How far <paramref name="e"/> is from what the player points at; lower is better.</summary>
+    /// <summary>How far a monster at <paramref name="enemy"/> is from what the player points at; lower is better.</summary>
     public float score(Vector3 enemy, Vector3 hero, Vector3 aimPoint, bool byStick)
     {
         if (!byStick)

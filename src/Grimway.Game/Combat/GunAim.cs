@@ -9,7 +9,7 @@ namespace Grimway.Game;
 /// </summary>
 public sealed partial class GunAim : Behaviour
 {
-    public static GunAim? inst;
+    public static GunAim? inst { get => GameState.Current.gunAim; set => GameState.Current.gunAim = value; }
 
     public UiImage? heart;
     public UiImage? l;

@@ -41,9 +41,9 @@ public sealed partial class ThirdPersonControl : Behaviour, IAnimationEventRecei
     public Vector3 oriCameraOff2 = new(0f, 14.5f, -14.5f);
 
     /// <summary>Current camera offset from the hero.</summary>
-    public static Vector3 cameraOff;
+    public static Vector3 cameraOff { get => GameState.Current.cameraOff; set => GameState.Current.cameraOff = value; }
     /// <summary>Camera rotation in degrees; its yaw comes from the placement object.</summary>
-    public static Vector3 cameraRot = new(45f, 90f, 0f);
+    public static Vector3 cameraRot { get => GameState.Current.cameraRot; set => GameState.Current.cameraRot = value; }
 
     private CharacterMover? _controller;
     private Animator? _animator;

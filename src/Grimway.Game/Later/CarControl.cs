@@ -1,5 +1,4 @@
 // The car-mode touch control. The road and the car are not built yet, so nothing shows it; Root only hides it on foot.
-using System.Numerics;
 using Grimway.Engine;
 
 namespace Grimway.Game;

@@ -1,5 +1,4 @@
 // Rewarded videos: the desktop has no video service, so none is ever ready.
-using System.Numerics;
 using Grimway.Engine;
 
 namespace Grimway.Game;

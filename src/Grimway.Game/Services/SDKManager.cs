@@ -10,10 +10,8 @@ public sealed class SDKManager
 {
     public const string LISTENER_NAME = "SDKListener";
 
-    private static SDKManager? _instance;
-
     /// <summary>Starts billing; the billing code sets it (it owns the store connection).</summary>
-    public static Action? initBilling;
+    public static Action? initBilling { get => GameState.Current.initBilling; set => GameState.Current.initBilling = value; }
 
     /// <summary>The service object, kept across scene loads.</summary>
     public Node mSDKObj { get; private set; }
@@ -28,7 +26,8 @@ public sealed class SDKManager
     {
         get
         {
-            var m = _instance ??= new SDKManager();
+            var state = GameState.Current;
+            var m = state.sdk ??= new SDKManager();
             if (m.mSDKObj == null) m.mSDKObj = MakeListener();
             return m;
         }

@@ -10,6 +10,8 @@ public sealed record GameOptions
     public string? Language { get; init; }
     /// <summary>Start straight in this scene (development).</summary>
     public string? StartScene { get; init; }
+    /// <summary>A panel to open once the first play scene is up (development: screenshots, tests); see <see cref="PanelOpeners"/>.</summary>
+    public string? OpenPanel { get; init; }
     /// <summary>Folder of saves, settings and logs (the XDG folders unless --data-dir).</summary>
     public string? DataDir { get; init; }
     public string? ConfigDir { get; init; }
@@ -18,6 +20,12 @@ public sealed record GameOptions
     public PlayerSettings? Settings { get; init; }
     /// <summary>Saves and applies settings changes (null: kept in memory).</summary>
     public ISettingsHost? SettingsHost { get; init; }
-    /// <summary>A panel to open once the game's interface is up ("--open PANEL", development).</summary>
-    public string? OpenPanel { get; init; }
+    /// <summary>The profile's sealing key and vector from the settings file (null: the shipped values).</summary>
+    public string? SealKey { get; init; }
+    public string? SealIv { get; init; }
+    /// <summary>
+    /// The host's reading of the environment, for the few settings it may override (the sealing key and vector, the
+    /// billing key, the rating page). Null: the game reads none.
+    /// </summary>
+    public Func<string, string?>? Environment { get; init; }
 }

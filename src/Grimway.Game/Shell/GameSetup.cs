@@ -2,19 +2,19 @@ using Grimway.Engine;
 
 namespace Grimway.Game;
 
-/// <summary>Installs the game into a world: scenes, templates, pictures and sounds, then loads the boot scene.</summary>
+/// <summary>
+/// Installs the game into a world: its state (<see cref="GameState"/>, with the model's beside it), scenes, templates,
+/// pictures and sounds, then loads the boot scene. A world holds one game; dropping the world drops the game.
+/// </summary>
 public static class GameSetup
 {
-    public const string BootScene = "boot";
-
-    /// <summary>The options of the running game.</summary>
-    public static GameOptions options { get; private set; } = new();
-
     public static void Install(World world, GameOptions options)
     {
-        GameSetup.options = options;
+        world.MakeCurrent();
+        if (world.FindSystem<GameState>() != null) throw new InvalidOperationException("this world already runs a game");
+        world.AddSystem(new GameState { options = options });
         world.Random.Reseed(options.Seed);
-        ResetStatics();
+        StoreManager.configureSeal(options.SealKey, options.SealIv, options.Environment);
         if (options.Language != null)
         {
             int lan = DEF.lanFromCode(options.Language);
@@ -24,7 +24,7 @@ public static class GameSetup
         var ui = world.GetSystem<UiSystem>();
         DEF.pointerOverUiTest = ui.IsPointerOverUi;
         ModelLibrary.RegisterAll(world);
-        world.Scenes.Register(BootScene, BuildBoot);
+        world.Scenes.Register(Root.SCENE_BOOT, BuildBoot);
         world.Scenes.Register(Root.SCENE_LOADING, LoadingScene.Build);
         CityScenes.RegisterAll(world, preview: options.StartScene != null);
         HeroLibrary.RegisterAll(world);
@@ -37,8 +37,7 @@ public static class GameSetup
         RegisterPlayScenes(world);
         // The bot goes in before the boot scene so it runs ahead of the game root each frame: its presses count at once.
         if (options.Autoplay) AutoPlayer.Install();
-        world.LoadSceneNow(BootScene);
-        if (options.OpenPanel != null) world.GetSystem<PanelRegistry>().openWhenReady(options.OpenPanel);
+        world.LoadSceneNow(Root.SCENE_BOOT);
     }
 
     /// <summary>Writes a pending save; the host calls it before the program ends.</summary>
@@ -52,45 +51,14 @@ public static class GameSetup
         }
     }
 
-    /// <summary>Clears the game's statics so a second game in the same process starts clean.</summary>
-    internal static void ResetStatics()
-    {
-        Root.inst = null;
-        AutoPlayer.inst = null;
-        Root.actor = null;
-        Root.pet = null;
-        Root.mainCamera = null;
-        Root.gunCamera = null;
-        Root.pause = true;
-        Root.NET_TIME = -1.0;
-        Root.fatalError = null;
-        EventManager.reset();
-        DEF.ON_FIGHT = false;
-        DEF.pointerOverUiTest = null;
-        DEF.LAST_COIN_UP_TIME = -1f;
-        SceneManager.inst = null;
-        SceneManager.curCity = null;
-        SceneManager.isCarMode = false;
-        SceneManager.resetFlow();
-        UIManager.inst = null;
-        PopupManager.inst = null;
-        MenuPanelView.inst = null;
-        LocalText.clear();
-        SoundManager.inst = null;
-        SoundManager.listener = null;
-        DEF.unbindProfileLanguage();
-        StoreManager.reset();
-        HubContent.ResetStatics();
-    }
-
     private static void BuildBoot(Scene scene)
     {
         _ = scene;
         var rootNode = new Node("Root");
         var root = new Root();
         var world = World.Current;
-        root.settingsHost = options.SettingsHost ?? new MemorySettingsHost();
-        SettingsApply.apply(world, root, options.Settings?.copy() ?? new PlayerSettings());
+        root.settingsHost = Root.options.SettingsHost ?? new MemorySettingsHost();
+        SettingsApply.apply(world, root, Root.options.Settings?.copy() ?? new PlayerSettings());
         var cam = new Node("camera", rootNode).AddComponent<Camera>();
         // see-through scenery between camera and hero; the death screen's grey-scale, off until the hero dies
         cam.Node.AddComponent<XrayEffect>();
@@ -116,17 +84,6 @@ public static class GameSetup
         new Node("SceneManager", rootNode).AddComponent<SceneManager>();
         HubCanvas.Build(rootNode);
         rootNode.AddComponent(root);
-        RegisterPanels(world.GetSystem<PanelRegistry>());
-    }
-
-    /// <summary>The panels "--open" knows by name.</summary>
-    private static void RegisterPanels(PanelRegistry panels)
-    {
-        panels.register("menu", () => { if (UIManager.inst) UIManager.inst!.clickMenuButton(false); });
-        panels.register("settings", () => { if (UIManager.inst) SettingsPanelView.open(UIManager.inst!.settingsPanel); });
-        panels.register("map", () => { if (UIManager.inst) UIManager.inst!.showCityPanel(); });
-        panels.register("shop", () => { if (UIManager.inst) UIManager.inst!.showPayPanel(); });
-        panels.register("missions", () => { if (UIManager.inst) UIManager.inst!.showMissionPanel(); });
     }
 
     private static void RegisterPlayScenes(World world)

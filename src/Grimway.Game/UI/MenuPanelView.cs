@@ -8,7 +8,7 @@ namespace Grimway.Game;
 /// </summary>
 public sealed class MenuPanelView : Behaviour
 {
-    public static MenuPanelView? inst;
+    public static MenuPanelView? inst { get => GameState.Current.menuPanel; set => GameState.Current.menuPanel = value; }
 
     public const int TEXT_SOUND = 1005, TEXT_MUSIC = 1006, TEXT_ON = 1007, TEXT_OFF = 1008, TEXT_QUALITY = 1012;
     public const int MAX_QH = 3;

@@ -11,7 +11,7 @@ namespace Grimway.Game;
 /// </summary>
 public sealed partial class UIManager : Behaviour
 {
-    public static UIManager? inst;
+    public static UIManager? inst { get => GameState.Current.uiManager; set => GameState.Current.uiManager = value; }
 
     // ---- wallet and talent levels ----
     public UiText? txtCoin, txtHonor, txtIron, txtVirus, txtStnNum;

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Grimway.Engine;
 using Grimway.Engine.Tests.UI;
 
 namespace Grimway.Engine.Tests.Input;

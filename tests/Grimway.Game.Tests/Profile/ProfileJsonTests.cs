@@ -67,9 +67,7 @@ public class ProfileJsonTests
     public void A_value_of_the_wrong_form_keeps_its_default_and_the_rest_still_reads(string json, string field)
     {
         var log = new List<string>();
-        Grimway.Engine.Log.ClearSinks();
-        Grimway.Engine.Log.AddSink((_, m) => log.Add(m));
-        try
+        using var capture = Grimway.Engine.Log.Capture((_, m) => log.Add(m));
         {
             var a = ProfileJson.Read(json.Insert(1, "\"tpay\": 9, "));
             Assert.Equal(9, a.tpay);
@@ -79,10 +77,6 @@ public class ProfileJsonTests
             Assert.Equal(100.0, a.m_hp);
             Assert.Equal(1, a.hero.id);
             Assert.Contains(log, m => m.Contains(field));
-        }
-        finally
-        {
-            Grimway.Engine.Log.ClearSinks();
         }
     }
 

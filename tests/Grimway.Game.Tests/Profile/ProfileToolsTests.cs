@@ -10,17 +10,37 @@ public sealed class ProfileToolsTests : IDisposable
     private readonly MemoryKeyValueStore _store = new();
     private readonly StringWriter _out = new();
     private readonly StringWriter _err = new();
+    private readonly Files _files = new();
+
+    /// <summary>The export and import files, in memory; a path in <see cref="Unwritable"/> or not yet written fails.</summary>
+    private sealed class Files : IProfileFiles
+    {
+        public readonly Dictionary<string, string> Texts = new();
+        public readonly HashSet<string> Unwritable = new();
+
+        public string? Read(string path, out string? error)
+        {
+            error = Texts.ContainsKey(path) ? null : "no such file";
+            return Texts.GetValueOrDefault(path);
+        }
+
+        public string? Write(string path, string text)
+        {
+            if (Unwritable.Contains(path)) return "no such folder";
+            Texts[path] = text;
+            return null;
+        }
+    }
 
     public ProfileToolsTests() => Directory.CreateDirectory(_dir);
 
     public void Dispose()
     {
-        Log.ClearSinks();
         try { Directory.Delete(_dir, recursive: true); }
         catch (IOException) { }
     }
 
-    private int Run(string command, string? path = null) => ProfileTools.Run(command, path, _store, _out, _err);
+    private int Run(string command, string? path = null) => ProfileTools.Run(command, path, _store, _files, _out, _err);
 
     private string File1 => Path.Combine(_dir, "p.txt");
 
@@ -57,7 +77,7 @@ public sealed class ProfileToolsTests : IDisposable
         File.WriteAllText(path, "{\"ACTORP_1_0_1\": \"abc");
         var damaged = new FileKeyValueStore(path);
 
-        Assert.Equal(ProfileTools.ExitUnreadable, ProfileTools.Run("print", null, damaged, _out, _err));
+        Assert.Equal(ProfileTools.ExitUnreadable, ProfileTools.Run("print", null, damaged, _files, _out, _err));
         Assert.Contains("cannot be read", _err.ToString());
     }
 
@@ -67,11 +87,11 @@ public sealed class ProfileToolsTests : IDisposable
         string sealedText = StoreManager.getMd5Json(new ActorInfo { coin = 5000, city = 7 });
         _store.Set(Key, sealedText);
         Assert.Equal(ProfileTools.ExitOk, Run("export", File1));
-        Assert.Equal(sealedText, File.ReadAllText(File1));
+        Assert.Equal(sealedText, _files.Texts[File1]);
 
         var other = new MemoryKeyValueStore();
-        File.AppendAllText(File1, "\n"); // as an editor would leave it
-        Assert.Equal(ProfileTools.ExitOk, ProfileTools.Run("import", File1, other, _out, _err));
+        _files.Texts[File1] += "\n"; // as an editor would leave it
+        Assert.Equal(ProfileTools.ExitOk, ProfileTools.Run("import", File1, other, _files, _out, _err));
         Assert.Equal(sealedText, other.Durable[Key]);
     }
 
@@ -83,7 +103,7 @@ public sealed class ProfileToolsTests : IDisposable
     {
         string before = StoreManager.getMd5Json(new ActorInfo { coin = 1 });
         _store.Set(Key, before);
-        File.WriteAllText(File1, content);
+        _files.Texts[File1] = content;
 
         Assert.Equal(ProfileTools.ExitUnreadable, Run("import", File1));
 
@@ -95,7 +115,7 @@ public sealed class ProfileToolsTests : IDisposable
     [Fact]
     public void Import_that_cannot_be_flushed_leaves_the_store_as_it_was()
     {
-        File.WriteAllText(File1, StoreManager.getMd5Json(new ActorInfo { coin = 2 }));
+        _files.Texts[File1] = StoreManager.getMd5Json(new ActorInfo { coin = 2 });
         _store.FailNextFlushes = 1;
 
         Assert.Equal(ProfileTools.ExitIoError, Run("import", File1));
@@ -116,7 +136,11 @@ public sealed class ProfileToolsTests : IDisposable
     public void Missing_files_are_reported()
     {
         Assert.Equal(ProfileTools.ExitIoError, Run("import", Path.Combine(_dir, "none.txt")));
+        Assert.Contains("no such file", _err.ToString());
         _store.Set(Key, "x");
-        Assert.Equal(ProfileTools.ExitIoError, Run("export", Path.Combine(_dir, "no", "such", "dir.txt")));
+        string nowhere = Path.Combine(_dir, "no", "such", "dir.txt");
+        _files.Unwritable.Add(nowhere);
+        Assert.Equal(ProfileTools.ExitIoError, Run("export", nowhere));
+        Assert.Contains("no such folder", _err.ToString());
     }
 }

@@ -59,6 +59,7 @@ internal sealed class FakeServices
         public string SystemLanguage => "en";
         public int ScreenWidth => 1280;
         public int ScreenHeight => 720;
+        public DateTime UtcNow => new(2026, 1, 1, 0, 0, 0, DateTimeKind.Utc);
         public void OpenUrl(string url) { }
         public void Quit() => QuitRequested = true;
         public bool QuitRequested { get; private set; }

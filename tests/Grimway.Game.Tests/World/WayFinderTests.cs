@@ -9,7 +9,7 @@ public sealed class WayFinderTests
     private static GameHost City(int id)
     {
         var h = new GameHost(new GameOptions { Headless = true, StartScene = "city:" + id.ToString(CultureInfo.InvariantCulture) });
-        Assert.True(h.RunUntil(() => SceneMap.inst && Root.actor && h.ActiveScene != Root.SCENE_LOADING && h.ActiveScene != GameSetup.BootScene, 15));
+        Assert.True(h.RunUntil(() => SceneMap.inst && Root.actor && h.ActiveScene != Root.SCENE_LOADING && h.ActiveScene != Root.SCENE_BOOT, 15));
         h.Run(1);
         return h;
     }
