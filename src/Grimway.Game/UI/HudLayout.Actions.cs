@@ -149,8 +149,14 @@ public static partial class HudLayout
         Caption("Caption", fire.Node.GetComponent<UiRect>()!, 6016, 22f).Rect.Stretch();
 
         // the hero's own six skill buttons (pictures, covers, key hints), left of the fire button
-        var skills = HeroWidgets.BuildSkillPanel(parent, ui.hudControls);
+        var skills = HeroWidgets.BuildSkillPanel(parent);
         skills.Node.GetComponent<UiRect>()!.Place(V(1, 0), V(-170, 24), V(6 * 84f, 84f));
+        for (int i = 0; i < SkillPanelView.SKILL_COUNT; i++)
+        {
+            // the key (or pad button) over the picture and its cover alike, so a locked skill still says its key
+            var cell = skills.Node.FindDeep("skill" + i.ToString(System.Globalization.CultureInfo.InvariantCulture))?.GetComponent<UiRect>();
+            if (cell is not null) KeyHint(cell, (i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture), ui.hudControls, HeroAction.Skill0 + i);
+        }
         if (ui.hudControls is HudControls hc)
         {
             hc.fireButton = fire.Node;

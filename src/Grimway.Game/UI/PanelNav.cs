@@ -12,9 +12,9 @@ namespace Grimway.Game;
 public sealed class PanelNav : Behaviour
 {
     /// <summary>One entry: its button, and what left and right do (null: move between entries of the same row).</summary>
-    public sealed record Item(UiButton Button, Action? Left = null, Action? Right = null, int Row = -1);
+    public sealed record Entry(UiButton Button, Action? Left = null, Action? Right = null, int Row = -1);
 
-    public readonly List<Item> items = new();
+    public readonly List<Entry> items = new();
     /// <summary>The outline drawn round the highlighted entry.</summary>
     public UiShape? highlight;
     /// <summary>The list that holds the entries, scrolled to keep the highlight in view.</summary>
@@ -31,9 +31,9 @@ public sealed class PanelNav : Behaviour
     private bool _stickHeld;
     private Vector2 _mouseSeen = new(float.NaN, float.NaN);
 
-    public Item add(UiButton button, Action? left = null, Action? right = null, int row = -1)
+    public Entry add(UiButton button, Action? left = null, Action? right = null, int row = -1)
     {
-        var item = new Item(button, left, right, row);
+        var item = new Entry(button, left, right, row);
         items.Add(item);
         return item;
     }

@@ -39,8 +39,8 @@ public static class HeroWidgets
         return stick;
     }
 
-    /// <summary>The six skill buttons in a row above the fire button, each with its picture, cover and key number.</summary>
-    public static SkillPanelView BuildSkillPanel(UiRect parent, HudControls? controls = null)
+    /// <summary>The six skill buttons in a row above the fire button, each with its picture and cover (a HUD adds the key hints).</summary>
+    public static SkillPanelView BuildSkillPanel(UiRect parent)
     {
         var row = UiRect.Create("skillPanel", parent).Place(new Vector2(1f, 0f), new Vector2(1f, 0f), new Vector2(-24f, 190f), new Vector2(6 * 84f, 84f));
         var panel = row.Node.AddComponent<SkillPanelView>();
@@ -57,8 +57,6 @@ public static class HeroWidgets
             cover.Rect.Stretch();
             var lockMark = UiShape.Create("lock", cover.Rect, UiShapeKind.RoundedRect, new Color(0.6f, 0.6f, 0.6f, 0.9f));
             lockMark.Rect.Place(new Vector2(0.5f, 0.5f), new Vector2(0f, -4f), new Vector2(26f, 20f));
-            // the key (or pad button) over the picture and its cover alike, so a locked skill still says its key
-            HudStyle.KeyHint(cell, (i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture), controls, HeroAction.Skill0 + i);
             panel.btnSkills[i] = img;
             panel.btnMask[i] = cover.Node;
         }

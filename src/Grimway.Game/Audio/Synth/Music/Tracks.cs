@@ -45,17 +45,17 @@ internal static class Tracks
     /// A part of a piece: its chords (one per bar), how busy its accompaniment is (0 pads alone … 3 everything,
     /// with fills), and the tune over it (a motif seed, 0 for none, and how many scale steps it is moved).
     /// </summary>
-    private sealed record Section(Chord[] Chords, int Energy, uint Motif = 0, int Shift = 0, bool Answer = false);
+    private sealed record Passage(Chord[] Chords, int Energy, uint Motif = 0, int Shift = 0, bool Answer = false);
 
     /// <summary>Writes one bar of accompaniment: the bar, its chord, the section's energy, the bar's place in its section.</summary>
     private delegate void BarWriter(Score s, int bar, Chord ch, int energy, int inSection, int sectionBars);
 
     /// <summary>
     /// Lays the sections end to end: each bar's accompaniment by <paramref name="write"/>, each section's tune as
-    /// its motif (two bars, repeated over the section; every other repeat moved, and with <see cref="Section.Answer"/>
+    /// its motif (two bars, repeated over the section; every other repeat moved, and with <see cref="Passage.Answer"/>
     /// answered a step higher) on <paramref name="lead"/>. Returns the chords of every bar, the closing one last.
     /// </summary>
-    private static Chord[] Arrange(Score s, IReadOnlyList<Section> sections, BarWriter write, Instrument lead, int leadKey, float leadVelocity, bool calm)
+    private static Chord[] Arrange(Score s, IReadOnlyList<Passage> sections, BarWriter write, Instrument lead, int leadKey, float leadVelocity, bool calm)
     {
         var chords = sections.SelectMany(x => x.Chords).ToArray();
         int bar = 0;
@@ -87,7 +87,7 @@ internal static class Tracks
         var chorus = Bars(C(5, m), C(8, M), C(0, m), C(7, M), C(5, m), C(10, M), C(3, M), C(7, D7));
         var low = Bars(C(0, m), C(0, m), C(8, M), C(8, M), C(5, m), C(5, m), C(7, M), C(7, M));
         var bridge = Bars(C(8, M), C(10, M), C(0, m), C(0, m), C(8, M), C(10, M), C(7, M), C(7, D7));
-        var sections = new List<Section>
+        var sections = new List<Passage>
         {
             new(Bars(C(0, m), C(8, M), C(3, M), C(10, M)), 1),
             new(verse, 2, 31),
@@ -136,7 +136,7 @@ internal static class Tracks
         var a = Bars(C(0, Chord.Min7), C(8, Chord.Maj7), C(3, Chord.Maj7), C(10, Chord.Maj), C(0, Chord.Min7), C(5, Chord.Min7), C(8, Chord.Maj7), C(7, Chord.Maj));
         var b = Bars(C(5, Chord.Min7), C(10, Chord.Maj), C(3, Chord.Maj7), C(8, Chord.Maj7), C(5, Chord.Min7), C(7, Chord.Sus4), C(7, Chord.Maj), C(0, Chord.Min7));
         var c = Bars(C(8, Chord.Maj7), C(3, Chord.Maj7), C(10, Chord.Maj), C(0, Chord.Min7), C(8, Chord.Maj7), C(5, Chord.Min7), C(7, Chord.Sus4), C(7, Chord.Maj));
-        var sections = new List<Section>
+        var sections = new List<Passage>
         {
             new(Bars(C(0, Chord.Min7), C(8, Chord.Maj7), C(0, Chord.Min7), C(8, Chord.Maj7)), 0),
             new(a, 1, 5),
@@ -188,7 +188,7 @@ internal static class Tracks
         var a = Bars(C(0, m), C(8, M), C(10, M), C(7, D7), C(0, m), C(8, M), C(10, M), C(7, D7));
         var b = Bars(C(5, m), C(8, M), C(0, m), C(7, D7), C(5, m), C(8, M), C(10, M), C(7, D7));
         var c = Bars(C(8, M), C(10, M), C(5, m), C(0, m), C(8, M), C(10, M), C(7, M), C(7, D7));
-        var sections = new List<Section>
+        var sections = new List<Passage>
         {
             new(Bars(C(0, m), C(0, m), C(8, M), C(7, D7)), 1),
             new(a, 2, 60),
@@ -246,7 +246,7 @@ internal static class Tracks
             C(5, Chord.Min), C(0, Chord.Min), C(8, Chord.Maj), C(7, Chord.Dom7));
         var c = Bars(C(0, Chord.Min), C(0, Chord.Min), C(5, Chord.Min), C(5, Chord.Min), C(8, Chord.Maj), C(8, Chord.Maj), C(7, Chord.Maj), C(7, Chord.Maj),
             C(3, Chord.Maj), C(8, Chord.Maj), C(7, Chord.Sus4), C(7, Chord.Dom7));
-        var sections = new List<Section>
+        var sections = new List<Passage>
         {
             new(a, 2, 47),
             new(b, 3, 48, 1),

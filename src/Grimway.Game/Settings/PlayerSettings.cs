@@ -1,14 +1,5 @@
 namespace Grimway.Game;
 
-/// <summary>How the gun picks its target when a mouse is in use.</summary>
-public enum AimAssistMode
-{
-    /// <summary>While the mouse moved in the last seconds, the monster nearest the pointer's ground point.</summary>
-    MousePreferred = 0,
-    /// <summary>Always the monster nearest the hero.</summary>
-    NearestToHero = 1,
-}
-
 /// <summary>
 /// The player's settings of this computer, as the settings screen shows and edits them (the window, the sound, the
 /// controls, the look). The host keeps them in settings.json; the game's progress and its language live in the
