@@ -126,7 +126,11 @@ public static partial class HudLayout
         // what is left of the city, under the zone's name, and the arrow that shows the way on
         var way = UiRect.Create("WayFinder", parent).Stretch().Node.AddComponent<WayFinder>();
         way.counter = Label("Monsters", parent, "", 19f, TextAlign.MiddleCenter);
-        way.counter.Rect.Place(V(0.5f, 1), V(-60, -104), V(420, 26));
+        way.counter.Rect.Place(V(0.5f, 1), V(-60, -104), V(300, 26));
+        // a long translation with the boss part shrinks to fit rather than reaching over the panels beside it
+        way.counter.BestFit = true;
+        way.counter.MinFontSize = 12f;
+        way.counter.MaxFontSize = 19f;
         way.counter.Node.SetActive(false);
         var holder = UiRect.Create("WayArrow", parent).Place(V(0.5f, 0.5f), V(0, 0), V(60, 60));
         var head = UiShape.Create("Head", holder, UiShapeKind.Triangle, new Color(1f, 0.86f, 0.3f, 0.95f));
