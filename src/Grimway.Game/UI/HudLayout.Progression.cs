@@ -52,7 +52,8 @@ public static partial class HudLayout
             rank.Rect.Place(V(1, 0.5f), V(1, 0.5f), V(-10, 0), V(56, 30));
             ui.talentButtons[m] = b;
             ui.talentRanks[m] = rank;
-            if (m == Owners.HERO) KeyHint(b, "T");
+            // the talents key's hint (it opens the owner shown last, so the button takes no shortcut)
+            if (m == Owners.HERO) KeyHint(r, "T", ui.hudControls, HeroAction.Talents);
         }
         ui.txtLevelCar = ui.talentRanks[Owners.CAR];
 

@@ -10,6 +10,9 @@ public static class PanelOpeners
     {
         ["menu"] = () => { if (UIManager.inst) UIManager.inst!.clickMenuButton(false); },
         ["map"] = () => CityPanelView.openPanel(),
+        ["settings"] = () => { if (UIManager.inst) SettingsPanelView.open(UIManager.inst!.settingsPanel); },
+        ["shop"] = () => { if (UIManager.inst) UIManager.inst!.showPayPanel(); },
+        ["missions"] = () => { if (UIManager.inst) UIManager.inst!.showMissionPanel(); },
         ["talent0"] = () => talents(Owners.HERO),
         ["talent1"] = () => talents(Owners.PET),
         ["talent2"] = () => talents(Owners.GUN),

@@ -3,15 +3,16 @@ using Grimway.Engine;
 namespace Grimway.Game;
 
 /// <summary>
-/// The keys of the progression panels, in one place: T opens (or closes) the talents of the owner shown last, Tab
-/// (Shift+Tab back) or the pad's bumpers show the next owner, the arrows or the d-pad move the focus, Enter or the
-/// pad's A presses the focused button and the pad's B closes the topmost panel (Esc is the interface's own key).
+/// The keys of the progression panels, in one place: the talents action of the bindings (T) opens or closes the
+/// talents of the owner shown last; in the panels Tab (Shift+Tab back) or the pad's bumpers show the next owner,
+/// the arrows or the d-pad move the focus and Enter or the pad's A presses the focused button. Esc and the pad's B,
+/// which close the topmost panel, are the interface's own (<see cref="PopupKeys"/>).
 /// Nothing here acts while the menu, a dialog of the popups or the chapter map is up, or outside play on foot.
 /// </summary>
 public sealed class ProgressKeys : Behaviour
 {
-    public Key talents = Key.T, nextOwner = Key.Tab, press = Key.Enter;
-    public PadButton padPress = PadButton.South, padBack = PadButton.East;
+    public Key nextOwner = Key.Tab, press = Key.Enter;
+    public PadButton padPress = PadButton.South;
     public PadButton padNext = PadButton.RightBumper, padPrevious = PadButton.LeftBumper;
 
     private UIManager? _ui;
@@ -29,7 +30,8 @@ public sealed class ProgressKeys : Behaviour
         if (ui is null || StoreManager.actorInfo == null || blocked(ui)) return;
         var input = World.Current.Input;
         bool open = ui.progressPanelOpen;
-        if (input.GetKeyDown(talents) && (open || canOpen(ui)))
+        bool talents = Root.inst && Root.inst!.bindings.wentDown(input, HeroAction.Talents);
+        if (talents && (open || canOpen(ui)))
         {
             ui.toggleTalents();
             return;
@@ -39,7 +41,6 @@ public sealed class ProgressKeys : Behaviour
         if (input.GetKeyDown(nextOwner)) ui.cycleOwner(shift ? -1 : 1);
         else if (input.GetPadButtonDown(padNext)) ui.cycleOwner(1);
         else if (input.GetPadButtonDown(padPrevious)) ui.cycleOwner(-1);
-        else if (input.GetPadButtonDown(padBack)) ui.closeProgressPanel();
         else
         {
             var focus = ui.progressFocus();

@@ -29,13 +29,12 @@ public class ProgressUiTests
         input.NextFrame();
     }
 
-    /// <summary>The camp's view on foot, where the talents key works.</summary>
+    /// <summary>The camp with its hero, where the talents key works.</summary>
     private static ProgressHost OnFoot()
     {
         var h = new ProgressHost();
-        h.SpawnHero();
-        h.Ui.gotoFightMode();
-        UIManager.show(h.Ui.cityUI, true);
+        Root.inst!.changeLevel();
+        Assert.True(h.Hud.Host.RunUntil(() => h.Hud.Host.ActiveScene == Root.SCENE_HUB && Root.actor, 30), "the camp did not start");
         h.Step();
         return h;
     }

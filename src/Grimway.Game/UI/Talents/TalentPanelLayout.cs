@@ -138,7 +138,7 @@ internal static class TalentPanelLayout
         close.target = panel;
         b.Click += close.close;
         b.Node.GetComponent<UiRect>()!.Place(V(1, 1), V(1, 1), V(-14, -14), V(46, 46));
-        KeyHint(b, "Esc");
+        KeyHint(b.Node.GetComponent<UiRect>()!, "Esc");
         focus.add(b);
         return b;
     }
