@@ -10,6 +10,9 @@ public static partial class HudLayout
 {
     public const int PANEL_ORDER = 20, DIALOG_ORDER = 22;
 
+    /// <summary>Top of the HUD's talent buttons below the screen's top edge, and the step between them (reference pixels).</summary>
+    public const float TALENTS_TOP = 358f, TALENT_STEP = 44f;
+
     /// <summary>The talent and evolution panels and the keys that work them.</summary>
     private static void BuildProgressPanels(Node gameUI, UIManager ui, PopupManager pm)
     {
@@ -28,17 +31,16 @@ public static partial class HudLayout
 
     private static void BuildProgression(UiRect parent, UIManager ui)
     {
+        // under the mini map's camera height row; the pet's command button (above the skills) stays clear of it
         var box = Box("Talents", parent);
-        box.Place(V(1, 1), V(1, 1), V(-14, -318), V(200, 222));
-        var cap = Caption("Caption", box, 6038, 15f, TextAlign.MiddleLeft, DEF.COLOR_GREY);
-        cap.Rect.Place(V(0, 1), V(0, 1), V(12, -4), V(150, 22));
+        box.Place(V(1, 1), V(1, 1), V(-14, -TALENTS_TOP), V(200, 4 + Owners.COUNT * TALENT_STEP));
         int[] captions = { 6041, 6043, 6042, 6044 };
         for (int m = 0; m < Owners.COUNT; m++)
         {
             int mode = m;
             var b = Button("Talent" + m, box, "", 18f, () => ui.clickTalent(mode));
             var r = b.Node.GetComponent<UiRect>()!;
-            r.Place(V(0.5f, 1), V(0, -30 - m * 47), V(186, 42));
+            r.Place(V(0.5f, 1), V(0, -4 - m * TALENT_STEP), V(188, TALENT_STEP - 4));
             var iconRect = UiRect.Create("Icon", r).Place(V(0, 0.5f), V(0, 0.5f), V(6, 0), V(32, 32));
             var img = iconRect.Node.AddComponent<UiImage>();
             img.Sprite = TalentIcons.OwnerPath(m);
@@ -60,7 +62,7 @@ public static partial class HudLayout
         // the car's invitation to evolve, beside its talent button; it pulses while it shows
         var rankUp = Button("CarRankUp", parent, "", 16f, ui.clickEvolutePanel3);
         var rr = rankUp.Node.GetComponent<UiRect>()!;
-        rr.Place(V(1, 1), V(1, 1), V(-220, -318 - 30 - 3 * 47 + 2), V(110, 38));
+        rr.Place(V(1, 1), V(1, 1), V(-220, -TALENTS_TOP - 4 - 3 * TALENT_STEP), V(110, TALENT_STEP - 4));
         var shape = rankUp.Node.GetComponent<UiShape>()!;
         shape.Color = new Color(0.55f, 0.42f, 0.16f, 0.95f);
         var evolve = Caption("Caption", rr, 1015, 17f, TextAlign.MiddleCenter, Gold);

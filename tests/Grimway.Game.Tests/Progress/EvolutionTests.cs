@@ -105,6 +105,21 @@ public class EvolutionTests
     }
 
     [Fact]
+    public void Marks_drawn_short_do_not_refuse_an_evolution_the_live_profile_pays_for()
+    {
+        using var h = new ProgressHost();
+        MeetConditions(h.Info, Owners.GUN);
+        int coins = h.Info.coin;
+        h.Info.coin = 0;
+        var panel = h.Evolution(Owners.GUN);
+        Assert.False(panel.t2ok);
+        h.Info.coin = coins;
+        Assert.True(panel.clickEvolute());
+        Assert.Equal(2, h.Info.gun.id);
+        Assert.Equal(5, h.Info.coin);
+    }
+
+    [Fact]
     public void The_cars_button_is_always_ready_and_starts_the_purchase_of_c1()
     {
         using var h = new ProgressHost();

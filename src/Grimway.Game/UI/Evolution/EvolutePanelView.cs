@@ -187,11 +187,11 @@ public sealed class EvolutePanelView : Behaviour
             IABManager.PurchaseProduct(CAR_PRODUCT);
             return true;
         }
-        // The marks were drawn when the panel opened; coins or currency may have gone since. Judge the live profile.
-        bool ready = canEvolve(a, mode, out int coins, out int second);
-        if (!ready || !t1ok || !t2ok || !t3ok)
+        // The marks were drawn when the panel opened; coins or currency may have changed since. The live profile
+        // decides, and the marks are drawn again from it when it says no.
+        if (!canEvolve(a, mode, out int coins, out int second))
         {
-            if (!ready) showItem(mode);
+            showItem(mode);
             PopupManager.showRedTips(DEF.getLLStr(TEXT_CONDITIONS));
             return false;
         }
