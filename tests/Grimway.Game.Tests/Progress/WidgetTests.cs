@@ -15,7 +15,7 @@ public sealed class WidgetTests
         var seen = new List<(float a, bool up)>();
         for (int i = 0; i < 200; i++)
         {
-            a = Pulse.step(a, ref up, 0.2f, 0.02f);
+            a = OpacityPulse.step(a, ref up, 0.2f, 0.02f);
             seen.Add((a, up));
         }
         Assert.All(seen, s => Assert.InRange(s.a, 0.17f, 1f));
@@ -25,7 +25,7 @@ public sealed class WidgetTests
         float b = 0.2f;
         bool rising = true;
         int frames = 0;
-        while (b < 1f && frames < 100) { b = Pulse.step(b, ref rising, 0.2f, 0.02f); frames++; }
+        while (b < 1f && frames < 100) { b = OpacityPulse.step(b, ref rising, 0.2f, 0.02f); frames++; }
         Assert.InRange(frames, 39, 41);
     }
 

@@ -14,7 +14,7 @@ public sealed class FlashText : Behaviour
     public override void Update()
     {
         if (img is null || img.IsDestroyed) return;
-        img.Color = img.Color.WithAlpha(Pulse.step(img.Color.A, ref up, min, Time.unscaledDeltaTime));
+        img.Color = img.Color.WithAlpha(OpacityPulse.step(img.Color.A, ref up, min, Time.unscaledDeltaTime));
     }
 
     public void reset()
