@@ -106,7 +106,7 @@ public static class App
 
     private static int RunProfileCommand(HostOptions o, DataFolders folders, Func<string, string?> env, TextWriter console, TextWriter errors)
     {
-        var session = GameSession.Create(folders, headless: true, env, console, DesktopSettings.DefaultWidth, DesktopSettings.DefaultHeight, writeInBackground: false);
+        var session = GameSession.Create(folders, headless: true, env, console, DesktopSettings.DefaultWidth, DesktopSettings.DefaultHeight, writeInBackground: false, withShop: false);
         try
         {
             return ProfileCommands.Run(o.ProfileCommand, o.ProfilePath, session.World, console, errors);

@@ -1,8 +1,8 @@
 namespace Grimway.Desktop.Host;
 
 /// <summary>
-/// What the desktop edition remembers between runs, in settings.json: the window, the master volume and
-/// key bindings. The game's own choices (language, quality) live in its profile, not here.
+/// What the desktop edition remembers between runs, in settings.json: the window, the master volume,
+/// key bindings and whether the camp's store is on. The game's own choices (language, quality) live in its profile, not here.
 /// </summary>
 public sealed record DesktopSettings
 {
@@ -21,6 +21,8 @@ public sealed record DesktopSettings
     /// on an AZERTY keyboard). Names are those of the engine's keys (A–Z, D0–D9, Space, Up, F1 …).
     /// </summary>
     public Dictionary<string, string> KeyBindings { get; init; } = new(StringComparer.OrdinalIgnoreCase);
+    /// <summary>The camp's store, which sells the shop's packs for no money; false turns it off (so does GRIMWAY_STORE=off).</summary>
+    public bool Store { get; init; } = true;
 
     /// <summary>The same settings with every value brought into its valid range.</summary>
     public DesktopSettings Normalised() => this with

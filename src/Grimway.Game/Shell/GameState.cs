@@ -61,7 +61,6 @@ public sealed class GameState : IWorldSystem
     internal Func<Vector2, bool>? pointerOverUiTest;
     internal AutoPlayer? autoPlayer;
     internal SDKManager? sdk;
-    internal Action? initBilling;
     internal int lastEnemySerial;
 
     // ---- texts ----
@@ -118,4 +117,15 @@ public sealed class GameState : IWorldSystem
     internal HubCanvas? hubCanvas;
     internal CityPanelView? cityPanel;
     internal MouseControl? mouseControl;
+
+    // ---- the shop, purchases and videos ----
+    internal IABManager? iabManager;
+    internal PayPanelView1? payPanelView1;
+    internal PayPanelCell? payPanelCmc;
+    internal RewardVedio? rewardVedio;
+    internal bool rewardLoaded;
+    internal bool videoAdsInited;
+    internal CampFilm? campFilm;
+    /// <summary>What Esc does first while a screen that owns it shows, topmost last (<see cref="EscapeOwners"/>).</summary>
+    internal readonly List<Func<bool>> escapeOwners = new();
 }

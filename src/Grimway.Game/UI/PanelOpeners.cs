@@ -10,6 +10,10 @@ public static class PanelOpeners
     {
         ["menu"] = () => { if (UIManager.inst) UIManager.inst!.clickMenuButton(false); },
         ["map"] = () => CityPanelView.openPanel(),
+        ["shop"] = ShopOpeners.openShop,
+        ["video"] = ShopOpeners.openVideo,
+        ["buy"] = ShopOpeners.openPurchase,
+        ["boost"] = ShopOpeners.openBoost,
     };
 
     /// <summary>The panel names, sorted.</summary>

@@ -3,8 +3,9 @@ using Grimway.Engine;
 namespace Grimway.Game;
 
 /// <summary>
-/// The Esc key of the interface: it closes the topmost open dialog (a confirmation counts as cancelled), then the
-/// language list, and otherwise opens or closes the pause menu. It never quits the game.
+/// The Esc key of the interface: it closes the topmost open dialog (a confirmation counts as cancelled), then goes to
+/// the screen that owns it (<see cref="EscapeOwners"/>), then closes the language list, and otherwise opens or closes
+/// the pause menu. It never quits the game.
 /// </summary>
 public sealed class PopupKeys : Behaviour
 {
@@ -35,6 +36,7 @@ public sealed class PopupKeys : Behaviour
             return;
         }
         if (closeIfShown(pm.ratingObj) || closeIfShown(pm.msgBox) || closeIfShown(pm.saleItemObj)) return;
+        if (EscapeOwners.escape()) return;
         if (closeIfShown(_ui?.cityPanel)) return;
         var menu = MenuPanelView.inst;
         if (MenuPanelView.isOpen && closeIfShown(menu!.lanList)) return;
