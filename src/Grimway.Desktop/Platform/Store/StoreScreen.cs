@@ -60,7 +60,11 @@ public sealed class StoreScreen : Behaviour
         dim.RaycastTarget = true;
 
         var sheet = Shape("Sheet", root, Sheet, 16f);
-        sheet.Rect.Place(V(0.5f, 0.5f), V(0, 0), V(640, 380));
+        sheet.Rect.Place(V(0.5f, 0.5f), V(0, 0), V(640, 400));
+        // the header's lower corners are square: it meets the sheet in a straight line
+        var seam = UiShape.Create("Seam", sheet.Rect, UiShapeKind.Rect, Accent);
+        seam.RaycastTarget = false;
+        seam.Rect.Place(V(0.5f, 1), V(0.5f, 1), V(0, -44), V(640, 20));
         var head = Shape("Header", sheet.Rect, Accent, 16f);
         head.Rect.Place(V(0.5f, 1), V(0.5f, 1), V(0, 0), V(640, 64));
         var mark = UiShape.Create("Mark", head.Rect, UiShapeKind.Circle, Color.White);

@@ -177,16 +177,17 @@ public sealed partial class CampFilm
         }
         if (body?.Find("armL") is Node armL)
         {
-            armL.LocalPosition = new Vector3(-0.16f, 1.26f, 0.32f);
-            armL.LocalRotation = Mathf.Euler(80f, 0f, 30f);
+            armL.LocalPosition = new Vector3(-0.14f, 1.26f, 0.3f);
+            armL.LocalRotation = Mathf.Euler(80f, 0f, 12f);
         }
         var gun = GunModels.Build(4);
         foreach (var b in gun.GetComponentsInChildren<Behaviour>()) Node.Destroy(b);
         gun.SetParent(body ?? hero, false);
-        gun.LocalPosition = new Vector3(0.1f, 1.34f, 0.42f);
-        _flash = Part(body ?? hero, "flash", PrimitiveShape.Sphere, new(0.1f, 1.36f, 1.2f), new(0.3f, 0.3f, 0.5f), Color.FromBytes(255, 220, 120), glow: true);
+        gun.LocalPosition = new Vector3(0.1f, 1.36f, 0.4f);
+        gun.LocalScale = new Vector3(1.5f, 1.5f, 1.5f);
+        _flash = Part(body ?? hero, "flash", PrimitiveShape.Sphere, new(0.1f, 1.4f, 1.55f), new(0.34f, 0.34f, 0.55f), Color.FromBytes(255, 220, 120), glow: true);
         _flash.SetActive(false);
-        _muzzle = Lamp(body ?? hero, "muzzle", new(0.1f, 1.4f, 1.3f), Color.FromBytes(255, 200, 110), 10f, 0f);
+        _muzzle = Lamp(body ?? hero, "muzzle", new(0.1f, 1.4f, 1.6f), Color.FromBytes(255, 200, 110), 10f, 0f);
         _tracer = Part(set, "tracer", PrimitiveShape.Box, Vector3.Zero, new(0.05f, 0.05f, 1f), Color.FromBytes(255, 230, 150), glow: true);
         _tracer.SetActive(false);
         return hero;
@@ -289,7 +290,7 @@ public sealed partial class CampFilm
             return;
         }
         // the round's streak from the muzzle to the target's chest
-        Vector3 from = HERO_AT + new Vector3(0f, 1.4f, 0f) + Vector3.Transform(new Vector3(0f, 0f, 1.3f), hero.LocalRotation);
+        Vector3 from = HERO_AT + new Vector3(0f, 1.4f, 0f) + Vector3.Transform(new Vector3(0.1f, 0f, 1.55f), hero.LocalRotation);
         Vector3 to = aim.node.LocalPosition + new Vector3(0f, 1.2f, 0f);
         Vector3 mid = Vector3.Lerp(from, to, 0.55f);
         float len = Vector3.Distance(from, to) * 0.5f;

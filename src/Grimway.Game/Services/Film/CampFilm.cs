@@ -133,11 +133,12 @@ public sealed partial class CampFilm : Behaviour
 
     /// <summary>
     /// What the film takes from the game while it plays and gives back after: the time scale, the game's cameras, the
-    /// scene's suns, and the scene's ambient light and fog.
+    /// scene's suns, the scene's ambient light and fog, and the interface below the film's own (hidden, not closed).
     /// </summary>
     private sealed class Stage
     {
         private float _timeScale = 1f;
+        private readonly List<Canvas> _canvases = new();
         private readonly List<Camera> _cameras = new();
         private readonly List<Light> _suns = new();
         private readonly RenderSettings _settings = new();
@@ -161,6 +162,12 @@ public sealed partial class CampFilm : Behaviour
             // the game's cameras and suns rest while the film's own draw and light
             foreach (var c in _cameras) c.Enabled = false;
             foreach (var l in _suns) l.Enabled = false;
+            _canvases.Clear();
+            foreach (var c in world.GetSystem<UiSystem>().Canvases)
+            {
+                if (c.SortOrder < SORT_ORDER && !c.Hidden && c.Node.Layer != FILM_LAYER) _canvases.Add(c);
+            }
+            foreach (var c in _canvases) c.Hidden = true;
             _settings.CopyFrom(sys.Settings);
             var s = sys.Settings;
             s.AmbientColor = Color.FromBytes(46, 52, 78);
@@ -177,6 +184,8 @@ public sealed partial class CampFilm : Behaviour
             world.Clock.TimeScale = _timeScale;
             foreach (var c in _cameras) if (!c.IsDestroyed) c.Enabled = true;
             foreach (var l in _suns) if (!l.IsDestroyed) l.Enabled = true;
+            foreach (var c in _canvases) if (!c.IsDestroyed) c.Hidden = false;
+            _canvases.Clear();
             _cameras.Clear();
             _suns.Clear();
             world.GetSystem<RenderSystem>().Settings.CopyFrom(_settings);

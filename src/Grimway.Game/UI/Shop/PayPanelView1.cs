@@ -22,6 +22,8 @@ public sealed class PayPanelView1 : Behaviour
     public Node? croot;
     /// <summary>Makes one cell (a node with a <see cref="PayPanelCell"/>).</summary>
     public Func<Node>? itemPrefb;
+    /// <summary>The window's close button.</summary>
+    public UiButton? closeButton;
     /// <summary>The panel that loads and shows a rewarded video (<see cref="RewardVedio"/>).</summary>
     public Node? ADLoading;
     /// <summary>The player's total paid amount when the shop opened (never below 0).</summary>

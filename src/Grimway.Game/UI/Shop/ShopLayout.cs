@@ -32,9 +32,12 @@ public static class ShopLayout
         var view = root.Node.AddComponent<PayPanelView1>();
         Cover("Dim", root, new Color(0f, 0f, 0f, 0.55f), true);
         var win = Box("Window", root, Window);
-        win.Place(V(0.5f, 0.5f), V(0, -6), V(1040, 640));
+        // room for two rows of cells, and for the house ad below them when it shows
+        bool ad = MyAD.gamePage.Length > 0;
+        win.Place(V(0.5f, 0.5f), V(0, -6), V(1040, ad ? 620 : 520));
         Caption("Title", win, TEXT_TITLE, 32f, TextAlign.MiddleLeft, Gold).Rect.Place(V(0, 1), V(0, 1), V(26, -14), V(600, 44));
         var close = Button("Close", win, "X", 24f, view.close);
+        view.closeButton = close;
         close.Node.GetComponent<UiRect>()!.Place(V(1, 1), V(1, 1), V(-14, -12), V(48, 44));
 
         var cells = UiRect.Create("Cells", win).Place(V(0.5f, 1), V(0.5f, 1), V(0, -70), V(COLUMNS * CellSize.X + (COLUMNS - 1) * 16, 2 * CellSize.Y + 16));
