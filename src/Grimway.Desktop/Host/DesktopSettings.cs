@@ -1,3 +1,5 @@
+using System.Text.Json.Serialization;
+
 namespace Grimway.Desktop.Host;
 
 /// <summary>
@@ -23,6 +25,17 @@ public sealed record DesktopSettings
     public Dictionary<string, string> KeyBindings { get; init; } = new(StringComparer.OrdinalIgnoreCase);
     /// <summary>The camp's store, which sells the shop's packs for no money; false turns it off (so does GRIMWAY_STORE=off).</summary>
     public bool Store { get; init; } = true;
+
+    /// <summary>
+    /// The key text (8 characters) that seals the saved profile, instead of the shipped one; absent normally. The
+    /// seal keeps the save from being read or edited by accident; it is no protection (the key is in this file).
+    /// Changing it makes the saves sealed with the old key unreadable: the game keeps them aside and starts anew.
+    /// </summary>
+    [JsonIgnore(Condition = JsonIgnoreCondition.WhenWritingNull)]
+    public string? SealKey { get; init; }
+    /// <summary>The sealing vector as 16 hexadecimal digits, instead of the shipped one; absent normally.</summary>
+    [JsonIgnore(Condition = JsonIgnoreCondition.WhenWritingNull)]
+    public string? SealIv { get; init; }
 
     /// <summary>The same settings with every value brought into its valid range.</summary>
     public DesktopSettings Normalised() => this with

@@ -97,14 +97,14 @@ public sealed class IABListener : Behaviour
     {
         Log.Info("billingSupportedEvent");
         billingSupported = true;
-        PayPanelView1.refreshOpen();
+        manager.raiseStoreChanged();
     }
 
     private void billingNotSupportedEvent(string error)
     {
         Log.Info("billingNotSupportedEvent: " + error);
         billingSupported = false;
-        PayPanelView1.refreshOpen();
+        manager.raiseStoreChanged();
     }
 
     private void queryInventorySucceededEvent(StoreInventory inventory)

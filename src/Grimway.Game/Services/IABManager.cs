@@ -18,6 +18,11 @@ public sealed class IABManager
     /// <summary>Product details reported by the store (kept, not shown).</summary>
     public readonly Dictionary<string, StoreProduct> SkusInfo = new(StringComparer.Ordinal);
 
+    /// <summary>Raised when the store says whether it works here (an open shop shows its rows again).</summary>
+    public event Action? storeChanged;
+
+    internal void raiseStoreChanged() => storeChanged?.Invoke();
+
     /// <summary>The listener on the service object, made by <see cref="Init"/>.</summary>
     public IABListener? listener { get; private set; }
 

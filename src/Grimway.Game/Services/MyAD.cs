@@ -24,7 +24,7 @@ public sealed class MyAD : Behaviour
     public int id;
 
     /// <summary>The game's web page from the settings, or "".</summary>
-    public static string gamePage => GameSetup.options.Environment?.Invoke("GRIMWAY_GAME_PAGE")?.Trim() ?? "";
+    public static string gamePage => Root.options.Environment?.Invoke("GRIMWAY_GAME_PAGE")?.Trim() ?? "";
 
     protected override void OnEnable()
     {

@@ -25,7 +25,6 @@ public sealed class RewardVedio : Behaviour
     public bool act = true;
 
     private float _lastTip = float.NegativeInfinity;
-    private Func<bool>? _escape;
 
     /// <summary>A video is known to be ready.</summary>
     public static bool rewardLoaded { get => GameState.Current.rewardLoaded; set => GameState.Current.rewardLoaded = value; }
@@ -38,12 +37,12 @@ public sealed class RewardVedio : Behaviour
     {
         get
         {
-            string? v = GameSetup.options.Environment?.Invoke("GRIMWAY_AD_GAME_ID");
+            string? v = Root.options.Environment?.Invoke("GRIMWAY_AD_GAME_ID");
             return string.IsNullOrWhiteSpace(v) ? DEFAULT_GAME_ID : v.Trim();
         }
     }
 
-    public static bool testMode => !string.Equals(GameSetup.options.Environment?.Invoke("GRIMWAY_AD_TEST"), "off", StringComparison.OrdinalIgnoreCase);
+    public static bool testMode => !string.Equals(Root.options.Environment?.Invoke("GRIMWAY_AD_TEST"), "off", StringComparison.OrdinalIgnoreCase);
 
     /// <summary>Once per game: starts the video service when it runs here. A failure is ignored (no video then).</summary>
     public static void initVideoAds()
@@ -90,8 +89,7 @@ public sealed class RewardVedio : Behaviour
             PopupManager.showMsg("Video loading failed!");
             return;
         }
-        var shop = PayPanelView1.inst;
-        UIManager.rechargeSuccessful(shop ? shop!.adFreeId : "p99");
+        UIManager.rechargeSuccessful(GameState.Current.adFreeId);
     }
 
     protected override void Awake() => GameState.Current.rewardVedio = this;
@@ -104,25 +102,11 @@ public sealed class RewardVedio : Behaviour
         delayTIme = 0f;
         ct = 0;
         showLoading();
-        _escape ??= escape;
-        EscapeOwners.push(_escape);
-    }
-
-    protected override void OnDisable()
-    {
-        if (_escape != null) EscapeOwners.pop(_escape);
     }
 
     protected override void OnDestroy()
     {
         if (GameState.Current.rewardVedio == this) GameState.Current.rewardVedio = null;
-    }
-
-    /// <summary>Esc gives up waiting.</summary>
-    private bool escape()
-    {
-        close();
-        return true;
     }
 
     public void close()

@@ -56,7 +56,7 @@ public static partial class DEF
     {
         get
         {
-            var o = GameSetup.options;
+            var o = Root.options;
             string? set = o.Environment?.Invoke("GRIMWAY_BILLING_KEY");
             return !string.IsNullOrWhiteSpace(set) ? set.Trim() : o.BillingKey ?? "";
         }

@@ -28,11 +28,12 @@ public sealed class PayPanelView1 : Behaviour
     public Node? ADLoading;
     /// <summary>The player's total paid amount when the shop opened (never below 0).</summary>
     public int payCount;
-    /// <summary>The product a finished video grants: the video row the player pressed.</summary>
-    public string adFreeId = "p99";
+    /// <summary>The product a finished video grants: the video row the player pressed (kept with the game's state).</summary>
+    public string adFreeId { get => GameState.Current.adFreeId; set => GameState.Current.adFreeId = value; }
 
     private readonly List<PayPanelCell> _cells = new();
     private Func<bool>? _escape;
+    private Action? _storeChanged;
 
     /// <summary>The cells now shown, in order.</summary>
     public IReadOnlyList<PayPanelCell> cells => _cells;
@@ -52,6 +53,8 @@ public sealed class PayPanelView1 : Behaviour
     {
         UIManager.show(ADLoading, false);
         inst = this;
+        _storeChanged ??= refreshOpen;
+        IABManager.Instance.storeChanged += _storeChanged;
         var a = StoreManager.actorInfo;
         payCount = Math.Max(0, a?.tpay ?? 0);
         reset();
@@ -62,6 +65,7 @@ public sealed class PayPanelView1 : Behaviour
 
     protected override void OnDisable()
     {
+        if (_storeChanged != null && IABManager.existing is { } m) m.storeChanged -= _storeChanged;
         if (_escape != null) EscapeOwners.pop(_escape);
         UIManager.show(ADLoading, false);
     }
@@ -71,19 +75,24 @@ public sealed class PayPanelView1 : Behaviour
         if (inst == this) inst = null;
     }
 
-    /// <summary>Esc closes the shop.</summary>
+    /// <summary>Esc gives up waiting for a video when its loading panel shows, else closes the shop.</summary>
     private bool escape()
     {
-        close();
+        if (UIManager.shown(ADLoading))
+        {
+            SoundManager.playButton();
+            UIManager.show(ADLoading, false);
+        }
+        else close();
         return true;
     }
 
-    /// <summary>The shop is the screen the player works: no screen over it owns the keys, and no dialog shows.</summary>
+    /// <summary>The shop is the screen the player works: no screen over it owns the keys, no video loads, and no dialog shows.</summary>
     public bool isTopScreen
     {
         get
         {
-            if (_escape == null || !EscapeOwners.isTop(_escape)) return false;
+            if (_escape == null || !EscapeOwners.isTop(_escape) || UIManager.shown(ADLoading)) return false;
             var pm = PopupManager.inst;
             return !pm || !(UIManager.shown(pm!.msgBox) || UIManager.shown(pm.confirmBox) || UIManager.shown(pm.ratingObj));
         }
