@@ -306,9 +306,9 @@ public class LocalStoreTests
     [InlineData("fail=consume*2", null, StoreStep.Consume, 2)]
     [InlineData("fail=purchase*always", null, StoreStep.Purchase, 5)]
     [InlineData("fail=teleport;answer=maybe", null, null, 0)]
-    public void Tests_steer_the_store_through_GRIMWAY_TEST_STORE(string spec, bool? answer, StoreStep? step, int failures)
+    public void Tests_steer_the_store_through_GRIMWAY_TEST_STORE(string script, bool? answer, StoreStep? step, int failures)
     {
-        var c = StoreTestControl.FromEnvironment(name => name == StoreTestControl.Variable ? spec : null);
+        var c = StoreTestControl.FromEnvironment(name => name == StoreTestControl.Variable ? script : null);
         Assert.Equal(answer, c.Answer);
         int n = 0;
         for (int i = 0; i < 5; i++) if (step is StoreStep s && c.Take(s)) n++;

@@ -37,13 +37,13 @@ public sealed class StoreTestControl
     public static StoreTestControl FromEnvironment(Func<string, string?> env)
     {
         var c = new StoreTestControl();
-        string? spec = env(Variable);
-        if (string.IsNullOrWhiteSpace(spec)) return c;
-        foreach (var raw in spec.Split(';', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries))
+        string? script = env(Variable);
+        if (string.IsNullOrWhiteSpace(script)) return c;
+        foreach (var raw in script.Split(';', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries))
         {
             if (!c.TryApply(raw)) Log.Warning($"{Variable}: '{raw}' is not understood; ignored");
         }
-        Log.Warning($"{Variable} is set ({spec}): the store follows a test's script");
+        Log.Warning($"{Variable} is set ({script}): the store follows a test's script");
         return c;
     }
 
