@@ -2,9 +2,6 @@ using Grimway.Engine;
 
 namespace Grimway.Desktop.Platform.Store;
 
-/// <summary>The steps of the store that a test can make fail.</summary>
-public enum StoreStep { Init, Query, Purchase, Consume }
-
 /// <summary>
 /// How tests steer the camp's store: which steps fail and how often, and whether the purchase screen answers itself.
 /// From the environment, GRIMWAY_TEST_STORE (for tests only), items separated by ";":
