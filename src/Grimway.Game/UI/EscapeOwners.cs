@@ -17,6 +17,9 @@ public static class EscapeOwners
 
     public static void pop(Func<bool> owner) => GameState.Current.escapeOwners.Remove(owner);
 
+    /// <summary>True while a screen that owns the key shows.</summary>
+    public static bool any => GameState.Current.escapeOwners.Count > 0;
+
     /// <summary>True when <paramref name="owner"/> is the topmost owner (its screen is the one the player works).</summary>
     public static bool isTop(Func<bool> owner)
     {

@@ -22,7 +22,7 @@ public static partial class HudLayout
         cap.BestFit = true;
         cap.MinFontSize = 11f;
         cap.MaxFontSize = 18f;
-        KeyHint(b, "B");
+        KeyHint(r, "B");
         b.Node.SetActive(false);
         ui.btnShop = b.Node;
         parent.Node.AddComponent<ShopButtonShow>().ui = ui;

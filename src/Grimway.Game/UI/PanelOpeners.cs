@@ -10,10 +10,12 @@ public static class PanelOpeners
     {
         ["menu"] = () => { if (UIManager.inst) UIManager.inst!.clickMenuButton(false); },
         ["map"] = () => CityPanelView.openPanel(),
+        ["settings"] = () => { if (UIManager.inst) SettingsPanelView.open(UIManager.inst!.settingsPanel); },
         ["shop"] = ShopOpeners.openShop,
         ["video"] = ShopOpeners.openVideo,
         ["buy"] = ShopOpeners.openPurchase,
         ["boost"] = ShopOpeners.openBoost,
+        ["missions"] = () => { if (UIManager.inst) UIManager.inst!.showMissionPanel(); },
     };
 
     /// <summary>The panel names, sorted.</summary>

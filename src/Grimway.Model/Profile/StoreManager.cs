@@ -155,12 +155,13 @@ public static partial class StoreManager
     };
 
     /// <summary>
-    /// The store lacks the profile although it held one: its file could not be read, or it holds other keys (the
-    /// game writes the profile with its first save, so a store without it has lost it, e.g. to a damaged key name).
+    /// The store lacks the profile although it held one: its file could not be read, it was on disk (the game writes
+    /// the profile with its first save, so a saved store without it has lost it: emptied to {}, or a damaged key
+    /// name), or it holds other keys.
     /// </summary>
     private static bool storeLostItsProfile(IKeyValueStore kv, IRecoverableStore? recoverable)
     {
-        if (recoverable is { OpenedDamaged: true }) return true;
+        if (recoverable is { OpenedDamaged: true } or { OpenedExisting: true }) return true;
         foreach (var _ in kv.Keys) return true;
         return false;
     }

@@ -7,7 +7,7 @@ namespace Grimway.Desktop.Platform.Store;
 /// <summary>
 /// The camp store's purchase screen, over the game and everything of the game's interface: it names the product and
 /// its price, says plainly that this edition charges no money, and has Buy (Enter, or the pad's A) and Cancel (Esc,
-/// or the pad's B). It is made of the engine's own widgets in the world, so it works the same in a window, headless
+/// or the pad's B, through the game's Esc handling). It is made of the engine's own widgets in the world, so it works the same in a window, headless
 /// and in tests. While it shows, the game stands still (time scale 0).
 /// </summary>
 public sealed class StoreScreen : Behaviour
@@ -148,7 +148,6 @@ public sealed class StoreScreen : Behaviour
         if (!IsShowing) return;
         var input = World.Current.Input;
         if (input.GetPadButtonDown(PadButton.South)) Buy();
-        else if (input.GetPadButtonDown(PadButton.East)) Cancel();
         else if (AutoAnswer is bool buy && World.Current.Clock.UnscaledTime - _shownAt >= StoreTestControl.AnswerAfter) Answer(buy);
     }
 

@@ -48,7 +48,7 @@ public sealed partial class CampFilm
 
         var button = CaptionButton("Skip", barBottom, TEXT_SKIP, 22f, () => skip());
         button.Node.GetComponent<UiRect>()!.Place(V(1, 0.5f), V(1, 0.5f), V(-24, 0), V(170, 48));
-        KeyHint(button, "Esc");
+        KeyHint(button.Node.GetComponent<UiRect>()!, "Esc");
         button.Node.SetActive(false);
         skipButton = button;
     }

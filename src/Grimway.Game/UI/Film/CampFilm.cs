@@ -86,7 +86,6 @@ public sealed partial class CampFilm : Behaviour
             return;
         }
         direct(time);
-        if (World.Current.Input.GetPadButtonDown(PadButton.East)) skip();
     }
 
     protected override void OnDestroy()

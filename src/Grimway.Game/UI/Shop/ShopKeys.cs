@@ -4,7 +4,7 @@ namespace Grimway.Game;
 
 /// <summary>
 /// The shop with the keyboard and a pad: the arrows (or the d-pad) move a focus frame between the cells, Enter (or
-/// the pad's A) presses the focused cell, the pad's B closes the shop (Esc closes it through <see cref="EscapeOwners"/>).
+/// the pad's A) presses the focused cell; Esc and the pad's B close the shop (through <see cref="EscapeOwners"/>).
 /// The keys act only while the shop is the topmost screen.
 /// </summary>
 public sealed class ShopKeys : Behaviour
@@ -40,11 +40,6 @@ public sealed class ShopKeys : Behaviour
         if (v is null || !v.isTopScreen) return;
         var input = World.Current.Input;
         int n = v.cells.Count;
-        if (input.GetPadButtonDown(PadButton.East))
-        {
-            v.close();
-            return;
-        }
         int move = 0;
         if (input.GetKeyDown(Key.Left) || input.GetPadButtonDown(PadButton.DpadLeft)) move = -1;
         else if (input.GetKeyDown(Key.Right) || input.GetPadButtonDown(PadButton.DpadRight)) move = 1;
