@@ -22,7 +22,8 @@ public static partial class HudLayout
         cap.BestFit = true;
         cap.MinFontSize = 11f;
         cap.MaxFontSize = 18f;
-        KeyHint(r, "B");
+        // at the left corner: the menu button's own hint sits above the right one
+        KeyHint(r, "B").Rect.Node.Parent!.GetComponent<UiRect>()!.Place(V(0, 1), V(0.5f, 0.5f), V(4, -4), V(22, 20));
         b.Node.SetActive(false);
         ui.btnShop = b.Node;
         parent.Node.AddComponent<ShopButtonShow>().ui = ui;
