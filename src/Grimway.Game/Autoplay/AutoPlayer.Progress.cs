@@ -71,6 +71,9 @@ public sealed partial class AutoPlayer
         var ui = UIManager.inst;
         var a = StoreManager.actorInfo;
         if (!ui || a == null) return false;
+        // the shop, its film or a message is up: that is the video offer's business, not the spending's
+        if (!ui!.progressPanelOpen && (PayPanelView1.isOpen || CampFilm.playing || (PopupManager.inst && UIManager.shown(PopupManager.inst!.msgBox))))
+            return false;
         if (_spentUp)
         {
             // the profile changed (coins from elsewhere): look again
@@ -94,7 +97,11 @@ public sealed partial class AutoPlayer
         hands.ReleaseAll();
         var button = NextPress(ui!, plan);
         if (button is null) return true;
-        if (PressProgress(button, plan, out bool bought)) _planPresses = bought ? 0 : _planPresses + 1;
+        float before = _lastClick;
+        bool pressed = PressProgress(button, plan, out bool bought);
+        // every attempt counts, also one that did not go through (a button covered by something else)
+        if (bought) _planPresses = 0;
+        else if (pressed || _lastClick != before) _planPresses++;
         log.Do("spending in the camp");
         return true;
     }

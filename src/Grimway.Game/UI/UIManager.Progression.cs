@@ -23,8 +23,12 @@ public sealed partial class UIManager
 
     private readonly List<Behaviour> _stopping = new();
     private float _scaleBeforePanels = 1f;
+    private Func<bool>? _escape;
 
-    /// <summary>A progression panel opened: the game stands still until the last one closes.</summary>
+    /// <summary>
+    /// A progression panel opened: the game stands still until the last one closes, and the interface's Esc (the
+    /// pad's B) closes the topmost of them and their dialog.
+    /// </summary>
     internal void panelOpened(Behaviour panel)
     {
         if (_stopping.Contains(panel)) return;
@@ -32,6 +36,8 @@ public sealed partial class UIManager
         {
             _scaleBeforePanels = Time.timeScale;
             Time.timeScale = 0f;
+            _escape ??= closeProgressPanel;
+            EscapeOwners.push(_escape);
         }
         _stopping.Add(panel);
     }
@@ -40,6 +46,7 @@ public sealed partial class UIManager
     {
         if (!_stopping.Remove(panel) || _stopping.Count > 0) return;
         Time.timeScale = _scaleBeforePanels;
+        if (_escape != null) EscapeOwners.pop(_escape);
     }
 
     /// <summary>True while the talent or evolution panel shows.</summary>

@@ -130,11 +130,9 @@ public class EvolutionTests
         Assert.Equal(EvolutePanelView.CAR_PRICE, panel.txtEvolute!.Text);
         Assert.False(panel.conditions!.ActiveSelf);
         Assert.True(panel.storeNote!.ActiveSelf);
-        var lines = new List<string>();
-        using var capture = Grimway.Engine.Log.Capture((_, m) => lines.Add(m));
         Assert.True(panel.clickEvolute());
         Assert.Contains("tryPay_c1", h.Events);
-        Assert.Contains(lines, l => l.Contains("'c1'"));
+        Assert.Contains("c1", h.Hud.Fakes.Billing.Purchases);
         Assert.Equal(1, h.Info.car.id);
     }
 

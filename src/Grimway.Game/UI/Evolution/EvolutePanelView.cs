@@ -79,6 +79,8 @@ public sealed class EvolutePanelView : Behaviour
         UIManager.show(topStage, false);
         UIManager.show(secondCondition, false);
         UIManager.show(storeNote, m == Owners.CAR);
+        // the car's next stage is a store product: ask the store what it holds
+        if (m == Owners.CAR) IABManager.Instance.QueryInventory();
         UIManager.setText(txtBagName, DEF.getLLStr(Owners.titleId(m)));
         var a = StoreManager.actorInfo;
         var o = Owners.of(a, m);
@@ -184,7 +186,7 @@ public sealed class EvolutePanelView : Behaviour
             SoundManager.playButton();
             if (o.id != 1) return false;
             FirebaseManager.log("tryPay_" + CAR_PRODUCT);
-            IABManager.PurchaseProduct(CAR_PRODUCT);
+            IABManager.Instance.PurchaseProduct(CAR_PRODUCT);
             return true;
         }
         // The marks were drawn when the panel opened; coins or currency may have changed since. The live profile
