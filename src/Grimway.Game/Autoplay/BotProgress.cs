@@ -1,14 +1,5 @@
 namespace Grimway.Game;
 
-/// <summary>What the bot wants to do with its coins next, and why.</summary>
-public enum BotWant { None, Evolve, Trade, Upgrade, PetFollow }
-
-/// <summary>One decision of <see cref="BotProgress.plan"/>.</summary>
-public readonly record struct BotPlan(BotWant Want, int Mode = 0, int Talent = 0, string Reason = "")
-{
-    public static readonly BotPlan Nothing = new(BotWant.None);
-}
-
 /// <summary>
 /// How the bot spends, by clear rules read off the profile alone: keep the pet following; evolve the hero, gun or pet
 /// as soon as all three conditions hold; trade coins for the virus or iron an evolution still lacks when the coins pay

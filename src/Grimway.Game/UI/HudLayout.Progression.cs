@@ -112,11 +112,3 @@ public static partial class HudLayout
         return b;
     }
 }
-
-/// <summary>Refreshes the wallet's trade tip each frame (the tip shows while the pointer rests on a trade).</summary>
-internal sealed class TradeTipFollower : Behaviour
-{
-    public UIManager? ui;
-
-    public override void Update() => ui?.updateTradeTip();
-}
