@@ -92,6 +92,7 @@ internal sealed class GameSession
             ConfigDir = folders.Config,
             LogDir = folders.State,
             Environment = System.Environment.GetEnvironmentVariable,
+            Report = headless ? console.WriteLine : null,
         });
         if (o.OpenPanel != null && !PanelOpeners.Has(o.OpenPanel))
             return $"--open: there is no panel named '{o.OpenPanel}' (panels: {string.Join(", ", PanelOpeners.Names)})";

@@ -147,6 +147,7 @@ public sealed partial class UIManager
         show(cityUI, false);
         show(carUI, false);
         show(btnRevive, false);
+        showDeathTitle(car: false);
         show(deadMask, true);
         // the gun's own camera would draw the gun in colour over the grey screen
         setGunCamera(false);
@@ -184,6 +185,7 @@ public sealed partial class UIManager
             setText(txtReviveCost, reviveCost(n));
         }
         else show(btnRevive, false);
+        showDeathTitle(car: true);
         show(deadMask, true);
         setMainCameraGrey(true);
     }
