@@ -51,6 +51,9 @@ public sealed partial class CarMap : Behaviour
 
     private bool _tripEnded;
 
+    /// <summary>The trip's distance as of the last frame (the car may be gone before the road when the scene closes).</summary>
+    public float tripKm;
+
     protected override void Awake()
     {
         inst = this;
@@ -101,6 +104,7 @@ public sealed partial class CarMap : Behaviour
         var control = CarControl.inst;
         if (control && !ReferenceEquals(control!.car, c)) control.initMap(c);
 
+        tripKm = c.totalKM;
         carmapDelay++;
         if (carmapDelay > PASS_FRAMES)
         {
@@ -122,7 +126,7 @@ public sealed partial class CarMap : Behaviour
     {
         if (_tripEnded || gunCar is null) return;
         _tripEnded = true;
-        float km = gunCar.IsDestroyed ? 0f : gunCar.totalKM;
+        float km = gunCar.IsDestroyed ? tripKm : gunCar.totalKM;
         string line = tripLine(km, CarUIManage.tripKills, CarUIManage.coinAdd, CarUIManage.honorAdd, CarUIManage.virusAdd, CarUIManage.ironAdd);
         Log.Info(line);
         GameSetup.options.Report?.Invoke(line);
