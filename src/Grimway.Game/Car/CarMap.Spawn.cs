@@ -46,7 +46,7 @@ public sealed partial class CarMap
 
     // ---- the road update ----
 
-    private void updateRoad()
+    internal void updateRoad()
     {
         float cz = carZ;
         if (treeRoot)
@@ -127,7 +127,7 @@ public sealed partial class CarMap
 
     // ---- monster groups and runners ----
 
-    private void initEnemy(float gz)
+    internal void initEnemy(float gz)
     {
         bool was = enemeTT;
         enemeTT = !enemeTT;
@@ -176,7 +176,7 @@ public sealed partial class CarMap
 
     // ---- road items ----
 
-    private void initMisc()
+    internal void initMisc()
     {
         if (carZ <= nextInitMisc) return;
         float z = nextInitMisc + ITEM_AHEAD;
@@ -231,7 +231,7 @@ public sealed partial class CarMap
     }
 
     /// <summary>Every pass: what is dead and more than 30 behind the car goes back to its pool; a runner frees its kind.</summary>
-    private void clearDead()
+    internal void clearDead()
     {
         float cz = carZ;
         for (int i = 0; i < enemyList.Count; i++)
