@@ -27,7 +27,7 @@ public sealed partial class CarMap
     private readonly Dictionary<string, Stack<CarEnemy>> _pools = new(StringComparer.Ordinal);
 
     /// <summary>Copies made ready per template when the road starts, so the first groups come from the pools.</summary>
-    public const int POOL_START = 3;
+    public const int POOL_START = 4;
 
     private void prepareTemplates()
     {
@@ -41,6 +41,8 @@ public sealed partial class CarMap
         foreach (int kind in new[] { CarEnemy.KIND_BARREL, CarEnemy.KIND_BOX, CarEnemy.KIND_ROLLING_BARREL })
             _kindPaths[kind] = MonsterTemplates.Prefix + kind.ToString(CultureInfo.InvariantCulture);
         foreach (var p in _ordinary) prewarm(p, POOL_START);
+        // elites come only after ten waves, a few at a time: one copy each is enough to start
+        foreach (var p in _elite) prewarm(p, 1);
         foreach (var kv in _kindPaths) prewarm(kv.Value, CarEnemy.isRunner(kv.Key) ? 1 : POOL_START);
     }
 

@@ -13,6 +13,8 @@ namespace Grimway.Game;
 public sealed partial class CarMap : Behaviour
 {
     public const string TAG_STONE = "stone";
+    /// <summary>Road effects of each kind and reward labels made ready when the road starts.</summary>
+    public const int EFFECTS_READY = 6, LABELS_READY = 12;
     /// <summary>Frames between two spawn passes (the pass runs when the counter exceeds it).</summary>
     public const int PASS_FRAMES = 20;
 
@@ -70,6 +72,9 @@ public sealed partial class CarMap : Behaviour
         inst = this;
         if (roads.Length >= 2 && roads[0] && roads[1]) roadLength = roads[1].Node.Position.Z - roads[0].Node.Position.Z;
         prepareTemplates();
+        // the effects and reward labels of the first kills are made now, not in the middle of the drive
+        if (SceneManager.inst) SceneManager.inst!.prepareRoadEffects(EFFECTS_READY);
+        if (PopupManager.inst) PopupManager.inst!.prepareGoldLabels(LABELS_READY);
         spawnCar();
         Log.Info("road: a trip starts (" + (look?.Name ?? "?") + ")");
     }

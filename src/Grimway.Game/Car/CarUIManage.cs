@@ -35,7 +35,6 @@ public sealed partial class CarUIManage : Behaviour
     public float loatTestTime = float.NegativeInfinity;
 
     private int _kmShown = -1;
-    private readonly Dictionary<int, string> _kmTexts = new();
 
     protected override void OnEnable()
     {
@@ -108,15 +107,32 @@ public sealed partial class CarUIManage : Behaviour
     /// <summary>Endurance as "13/50" (both rounded up) and its bar.</summary>
     public void updateCarInfo()
     {
-        var car = GunCar.inst;
-        if (!car) return;
-        UIManager.setText(txtEndure, endureText(car!.car_cur_endure, car.car_max_endure));
+        var c = GunCar.inst;
+        if (!c) return;
+        var car = c!;
+        if (txtEndure is not null && !txtEndure.IsDestroyed)
+        {
+            Span<char> buf = stackalloc char[24];
+            txtEndure.SetChars(buf[..endureChars(buf, car.car_cur_endure, car.car_max_endure)]);
+        }
         if (sldEndure is not null && !sldEndure.IsDestroyed) sldEndure.Value = car.car_max_endure > 0f ? car.car_cur_endure / car.car_max_endure : 0f;
     }
 
     /// <summary>"⌈current⌉/⌈maximum⌉".</summary>
     public static string endureText(float cur, float max)
-        => IntText.Of((int)MathF.Ceiling(cur)) + "/" + IntText.Of((int)MathF.Ceiling(max));
+    {
+        Span<char> buf = stackalloc char[24];
+        return new string(buf[..endureChars(buf, cur, max)]);
+    }
+
+    /// <summary>Writes "⌈current⌉/⌈maximum⌉" into <paramref name="into"/>; returns its length.</summary>
+    public static int endureChars(Span<char> into, float cur, float max)
+    {
+        ((int)MathF.Ceiling(cur)).TryFormat(into, out int a, default, CultureInfo.InvariantCulture);
+        into[a++] = '/';
+        ((int)MathF.Ceiling(max)).TryFormat(into[a..], out int b, default, CultureInfo.InvariantCulture);
+        return a + b;
+    }
 
     /// <summary>Adds a road reward to its trip total (coin, honor, virus, iron; any other kind adds nothing) and shows the totals.</summary>
     public void addMoney(int mode, int value)
@@ -188,24 +204,32 @@ public sealed partial class CarUIManage : Behaviour
         if (SoundManager.inst) SoundManager.inst!.stopMiniGun();
     }
 
-    /// <summary>The distance with one decimal and "KM"; rewritten only when the tenth changes.</summary>
+    /// <summary>The distance with one decimal and "KM"; rewritten only when the tenth changes, without making a string.</summary>
     private void showKm(float km)
     {
         int tenths = (int)(km * 10f);
-        if (tenths == _kmShown) return;
+        if (tenths == _kmShown || txtKill is null || txtKill.IsDestroyed) return;
         _kmShown = tenths;
-        if (!_kmTexts.TryGetValue(tenths, out var s))
-        {
-            s = kmText(km);
-            if (_kmTexts.Count < 4096) _kmTexts[tenths] = s;
-        }
-        UIManager.setText(txtKill, s);
+        Span<char> buf = stackalloc char[24];
+        txtKill.SetChars(buf[..kmChars(buf, km)]);
     }
 
     /// <summary>"4.2KM": the distance cut to one decimal.</summary>
     public static string kmText(float km)
     {
+        Span<char> buf = stackalloc char[24];
+        return new string(buf[..kmChars(buf, km)]);
+    }
+
+    /// <summary>Writes the distance as "4.2KM" into <paramref name="into"/>; returns its length.</summary>
+    public static int kmChars(Span<char> into, float km)
+    {
         int tenths = (int)(km * 10f);
-        return (tenths / 10).ToString(CultureInfo.InvariantCulture) + "." + (tenths % 10).ToString(CultureInfo.InvariantCulture) + "KM";
+        (tenths / 10).TryFormat(into, out int n, default, CultureInfo.InvariantCulture);
+        into[n++] = '.';
+        into[n++] = (char)('0' + tenths % 10);
+        into[n++] = 'K';
+        into[n++] = 'M';
+        return n;
     }
 }
