@@ -258,13 +258,16 @@ public sealed partial class AutoPlayer
         log.Do(why);
     }
 
-    // The nearest living monster (else item) ahead within the gun's reach and in front of the car.
+    /// <summary>How far ahead of the car the gun reaches along the road (the crosshair's rays start at the camera, behind the car).</summary>
+    private static float Reach(GunCar car) => car.car_shotDist - 12f;
+
+    // The nearest living monster (else item) ahead of the car, in the gun's reach or coming into it.
     private CarEnemy? Target(GunCar car)
     {
         CarEnemy? best = null;
         float bestD = float.MaxValue;
         var cz = car.Node.Position.Z;
-        float reach = car.car_shotDist - 12f;
+        float reach = Reach(car) + 20f;
         for (int i = 0; i < sight.RoadAhead.Count; i++)
         {
             var t = sight.RoadAhead[i];
@@ -298,6 +301,9 @@ public sealed partial class AutoPlayer
         {
             var eye = cam!.Node.Position;
             var p = target.Node.Position + new Vector3(0f, target.highvec.Y * 0.55f, 0f);
+            // one still out of reach is waited for where it will come into it
+            float cz = car.Node.Position.Z, edge = cz + Reach(car) - 2f;
+            if (p.Z > edge) p.Z = edge;
             var d = p - eye;
             float flat = MathF.Sqrt(d.X * d.X + d.Z * d.Z);
             yaw = 360f + MathF.Atan2(d.X, d.Z) * Mathf.Rad2Deg;

@@ -186,19 +186,21 @@ public static class CarModels
         var mount = rig.GunRoot = new Node("gunRoot", body) { LocalPosition = at, LocalScale = new Vector3(scale) };
         M(mount, "ring", PrimitiveShape.Cylinder, new(0f, 0.06f, 0f), new(0.95f, 0.06f, 0.95f), DarkSteel);
         M(mount, "post", PrimitiveShape.Cylinder, new(0f, 0.3f, 0f), new(0.26f, 0.22f, 0.26f), Steel);
-        M(mount, "housing", PrimitiveShape.Box, new(0f, 0.56f, 0.05f), new(0.46f, 0.36f, 0.8f), Steel);
-        M(mount, "shield", PrimitiveShape.Box, new(0f, 0.66f, 0.5f), new(1.15f, 0.62f, 0.07f), armour, new(-8f, 0f, 0f));
-        M(mount, "ammoBox", PrimitiveShape.Box, new(0.36f, 0.5f, -0.2f), new(0.26f, 0.3f, 0.42f), Color.FromBytes(70, 80, 50));
+        M(mount, "housing", PrimitiveShape.Box, new(0f, 0.5f, -0.05f), new(0.4f, 0.3f, 0.7f), Steel);
+        M(mount, "shield", PrimitiveShape.Box, new(0f, 0.48f, 0.42f), new(1.1f, 0.42f, 0.07f), armour, new(-10f, 0f, 0f));
+        M(mount, "ammoBox", PrimitiveShape.Box, new(0.34f, 0.48f, -0.2f), new(0.24f, 0.28f, 0.4f), Color.FromBytes(70, 80, 50));
         M(mount, "grip", PrimitiveShape.Box, new(0f, 0.62f, -0.42f), new(0.4f, 0.08f, 0.08f), DarkSteel);
-        var spin = rig.Barrels = new Node("barrels", mount) { LocalPosition = new Vector3(0f, 0.56f, 0.55f) };
+        // the barrel cluster rides above the shield, so it shows from behind
+        var spin = rig.Barrels = new Node("barrels", mount) { LocalPosition = new Vector3(0f, 0.76f, 0.1f) };
         for (int i = 0; i < barrels; i++)
         {
             float a = i * MathF.Tau / barrels;
-            var p = new Vector3(MathF.Cos(a) * 0.09f, MathF.Sin(a) * 0.09f, 0.55f);
-            M(spin, "barrel", PrimitiveShape.Cylinder, p, new(0.06f, 0.55f, 0.06f), DarkSteel, new(90f, 0f, 0f));
+            var p = new Vector3(MathF.Cos(a) * 0.1f, MathF.Sin(a) * 0.1f, 0.75f);
+            M(spin, "barrel", PrimitiveShape.Cylinder, p, new(0.07f, 0.75f, 0.07f), DarkSteel, new(90f, 0f, 0f));
         }
-        M(spin, "clamp", PrimitiveShape.Cylinder, new(0f, 0f, 0.8f), new(0.3f, 0.04f, 0.3f), Steel, new(90f, 0f, 0f));
-        var flash = rig.Flash = new Node("gunFire", spin) { LocalPosition = new Vector3(0f, 0f, 1.25f) };
+        M(spin, "drum", PrimitiveShape.Cylinder, new(0f, 0f, 0.05f), new(0.34f, 0.16f, 0.34f), Steel, new(90f, 0f, 0f));
+        M(spin, "clamp", PrimitiveShape.Cylinder, new(0f, 0f, 1.15f), new(0.32f, 0.04f, 0.32f), Steel, new(90f, 0f, 0f));
+        var flash = rig.Flash = new Node("gunFire", spin) { LocalPosition = new Vector3(0f, 0f, 1.65f) };
         Glow(flash, "flare", PrimitiveShape.Sphere, Vector3.Zero, new Vector3(0.45f, 0.45f, 0.7f), Flash);
         Glow(flash, "star", PrimitiveShape.Box, Vector3.Zero, new Vector3(0.9f, 0.12f, 0.05f), Flash);
         Glow(flash, "star2", PrimitiveShape.Box, Vector3.Zero, new Vector3(0.12f, 0.9f, 0.05f), Flash);
