@@ -175,21 +175,21 @@ public static partial class HudLayout
         var dim = Cover("RoadPanel", canvas, new Color(0f, 0f, 0f, 0.5f), true).Rect;
         var view = dim.Node.AddComponent<RoadPanelView>();
         var box = Box("Panel", dim, new Color(0.07f, 0.08f, 0.09f, 0.94f));
-        box.Place(V(0.5f, 0.5f), V(0, 0), V(640, 470));
+        box.Place(V(0.5f, 0.5f), V(0, 0), V(640, 490));
 
         var title = Caption("Title", box, TEXT_ROAD_TITLE, 36f, TextAlign.MiddleCenter, Gold);
         title.Rect.Place(V(0.5f, 1), V(0, -16), V(600, 46));
         var about = Caption("About", box, TEXT_ROAD_ABOUT, 18f, TextAlign.UpperCenter);
         about.Wrap = true;
-        about.Rect.Place(V(0.5f, 1), V(0, -70), V(580, 56));
+        about.Rect.Place(V(0.5f, 1), V(0, -68), V(590, 72));
 
         view.carName = Label("CarName", box, "", 22f, TextAlign.MiddleCenter, Text);
-        view.carName.Rect.Place(V(0.5f, 1), V(0, -140), V(580, 30));
+        view.carName.Rect.Place(V(0.5f, 1), V(0, -160), V(580, 30));
         int[] stats = { TEXT_ENDURANCE, TEXT_ARMOUR, TEXT_DAMAGE, TEXT_RANGE, TEXT_HANDLING };
         view.statValues = new UiText[stats.Length];
         for (int i = 0; i < stats.Length; i++)
         {
-            float y = -180 - i * 30f;
+            float y = -208 - i * 30f;
             var c = Caption("Stat" + i, box, stats[i], 18f, TextAlign.MiddleLeft, new Color(0.85f, 0.82f, 0.74f));
             c.Rect.Place(V(0.5f, 1), V(0, 0.5f), V(-230, y), V(260, 28));
             var v = Label("Value" + i, box, "", 19f, TextAlign.MiddleRight, Gold);
