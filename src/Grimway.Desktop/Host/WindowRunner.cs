@@ -61,13 +61,12 @@ internal sealed partial class WindowRunner
         {
             session = GameSession.Create(_folders, headless: false, env, console, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             session.World.Assets.ContentRoot = content;
-            string? problem = session.Install(_o, _folders, headless: false, console);
+            string? problem = session.Install(_o, _folders, headless: false, console, GameSettings(), this);
             if (problem != null)
             {
                 _errors.WriteLine("grimway: " + problem);
                 return 2;
             }
-            session.World.Audio.MasterVolume = _settings.MasterVolume;
             passes = LoadPasses(session.World);
             audio = StartAudio(session.World);
             return Loop(session, passes, audio);
@@ -183,7 +182,7 @@ internal sealed partial class WindowRunner
 
     private int Loop(GameSession session, List<IDrawPass> passes, IAudioBackend audio)
     {
-        var input = new RaylibInput(BuildRoute());
+        using var input = new RaylibInput(BuildRoute());
         int result;
         var report = _o.FpsReport ? new FrameTimeReport() : null;
         try
@@ -203,6 +202,7 @@ internal sealed partial class WindowRunner
         int appliedFps = -1;
         bool shotTaken = false;
         int result = 0;
+        int failed = 0;
         long frameStart = System.Diagnostics.Stopwatch.GetTimestamp();
         while (!Raylib.WindowShouldClose() && !_stop.Requested && !session.Device.QuitRequested)
         {
@@ -212,6 +212,7 @@ internal sealed partial class WindowRunner
                 appliedFps = wantedFps;
                 Raylib.SetTargetFPS(appliedFps);
             }
+            input.BeginFrame();
             HandleHostKeys(input);
             int w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight();
             session.Device.SetScreenSize(w, h);
@@ -219,6 +220,15 @@ internal sealed partial class WindowRunner
             session.BeginFrame();
             input.Poll(world.Input, w, h);
             world.Step(Raylib.GetFrameTime());
+            if (failed == 0 && session.CannotGoOn(out int code, out string why))
+            {
+                // A start that does not exist ends the run at once; broken data stays on screen (the game shows the
+                // notice) until the player closes the window, and the run then ends as failed.
+                Log.Info("run ended: " + why);
+                _errors.WriteLine("grimway: " + why);
+                if (code == App.ExitUsage) return code;
+                failed = code;
+            }
             try { audio.Update(world); }
             catch (Exception e)
             {
@@ -245,6 +255,7 @@ internal sealed partial class WindowRunner
             }
             Raylib.EndDrawing();
             AdoptBuiltInCapture();
+            ApplyWindowSettings();
             frameStart = System.Diagnostics.Stopwatch.GetTimestamp();
 
             if (result != 0) return result;
@@ -252,7 +263,7 @@ internal sealed partial class WindowRunner
         }
         if (_o.ScreenshotPath != null && !shotTaken)
             return Fail($"the window closed before {_o.ScreenshotAt} s of game time; no screenshot was taken");
-        return 0;
+        return failed;
     }
 
     private int Fail(string message)

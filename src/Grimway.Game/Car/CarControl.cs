@@ -65,7 +65,6 @@ public sealed partial class CarControl : Behaviour
     {
         var c = car;
         if (c is null || c.IsDestroyed) return;
-        if (UIManager.inst) UIManager.inst!.carDeathKey(escape: false);
         readInput();
         aim();
         c.update();

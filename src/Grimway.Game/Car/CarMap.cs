@@ -134,7 +134,7 @@ public sealed partial class CarMap : Behaviour
         float km = gunCar.IsDestroyed ? tripKm : gunCar.totalKM;
         string line = tripLine(km, CarUIManage.tripKills, CarUIManage.coinAdd, CarUIManage.honorAdd, CarUIManage.virusAdd, CarUIManage.ironAdd);
         Log.Info(line);
-        GameSetup.options.Report?.Invoke(line);
+        Root.options.Report?.Invoke(line);
         FirebaseManager.log(TRIP_EVENT + ((int)km).ToString(CultureInfo.InvariantCulture));
     }
 

@@ -101,7 +101,7 @@ public static partial class HudLayout
             arrow.OutlineWidth = 2f;
             arrow.OutlineColor = new Color(0f, 0f, 0f, 0.8f);
             arrow.Rect.Place(V(0.5f, 0.5f), V(0, 0), V(54, 54));
-            KeyHint(b, left ? "A" : "D");
+            KeyHint(r, left ? "A" : "D");
             b.PointerDown += _ => { if (left) view.clickLeft(); else view.clickRight(); };
             b.PointerUp += _ => view.releaseKey();
             return b;
@@ -166,7 +166,11 @@ public static partial class HudLayout
         keys.Node.SetActive(false);
         ui.carDeadKeys = keys.Node;
         var revive = ui.btnRevive?.GetComponent<UiButton>();
-        if (revive is not null) revive.Shortcut = Key.Enter;
+        if (revive is not null)
+        {
+            revive.Shortcut = Key.Enter;
+            revive.PadShortcut = PadButton.South;
+        }
     }
 
     /// <summary>The road panel (hidden): what the trip costs, the car's numbers, drive or close.</summary>
@@ -206,6 +210,7 @@ public static partial class HudLayout
         view.foodOwned.Rect.Place(V(1, 0.5f), V(1, 0.5f), V(-10, 0), V(230, 28));
 
         var drive = CaptionButton("Drive", box, TEXT_DRIVE, 24f, view.clickDrive, Key.Enter);
+        drive.PadShortcut = PadButton.South;
         drive.Node.GetComponent<UiRect>()!.Place(V(0.5f, 0), V(-120, 24), V(220, 58));
         view.driveButton = drive;
         var close = CaptionButton("Close", box, TEXT_CLOSE, 22f, view.hide);

@@ -11,6 +11,9 @@ public static class PanelOpeners
         ["menu"] = () => { if (UIManager.inst) UIManager.inst!.clickMenuButton(false); },
         ["map"] = () => CityPanelView.openPanel(),
         ["road"] = () => { if (UIManager.inst) UIManager.inst!.showCarPanel(); },
+        ["settings"] = () => { if (UIManager.inst) SettingsPanelView.open(UIManager.inst!.settingsPanel); },
+        ["shop"] = () => { if (UIManager.inst) UIManager.inst!.showPayPanel(); },
+        ["missions"] = () => { if (UIManager.inst) UIManager.inst!.showMissionPanel(); },
     };
 
     /// <summary>The panel names, sorted.</summary>

@@ -5,7 +5,7 @@ namespace Grimway.Game;
 /// <summary>
 /// The road panel the gunner opens: the trip's price (one food ration) and what the player has, the selected car's
 /// name and numbers (with its talents), and the buttons to drive off or close. Enter or the pad's A drives, Esc or
-/// the pad's B closes.
+/// the pad's B closes (the interface's own Esc).
 /// </summary>
 public sealed class RoadPanelView : Behaviour
 {
@@ -31,13 +31,6 @@ public sealed class RoadPanelView : Behaviour
             UIManager.setText(statValues[4], (int)MathF.Round(s.control));
         }
         UIManager.setText(foodOwned, DEF.getLLStr(HudLayout.TEXT_FOOD_OWNED) + " " + IntText.Of(a.stn));
-    }
-
-    public override void Update()
-    {
-        var input = World.Current.Input;
-        if (input.GetPadButtonDown(PadButton.South)) clickDrive();
-        else if (input.GetPadButtonDown(PadButton.East)) hide();
     }
 
     /// <summary>Onto the road for one food ration (the HUD's road button); short of food, the store says so.</summary>

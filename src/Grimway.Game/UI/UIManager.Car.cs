@@ -33,29 +33,13 @@ public sealed partial class UIManager
     public bool carDeathShown => SceneManager.isCarMode && shown(deadMask);
 
     /// <summary>
-    /// The death screen's keys on the road: Esc leaves (the menu's key gives way to it); Enter and the pad's A revive
-    /// (Enter through the revive button), the pad's B leaves. True when it took the press.
+    /// Esc (or the pad's B) on the wrecked car's screen leaves the road; Enter and the pad's A revive through the revive
+    /// button. True when the screen took the press.
     /// </summary>
     public bool carDeathKey(bool escape)
     {
-        if (!carDeathShown) return false;
-        if (escape)
-        {
-            clickDeadGoHall();
-            return true;
-        }
-        var input = World.Current.Input;
-        if (input.GetPadButtonDown(PadButton.South) && shown(btnRevive))
-        {
-            SoundManager.playButton();
-            clickRevive();
-            return true;
-        }
-        if (input.GetPadButtonDown(PadButton.East))
-        {
-            clickDeadGoHall();
-            return true;
-        }
-        return false;
+        if (!escape || !carDeathShown) return false;
+        clickDeadGoHall();
+        return true;
     }
 }
