@@ -83,6 +83,8 @@ public sealed partial class UIManager
         show(moneyRoadAdd, false);
         show(deadMask, false);
         setGunCamera(true);
+        // the wrecked car's grey screen, when the player left the road from it
+        setMainCameraGrey(false);
         if (Root.actor)
         {
             Root.actor!.setBlackWhite(false);

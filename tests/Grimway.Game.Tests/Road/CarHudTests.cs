@@ -160,7 +160,11 @@ public class CarHudTests
         input.SetKey(Key.Escape, false);
         Assert.False(SceneManager.isCarMode);
         Assert.False(MenuPanelView.isOpen);
-        Assert.True(f.Host.RunUntil(() => f.Host.ActiveScene == Root.SCENE_HUB, 20));
+        Assert.True(f.Host.RunUntil(() => f.Host.ActiveScene == Root.SCENE_HUB && Root.actor, 20));
+        f.Step(3);
+        // the camp comes back in colour, without the wreck's screen
+        Assert.False(Root.mainCamera!.Filters.GrayScale);
+        Assert.False(UIManager.shown(ui.deadMask));
         Assert.Contains(f.Services.Analytics.Names, n => n == CarMap.TRIP_EVENT + "0");
     }
 
