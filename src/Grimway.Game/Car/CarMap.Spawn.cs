@@ -22,7 +22,7 @@ public sealed partial class CarMap
 
     // Template paths, made once: ordinary road monsters 1…10 and elites 1…18.
     private readonly string[] _ordinary = new string[10];
-    private readonly string[] _elite = new string[MonsterTemplates.EliteCount];
+    private readonly string[] _elite = new string[ELITE_TEMPLATES];
     private readonly Dictionary<int, string> _kindPaths = new();
     private readonly Dictionary<string, Stack<CarEnemy>> _pools = new(StringComparer.Ordinal);
 
@@ -31,15 +31,15 @@ public sealed partial class CarMap
 
     private void prepareTemplates()
     {
-        for (int i = 0; i < _ordinary.Length; i++) _ordinary[i] = MonsterTemplates.Prefix + "2/" + (i + 1).ToString(CultureInfo.InvariantCulture);
-        for (int i = 0; i < _elite.Length; i++) _elite[i] = MonsterTemplates.ElitePrefix + (i + 1).ToString(CultureInfo.InvariantCulture);
+        for (int i = 0; i < _ordinary.Length; i++) _ordinary[i] = MONSTER_PREFIX + "2/" + (i + 1).ToString(CultureInfo.InvariantCulture);
+        for (int i = 0; i < _elite.Length; i++) _elite[i] = ELITE_PREFIX + (i + 1).ToString(CultureInfo.InvariantCulture);
         foreach (int kind in new[] { CarEnemy.KIND_RUNNER_1, CarEnemy.KIND_RUNNER_2, CarEnemy.KIND_RUNNER_3 })
         {
             int model = DataTableManager.enemyTable.TryGetValue(kind, out var row) ? row.model : kind;
-            _kindPaths[kind] = MonsterTemplates.Prefix + model.ToString(CultureInfo.InvariantCulture);
+            _kindPaths[kind] = MONSTER_PREFIX + model.ToString(CultureInfo.InvariantCulture);
         }
         foreach (int kind in new[] { CarEnemy.KIND_BARREL, CarEnemy.KIND_BOX, CarEnemy.KIND_ROLLING_BARREL })
-            _kindPaths[kind] = MonsterTemplates.Prefix + kind.ToString(CultureInfo.InvariantCulture);
+            _kindPaths[kind] = MONSTER_PREFIX + kind.ToString(CultureInfo.InvariantCulture);
         foreach (var p in _ordinary) prewarm(p, POOL_START);
         // elites come only after ten waves, a few at a time: one copy each is enough to start
         foreach (var p in _elite) prewarm(p, 1);
@@ -61,7 +61,7 @@ public sealed partial class CarMap
                 if (c - lastTree > TREE_SPACING)
                 {
                     lastTree = c;
-                    t.Position = new Vector3(RoadScene.TreeX(DEF.random(-6f, 6f)), t.Position.Y, DEF.random(c - 5f, c + 5f));
+                    t.Position = new Vector3(treeX(DEF.random(-6f, 6f)), t.Position.Y, DEF.random(c - 5f, c + 5f));
                 }
                 break;
             }
@@ -119,6 +119,20 @@ public sealed partial class CarMap
         }
         lastShort = true;
         return DEF.randomInt(20, 25);
+    }
+
+    /// <summary>
+    /// Where a tree stands across the road for a draw <paramref name="x"/> in [−6, 6]: on the verge of that side,
+    /// as far out as the draw is from the middle (the road itself stays clear for the car).
+    /// </summary>
+    public static float treeX(float x) => x < 0f ? x - 11f : x + 11f;
+
+    /// <summary>Every template path the road spawns from (checks).</summary>
+    public IEnumerable<string> templatePaths()
+    {
+        foreach (var p in _ordinary) yield return p;
+        foreach (var p in _elite) yield return p;
+        foreach (var p in _kindPaths.Values) yield return p;
     }
 
     /// <summary>Monsters in a group at <paramref name="km"/>: 1, then 2 from 1 km, 3 from 4 km, 4 from 10 km.</summary>

@@ -13,6 +13,10 @@ namespace Grimway.Game;
 public sealed partial class CarMap : Behaviour
 {
     public const string TAG_STONE = "stone";
+    /// <summary>Template paths of the cars ("Prefabs/Car/" + the car's id) and of the road's monsters and items.</summary>
+    public const string CAR_PREFIX = "Prefabs/Car/", MONSTER_PREFIX = "Prefabs/Monster/", ELITE_PREFIX = "Prefabs/Monster/elite/";
+    /// <summary>Elite templates, "Prefabs/Monster/elite/1" to this.</summary>
+    public const int ELITE_TEMPLATES = 18;
     /// <summary>Road effects of each kind and reward labels made ready when the road starts.</summary>
     public const int EFFECTS_READY = 6, LABELS_READY = 12;
     /// <summary>Frames between two spawn passes (the pass runs when the counter exceeds it).</summary>
@@ -27,8 +31,8 @@ public sealed partial class CarMap : Behaviour
     public Node? buildingRoot;
     /// <summary>The two road segments, the nearer first.</summary>
     public Road[] roads = Array.Empty<Road>();
-    /// <summary>The trip's time of day (the scene's light and fog).</summary>
-    public RoadLook? look;
+    /// <summary>The name of the trip's time of day (the scene's light and fog).</summary>
+    public string timeOfDay = "";
 
     // ---- run-time ----
     public Node? car;
@@ -76,7 +80,7 @@ public sealed partial class CarMap : Behaviour
         if (SceneManager.inst) SceneManager.inst!.prepareRoadEffects(EFFECTS_READY);
         if (PopupManager.inst) PopupManager.inst!.prepareGoldLabels(LABELS_READY);
         spawnCar();
-        Log.Info("road: a trip starts (" + (look?.Name ?? "?") + ")");
+        Log.Info("road: a trip starts (" + timeOfDay + ")");
     }
 
     protected override void OnDestroy()
@@ -89,8 +93,8 @@ public sealed partial class CarMap : Behaviour
     public void spawnCar()
     {
         int id = StoreManager.actorInfo?.car.id ?? 1;
-        var node = World.Current.Assets.Instantiate(CarModels.Prefix + id.ToString(CultureInfo.InvariantCulture))
-            ?? World.Current.Assets.Instantiate(CarModels.Prefix + "1");
+        var node = World.Current.Assets.Instantiate(CAR_PREFIX + id.ToString(CultureInfo.InvariantCulture))
+            ?? World.Current.Assets.Instantiate(CAR_PREFIX + "1");
         if (node is null)
         {
             Log.Error("no car template for car " + id);

@@ -19,7 +19,7 @@ public sealed partial class CarUIManage : Behaviour
     /// <summary>Pixels between the crosshair's centre ray and the four around it.</summary>
     public const float RAY_SPREAD = 10f;
     /// <summary>Physics layers the aim rays ignore: the car's own.</summary>
-    public const int RAY_MASK = ~(1 << CarModels.CAR_LAYER);
+    public const int RAY_MASK = ~(1 << GunCar.LAYER);
 
     public static int coinAdd { get => GameState.Current.tripCoin; set => GameState.Current.tripCoin = value; }
     public static int honorAdd { get => GameState.Current.tripHonor; set => GameState.Current.tripHonor = value; }

@@ -17,6 +17,8 @@ public sealed partial class GunCar : Behaviour
     public const float REVIVE_IMMUNITY = 3f;
     /// <summary>Seconds between two shots of the car gun, whatever the car's shot rate says.</summary>
     public const float SHOT_INTERVAL = 0.3f;
+    /// <summary>Physics and render layer of the car: the hero's layer, which aim rays leave out.</summary>
+    public const int LAYER = 8;
     /// <summary>Top speed at the start of a trip.</summary>
     public const float START_MAX_SPEED = 8f;
 

@@ -164,6 +164,26 @@ public class RoadSpawnTests
     }
 
     [Fact]
+    public void Every_template_the_road_spawns_from_exists_and_the_road_monsters_carry_what_it_needs()
+    {
+        using var f = new RoadFixture();
+        var assets = f.Host.World.Assets;
+        var paths = f.Map.templatePaths().ToList();
+        Assert.Equal(10 + CarMap.ELITE_TEMPLATES + 6, paths.Count);
+        Assert.Equal(MonsterTemplates.EliteCount, CarMap.ELITE_TEMPLATES);
+        foreach (var p in paths) Assert.True(assets.HasTemplate(p), p);
+        for (int id = 1; id <= CarModels.COUNT; id++)
+        {
+            var car = assets.Instantiate(CarMap.CAR_PREFIX + id)!;
+            var g = car.GetComponent<GunCar>()!;
+            Assert.True(g.carBody && g.carTaiL && g.carTaiR && g.gunRoot && g.gunFire && g.gunCamera, "car " + id);
+            Assert.NotEmpty(g.carTaiB);
+            Assert.Equal(GunCar.LAYER, car.Layer);
+            Node.Destroy(car);
+        }
+    }
+
+    [Fact]
     public void Segments_leap_frog_and_obstacles_behind_the_car_move_ahead()
     {
         using var f = new RoadFixture();

@@ -12,10 +12,9 @@ namespace Grimway.Game;
 /// </summary>
 public static class CarModels
 {
-    public const string Prefix = "Prefabs/Car/";
+    public const string Prefix = CarMap.CAR_PREFIX;
     public const int COUNT = 2;
-    /// <summary>Physics and render layer of the car: the hero's layer, which aim rays leave out.</summary>
-    public const int CAR_LAYER = 8;
+    public const int CAR_LAYER = GunCar.LAYER;
 
     private static readonly Color Tyre = new(0.09f, 0.09f, 0.1f);
     private static readonly Color Hub = new(0.5f, 0.5f, 0.52f);

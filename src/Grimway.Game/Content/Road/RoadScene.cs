@@ -37,7 +37,7 @@ public static class RoadScene
         {
             var t = RoadProps.TreeCluster(parts, trees, i);
             // the first few already line the start; the road places the others ahead as it goes
-            if (i < TREES / 2) t.Position = new Vector3(TreeX(SceneParts.Unit(i, 0, 61) * 12f - 6f), 0f, 15f + i * 30f);
+            if (i < TREES / 2) t.Position = new Vector3(CarMap.treeX(SceneParts.Unit(i, 0, 61) * 12f - 6f), 0f, 15f + i * 30f);
         }
         var obstacles = new Node("buildingRoot", root);
         for (int i = 0; i < OBSTACLES; i++) RoadProps.Obstacle(parts, obstacles, i);
@@ -47,10 +47,8 @@ public static class RoadScene
         var mapNode = new Node("SceneMap", root);
         var map = new SceneMap { isCarMap = true, sun = sun };
         mapNode.AddComponent(map);
-        mapNode.AddComponent(new CarMap { treeRoot = trees, buildingRoot = obstacles, roads = roads, look = look });
+        mapNode.AddComponent(new CarMap { treeRoot = trees, buildingRoot = obstacles, roads = roads, timeOfDay = look.Name });
         return map;
     }
 
-    /// <summary>Where a tree cluster stands across the road for a draw <paramref name="x"/> in [−6, 6]: on the verge of that side, as far out as the draw is from the middle.</summary>
-    public static float TreeX(float x) => x < 0f ? x - 11f : x + 11f;
 }
