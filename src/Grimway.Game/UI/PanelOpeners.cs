@@ -12,7 +12,10 @@ public static class PanelOpeners
         ["map"] = () => CityPanelView.openPanel(),
         ["road"] = () => { if (UIManager.inst) UIManager.inst!.showCarPanel(); },
         ["settings"] = () => { if (UIManager.inst) SettingsPanelView.open(UIManager.inst!.settingsPanel); },
-        ["shop"] = () => { if (UIManager.inst) UIManager.inst!.showPayPanel(); },
+        ["shop"] = ShopOpeners.openShop,
+        ["video"] = ShopOpeners.openVideo,
+        ["buy"] = ShopOpeners.openPurchase,
+        ["boost"] = ShopOpeners.openBoost,
         ["missions"] = () => { if (UIManager.inst) UIManager.inst!.showMissionPanel(); },
     };
 
