@@ -258,7 +258,8 @@ public sealed class EvolutePanelView : Behaviour
                 break;
             case Owners.CAR:
                 if (SceneMap.inst) SceneMap.inst!.resetCar();
-                if (panel is not null && ui is not null) ui.clickTalent(mode);
+                // on the road the talents wait: no panel opens over the drive
+                if (panel is not null && ui is not null && !SceneManager.isCarMode) ui.clickTalent(mode);
                 break;
             default:
                 evolved = false;

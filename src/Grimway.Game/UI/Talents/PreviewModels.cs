@@ -84,11 +84,14 @@ public static class PreviewModels
         return node;
     }
 
-    /// <summary>The car of a stage: its road template, or the camp's display model while there is none.</summary>
+    /// <summary>
+    /// The car of a stage, from its road template. None on the road itself: a second road car coming alive there would
+    /// take the place of the one driven (no panel shows a preview there).
+    /// </summary>
     public static Node? car(int stage)
     {
-        string path = "Prefabs/Car/" + id(stage);
-        var node = World.Current.Assets.HasTemplate(path) ? spawn(path) : CarDisplayModel.Build(stage);
+        if (SceneManager.isCarMode) return null;
+        var node = spawn("Prefabs/Car/" + id(stage));
         if (node is not null) strip(node);
         return node;
     }
