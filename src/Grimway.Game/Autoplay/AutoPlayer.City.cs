@@ -58,6 +58,7 @@ public sealed partial class AutoPlayer
             WalkTo(exit, 1f, "walking to the exit", "at the exit, waiting for the way on");
             return;
         }
+        if (LeaveStuckLevel()) return;
         Fight();
     }
 }

@@ -53,15 +53,24 @@ public sealed partial class AutoPlayer
             _shopping = true;
             BotLog.Note("going back to the camp to " + Describe(plan) + " and spend " + IntText.Of(a.coin) + " coins");
         }
+        return GoBackToCamp("going back to the camp to spend");
+    }
+
+    /// <summary>Presses the HUD's way back to the camp, then its confirmation; true while that is under way.</summary>
+    private bool GoBackToCamp(string doing)
+    {
+        var ui = UIManager.inst;
+        var pm = PopupManager.inst;
+        if (!ui || !pm) return false;
         hands.ReleaseAll();
         if (UIManager.shown(pm!.confirmBox))
         {
             var ok = pm.confirmBox!.FindDeep("Ok")?.GetComponent<UiButton>();
             if (ok is not null) Press(ok, "confirmed going back to the camp");
         }
-        else if (ui!.btnExit is not null && UIManager.shown(ui.btnExit)) Press(ui.btnExit.GetComponent<UiButton>()!, "going back to the camp to spend");
+        else if (ui!.btnExit is not null && UIManager.shown(ui.btnExit)) Press(ui.btnExit.GetComponent<UiButton>()!, doing);
         else return false;
-        log.Do("going back to the camp to spend");
+        log.Do(doing);
         return true;
     }
 

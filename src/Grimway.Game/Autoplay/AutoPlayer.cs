@@ -98,6 +98,7 @@ public sealed partial class AutoPlayer : Behaviour
         ResetFight();
         ResetWatch();
         ResetSpending();
+        ResetStuckLevel();
         if (sight.Scene == BotScene.City)
         {
             citiesEntered++;

@@ -22,4 +22,21 @@ public class SpendingTests
         Assert.True(g.Info.coin >= 0);
         Assert.DoesNotContain(g.Bot.log.Troubles, t => t.Contains("gave up", StringComparison.Ordinal));
     }
+
+    [Fact]
+    public void A_level_whose_last_monsters_are_out_of_reach_is_left_for_the_camp_and_played_again()
+    {
+        using var g = new BotGame();
+        g.PlayUntil(() => SceneManager.curCity != null && SceneMap.inst && SceneMap.inst!.enemyMap.Count > 0 && Root.actor, "city 1");
+        string city = g.Host.ActiveScene;
+        // every monster of the level is carried far off the ground the hero can walk, where no shot reaches
+        foreach (var e in SceneMap.inst!.enemyMap.Values)
+        {
+            e.Enabled = false;
+            e.Node.Position = new System.Numerics.Vector3(5000f, -500f, 5000f);
+        }
+        g.PlayUntil(() => g.Host.ActiveScene == Root.SCENE_HUB, "back in the camp", AutoPlayer.STUCK_LEVEL_SECONDS + 120);
+        Assert.Equal(1, g.Bot.levelsLeft);
+        g.PlayUntil(() => g.Host.ActiveScene == city, "city 1 again", 120);
+    }
 }
