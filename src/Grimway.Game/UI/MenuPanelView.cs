@@ -95,8 +95,10 @@ public sealed class MenuPanelView : Behaviour
         var a = StoreManager.actorInfo;
         if (a == null) return;
         a.lan = lanId;
+        // the choice wins over a language given for this run on the command line
+        DEF.lanOverride = 0;
         StoreManager.save();
-        LocalText.refreshAll();
+        DEF.resetLocal();
         setFlag();
         UIManager.show(lanList, false);
     }
