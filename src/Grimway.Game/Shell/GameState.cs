@@ -118,4 +118,9 @@ public sealed class GameState : IWorldSystem
     internal HubCanvas? hubCanvas;
     internal CityPanelView? cityPanel;
     internal MouseControl? mouseControl;
+
+    // ---- missions, the wanted board and the first-time guide ----
+    internal MissionPanelView? missionPanel;
+    internal WantedPanelView? wantedPanel;
+    internal bool dailyCave;
 }

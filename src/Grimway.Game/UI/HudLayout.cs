@@ -22,6 +22,7 @@ public static partial class HudLayout
         var hudCanvas = new Node("HudCanvas", gameUI).AddComponent<Canvas>();
         hudCanvas.SortOrder = HUD_ORDER;
         BuildHud(hudCanvas.Rect, ui);
+        BuildBoards(uiNode, rootNode, ui);
 
         var popCanvas = new Node("PopupCanvas", uiNode).AddComponent<Canvas>();
         popCanvas.SortOrder = POPUP_ORDER;
@@ -77,6 +78,7 @@ public static partial class HudLayout
         BuildTopRight(city, ui);
         BuildCentre(city, ui);
         BuildCombatButtons(city, ui);
+        BuildWantedButton(city, ui);
 
         var car = UiRect.Create("CarUI", fight).Stretch();
         car.Node.SetActive(false);

@@ -10,6 +10,8 @@ public static class PanelOpeners
     {
         ["menu"] = () => { if (UIManager.inst) UIManager.inst!.clickMenuButton(false); },
         ["map"] = () => CityPanelView.openPanel(),
+        ["missions"] = () => { if (UIManager.inst) UIManager.inst!.showMissionPanel(); },
+        ["wanted"] = () => { if (UIManager.inst) UIManager.inst!.showWantedPanel(); },
     };
 
     /// <summary>The panel names, sorted.</summary>

@@ -35,7 +35,7 @@ public sealed class PopupKeys : Behaviour
             return;
         }
         if (closeIfShown(pm.ratingObj) || closeIfShown(pm.msgBox) || closeIfShown(pm.saleItemObj)) return;
-        if (closeIfShown(_ui?.cityPanel)) return;
+        if (closeIfShown(_ui?.cityPanel) || closeIfShown(_ui?.wantedPanel) || closeIfShown(_ui?.missionPanel)) return;
         var menu = MenuPanelView.inst;
         if (MenuPanelView.isOpen && closeIfShown(menu!.lanList)) return;
         // The menu needs the profile: before the boot has loaded it there is nothing to set.

@@ -9,6 +9,7 @@ public static class HubContent
     {
         NpcNameTemplate.Register(world.Assets);
         CityPanelLayout.RegisterTemplates(world.Assets);
+        MissionsLayout.RegisterTemplates(world.Assets);
         HubCharacters.RegisterTemplates(world.Assets);
         HubPictures.Register(world.Assets);
         StoryScene.Register(world);
