@@ -27,7 +27,7 @@ def required_ids():
     ids |= set(range(3060, 3074)) | set(range(3101, 3111)) | {3140}
     ids |= set(range(4001, 4011)) | set(range(4101, 4115))
     ids |= set(range(6001, 6061))  # desktop layout captions
-    ids |= set(range(6400, 6405))  # missions, the wanted board
+    ids |= set(range(6400, 6415))  # missions, the wanted board, the doctor, the dialog box, the first-time guide
     return ids
 
 

@@ -22,9 +22,9 @@ internal sealed class HeroInput
         var w = World.CurrentOrNull;
         if (w is null) return;
         var input = w.Input;
-        if (w.Clock.TimeScale <= 0f)
+        if (w.Clock.TimeScale <= 0f || StoryUIManager.talkMode || StoryUIManager.storyMode)
         {
-            // Paused (the menu is up): nothing acts, and a held trigger lets go so the hero does not fire on resume.
+            // Paused (the menu is up) or in a dialog (its keys are Space, Enter and the pad's A): nothing acts, and a held trigger lets go so the hero does not fire on resume.
             if (_fireHeld)
             {
                 _fireHeld = false;

@@ -48,6 +48,7 @@ public sealed partial class ThirdPersonControl : Behaviour, IAnimationEventRecei
     private CharacterMover? _controller;
     private Animator? _animator;
     private GameActor? _actor;
+    private NavAgent? _agent;
     private bool _placed;
 
     protected override void OnEnable()
@@ -81,6 +82,11 @@ public sealed partial class ThirdPersonControl : Behaviour, IAnimationEventRecei
 
     private void readInput(float dt)
     {
+        if (StoryUIManager.talkMode || StoryUIManager.storyMode)
+        {
+            scriptedWalk();
+            return;
+        }
         Vector3 right = new(forward.Z, 0f, -forward.X);
         float h, v;
         var stick = UIJoyStick.inst;
@@ -111,6 +117,21 @@ public sealed partial class ThirdPersonControl : Behaviour, IAnimationEventRecei
         {
             inAirVelocity += Vector3.Normalize(target) * dt * inAirControlAcceleration;
         }
+    }
+
+    /// <summary>
+    /// While a dialog or the hall event runs the keys and the stick move nothing; a walk the story gives the hero's path
+    /// agent moves the body, and the legs run the way it goes.
+    /// </summary>
+    private void scriptedWalk()
+    {
+        isMoving = false;
+        moveSpeed = 0f;
+        var agent = _agent ??= GetComponent<NavAgent>();
+        Vector3 v = agent is not null && agent.Enabled && agent.HasPath ? agent.Velocity : Vector3.Zero;
+        v.Y = 0f;
+        onKeyMove = v.LengthSquared() > 0.04f;
+        if (onKeyMove) moveDirection = Vector3.Normalize(v);
     }
 
     private bool isGrounded => (collisionFlags & CollisionFlags.Below) != 0;
@@ -210,7 +231,8 @@ public sealed partial class ThirdPersonControl : Behaviour, IAnimationEventRecei
     private void followCamera()
     {
         var cam = mainCamera;
-        if (!cam) return;
+        // the hall event places the camera itself
+        if (!cam || StoryUIManager.storyMode) return;
         var n = cam!.Node;
         n.Position = Vector3.Lerp(n.Position, Node.Position + cameraOff, 0.1f);
     }

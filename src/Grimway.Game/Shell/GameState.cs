@@ -123,4 +123,7 @@ public sealed class GameState : IWorldSystem
     internal MissionPanelView? missionPanel;
     internal WantedPanelView? wantedPanel;
     internal bool dailyCave;
+    internal MaskManager? maskManager;
+    internal bool onHint;
+    internal NpcDialogPanel? npcDialog;
 }

@@ -3,7 +3,8 @@ using static Grimway.Game.HudStyle;
 
 namespace Grimway.Game;
 
-// The wanted board's button under the mini map, and the two reward boards on a canvas of their own above the HUD.
+// The wanted board's button under the mini map, the two reward boards on a canvas of their own above the HUD, and
+// the first-time guide's spotlight over them.
 public static partial class HudLayout
 {
     public const int MISSION_ORDER = 24;
@@ -37,5 +38,6 @@ public static partial class HudLayout
         // the preview's model stands in the world, far below every scene, where only the preview's camera looks
         var stageRoot = new Node("WantedStage", rootNode) { Position = WANTED_STAGE };
         ui.wantedPanel.GetComponent<WantedPanelView>()!.stageRoot = stageRoot;
+        GuideLayout.Build(uiNode);
     }
 }

@@ -12,6 +12,9 @@ public static class PanelOpeners
         ["map"] = () => CityPanelView.openPanel(),
         ["missions"] = () => { if (UIManager.inst) UIManager.inst!.showMissionPanel(); },
         ["wanted"] = () => { if (UIManager.inst) UIManager.inst!.showWantedPanel(); },
+        ["hall"] = () => { if (StoryUIManager.inst) StoryUIManager.inst!.doStory(HallManager.HALL_STORY); },
+        ["dialog"] = () => SceneMap.inst?.npcList.Find(n => n && n.npcID == Npc.NPC_DOCTOR)?.clickNPC(),
+        ["guide"] = () => FirstGuide.showHere(),
     };
 
     /// <summary>The panel names, sorted.</summary>

@@ -35,6 +35,13 @@ public sealed class PopupKeys : Behaviour
             return;
         }
         if (closeIfShown(pm.ratingObj) || closeIfShown(pm.msgBox) || closeIfShown(pm.saleItemObj)) return;
+        if (MaskManager.onHint && MaskManager.inst)
+        {
+            MaskManager.inst!.skip();
+            return;
+        }
+        if (StoryUIManager.inst && StoryUIManager.inst!.escape()) return;
+        if (closeIfShown(NpcDialogPanel.inst?.Node)) return;
         if (closeIfShown(_ui?.cityPanel) || closeIfShown(_ui?.wantedPanel) || closeIfShown(_ui?.missionPanel)) return;
         var menu = MenuPanelView.inst;
         if (MenuPanelView.isOpen && closeIfShown(menu!.lanList)) return;
