@@ -8,7 +8,7 @@ namespace Grimway.Game;
 /// hero and the monsters stand, which panel is open and which buttons are lit. The only place of the bot that
 /// touches game classes for reading, so the bot grows with the game by growing this class.
 /// </summary>
-public sealed class BotSight
+public sealed partial class BotSight
 {
     private readonly List<UiButton> _buttons = new();
 

@@ -58,6 +58,15 @@ public sealed partial class StoryUIManager
         storyEventID = 0;
         initEventStory();
         storyMode = true;
+        // the story takes the screen: a board or the chapter map left open would cover its dialog box
+        var ui = UIManager.inst;
+        if (ui)
+        {
+            UIManager.show(ui!.missionPanel, false);
+            UIManager.show(ui.wantedPanel, false);
+            ui.hideCityPanel();
+        }
+        if (NpcDialogPanel.inst) NpcDialogPanel.inst!.Node.SetActive(false);
         show(talkFrame, false);
         show(storyUI, true);
         if (UIManager.inst) UIManager.inst!.gotoStoryMode();
