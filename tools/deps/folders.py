@@ -3,13 +3,13 @@
 
 Run from the repository root:  python3 tools/deps/folders.py [src/Grimway.Game] [--via]
 
-A type declared in folder A and named in a file of folder B makes B use A. A use that names only static members
-of the type (``UIManager.inst``, ``Root.actor``, ``SoundManager.play(...)``, ``DEF.getLLStr(...)``) goes through the
-names the game keeps for its one running game, and is listed apart from the uses that name the type itself (a
-field, a parameter, ``new``, ``AddComponent<T>``, a base class). The loops are worked out twice: over every use,
-and over the type uses alone; the second must have none.
-With --via it names, for every use, the types it goes through. Names are found by their spelling (comments are
-skipped), so it is a map for reading the code, not a proof.
+A type declared in folder A and named in a file of folder B makes B use A. Uses through the names the game keeps
+(tools/deps/kept-names.txt: the managers, fighters and widgets every subsystem reaches by name, such as
+``UIManager.inst``, ``Root.actor``, ``SceneManager.curCity``) may go both ways; the folders' own names must not make
+a loop. The loops are worked out twice: over every use, and over the uses of own names alone; the second must have
+none (the exit status is 1 when it has).
+With --via it names, for every use, the types it goes through. Names are found by their spelling (comments and
+strings are skipped), so it is a map for reading the code, not a proof.
 """
 import re
 import sys
@@ -78,6 +78,9 @@ def main():
         members = set(STATIC.findall(text)) | set(CONST.findall(text))
         for name in declared:
             statics[name] |= members
+    kept_file = Path(__file__).with_name("kept-names.txt")
+    kept_names = {l.strip() for l in kept_file.read_text(encoding="utf-8").splitlines()
+                  if l.strip() and not l.startswith("#")}
     kept = defaultdict(lambda: defaultdict(set))
     typed = defaultdict(lambda: defaultdict(set))
     for f, text in texts.items():
@@ -87,10 +90,11 @@ def main():
             b = owner.get(name)
             if not b or b == a:
                 continue
-            if member and member in statics[name]:
-                kept[a][b].add(name + "." + member)
+            shown = name + "." + member if member and member in statics[name] else name
+            if name in kept_names:
+                kept[a][b].add(shown)
             else:
-                typed[a][b].add(name)
+                typed[a][b].add(shown)
     folders = sorted({folder_of(root, f) for f in files})
     for a in folders:
         t = ", ".join(sorted(typed[a])) or "-"
@@ -109,7 +113,7 @@ def main():
     for c in all_loops:
         print("  " + " <-> ".join(c))
     type_loops = loops(folders, {a: set(typed[a]) for a in folders} | defaultdict(set))
-    print("loops over the type uses:" if type_loops else "no loops over the type uses")
+    print("loops over the own names:" if type_loops else "no loops over the own names")
     for c in type_loops:
         print("  " + " <-> ".join(c))
     return 1 if type_loops else 0

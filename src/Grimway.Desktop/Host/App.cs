@@ -49,7 +49,8 @@ public static class App
         AppDomain.CurrentDomain.UnhandledException += onThread;
         try
         {
-            using var instance = InstanceLock.TryTake(folders.LockPath);
+            using var instance = InstanceLock.TryTake(folders.LockPath, out string? lockProblem);
+            if (lockProblem != null) return Usage(errors, $"the data folder '{folders.Data}' cannot be used: {lockProblem}");
             if (instance == null)
                 return Usage(errors, $"another Grimway is already running with the data folder '{folders.Data}'");
             Log.Info($"Grimway {BuildInfo.Version} starting: saves in {folders.Data}, settings in {folders.Config}, logs in {folders.State}");
@@ -71,7 +72,7 @@ public static class App
                     session.Shutdown();
                     return Usage(errors, problem);
                 }
-                return HeadlessRunner.Run(session, o, stop, console);
+                return HeadlessRunner.Run(session, o, stop, console, errors);
             }
             return WindowRunner.Run(o, folders, stop, env, console, errors);
         }
@@ -109,6 +110,10 @@ public static class App
         var session = GameSession.Create(folders, headless: true, env, console, DesktopSettings.DefaultWidth, DesktopSettings.DefaultHeight, writeInBackground: false);
         try
         {
+            // The game is not installed here, so the seal is set up as the game would: the same key as play.
+            session.World.MakeCurrent();
+            var seal = GameSession.SealSettingsOf(folders);
+            Grimway.Model.StoreManager.configureSeal(seal.Key, seal.Iv, Environment.GetEnvironmentVariable);
             return ProfileCommands.Run(o.ProfileCommand, o.ProfilePath, session.World, console, errors);
         }
         finally

@@ -28,7 +28,10 @@ internal static class CrashReport
                 string path = Path.Combine(folder, i == 1 ? stem + ".txt" : $"{stem}-{i}.txt");
                 FileStream fs;
                 // CreateNew: two crashes in the same second never overwrite each other's report.
-                try { fs = new FileStream(path, FileMode.CreateNew, FileAccess.Write); }
+                // The player's own file, like the log it quotes: readable by its owner only.
+                var options = new FileStreamOptions { Mode = FileMode.CreateNew, Access = FileAccess.Write };
+                if (!OperatingSystem.IsWindows()) options.UnixCreateMode = UnixFileMode.UserRead | UnixFileMode.UserWrite;
+                try { fs = new FileStream(path, options); }
                 catch (IOException) when (File.Exists(path)) { continue; }
                 using (fs)
                 using (var w = new StreamWriter(fs, new UTF8Encoding(false))) w.Write(text);

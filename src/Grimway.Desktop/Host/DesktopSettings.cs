@@ -1,3 +1,5 @@
+using System.Text.Json.Serialization;
+
 namespace Grimway.Desktop.Host;
 
 /// <summary>
@@ -21,6 +23,17 @@ public sealed record DesktopSettings
     /// on an AZERTY keyboard). Names are those of the engine's keys (A–Z, D0–D9, Space, Up, F1 …).
     /// </summary>
     public Dictionary<string, string> KeyBindings { get; init; } = new(StringComparer.OrdinalIgnoreCase);
+
+    /// <summary>
+    /// The key text (8 characters) that seals the saved profile, instead of the shipped one; absent normally. The
+    /// seal keeps the save from being read or edited by accident; it is no protection (the key is in this file).
+    /// Changing it makes the saves sealed with the old key unreadable: the game keeps them aside and starts anew.
+    /// </summary>
+    [JsonIgnore(Condition = JsonIgnoreCondition.WhenWritingNull)]
+    public string? SealKey { get; init; }
+    /// <summary>The sealing vector as 16 hexadecimal digits, instead of the shipped one; absent normally.</summary>
+    [JsonIgnore(Condition = JsonIgnoreCondition.WhenWritingNull)]
+    public string? SealIv { get; init; }
 
     /// <summary>The same settings with every value brought into its valid range.</summary>
     public DesktopSettings Normalised() => this with

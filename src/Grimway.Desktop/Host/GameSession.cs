@@ -80,8 +80,11 @@ internal sealed class GameSession
         // Development scenes of the drawing code, for --scene rendertest / --scene uitest.
         Rendering.RenderTestScene.Register(World);
         World.Scenes.Register("uitest", _ => Ui.UiTestCanvas.Build(World));
+        var seal = SealSettingsOf(folders);
         GameSetup.Install(World, new GameOptions
         {
+            SealKey = seal.Key,
+            SealIv = seal.Iv,
             Headless = headless,
             Autoplay = o.Autoplay,
             Seed = seed,
@@ -102,6 +105,36 @@ internal sealed class GameSession
             return $"--scene: there is no scene named '{o.Scene}' (scenes: {string.Join(", ", known)})";
         }
         return null;
+    }
+
+    /// <summary>
+    /// The profile's sealing key and vector from settings.json ("SealKey", "SealIv"; null when absent): the game
+    /// takes them, the environment still wins over them, and the shipped values fill what neither gives.
+    /// </summary>
+    public static (string? Key, string? Iv) SealSettingsOf(DataFolders folders)
+    {
+        var settings = SettingsFile.Load(folders.SettingsPath);
+        return (settings.SealKey, settings.SealIv);
+    }
+
+    /// <summary>
+    /// True once the game cannot go on: its data could not be loaded (<paramref name="exitCode"/> 1), or the start the
+    /// command line asked for does not exist in its tables (2, like any bad command line). Checked every frame.
+    /// </summary>
+    public bool CannotGoOn(out int exitCode, out string message)
+    {
+        if (Root.fatalError is string fatal)
+        {
+            (exitCode, message) = (App.ExitFailed, "the game's data could not be loaded: " + fatal);
+            return true;
+        }
+        if (Root.inst?.startRefused is string refused)
+        {
+            (exitCode, message) = (App.ExitUsage, refused);
+            return true;
+        }
+        (exitCode, message) = (0, "");
+        return false;
     }
 
     /// <summary>Start of a frame: the answers services owe the game arrive before it runs.</summary>

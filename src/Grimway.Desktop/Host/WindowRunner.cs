@@ -203,6 +203,7 @@ internal sealed partial class WindowRunner
         int appliedFps = -1;
         bool shotTaken = false;
         int result = 0;
+        int failed = 0;
         long frameStart = System.Diagnostics.Stopwatch.GetTimestamp();
         while (!Raylib.WindowShouldClose() && !_stop.Requested && !session.Device.QuitRequested)
         {
@@ -219,6 +220,15 @@ internal sealed partial class WindowRunner
             session.BeginFrame();
             input.Poll(world.Input, w, h);
             world.Step(Raylib.GetFrameTime());
+            if (failed == 0 && session.CannotGoOn(out int code, out string why))
+            {
+                // A start that does not exist ends the run at once; broken data stays on screen (the game shows the
+                // notice) until the player closes the window, and the run then ends as failed.
+                Log.Info("run ended: " + why);
+                _errors.WriteLine("grimway: " + why);
+                if (code == App.ExitUsage) return code;
+                failed = code;
+            }
             try { audio.Update(world); }
             catch (Exception e)
             {
@@ -252,7 +262,7 @@ internal sealed partial class WindowRunner
         }
         if (_o.ScreenshotPath != null && !shotTaken)
             return Fail($"the window closed before {_o.ScreenshotAt} s of game time; no screenshot was taken");
-        return 0;
+        return failed;
     }
 
     private int Fail(string message)

@@ -56,7 +56,7 @@ public sealed partial class SoundManager : Behaviour
 
     // The music's pauses draw from a generator of their own: when a track is ready depends on how fast the machine
     // renders it, so drawing from the game's generator would make the same seed play differently.
-    private readonly Rng _pauses = new(GameSetup.options.Seed ^ 0x6D75736963UL);
+    private readonly Rng _pauses = new(Root.options.Seed ^ 0x6D75736963UL);
     /// <summary>The music is fading out.</summary>
     public bool onstop;
 

@@ -45,7 +45,7 @@ public sealed partial class BotSight
     {
         switch (name)
         {
-            case GameSetup.BootScene: return BotScene.Boot;
+            case Root.SCENE_BOOT: return BotScene.Boot;
             case Root.SCENE_LOADING: return BotScene.Loading;
             case Root.SCENE_STORY: return BotScene.Story;
             case Root.SCENE_HUB: return BotScene.Hub;

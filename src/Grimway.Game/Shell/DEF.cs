@@ -49,7 +49,7 @@ public static partial class DEF
     public const string STR_EMPTY = "";
 
     /// <summary>The billing service's public key. A setting (GRIMWAY_BILLING_KEY); the desktop build sells nothing.</summary>
-    public static string IAB_KEY_11 => GameSetup.options.Environment?.Invoke("GRIMWAY_BILLING_KEY") ?? "";
+    public static string IAB_KEY_11 => Root.options.Environment?.Invoke("GRIMWAY_BILLING_KEY") ?? "";
 
     // ---- palette ----
     public static readonly Color COLOR_PURPLE = Color.FromBytes(201, 91, 225, 255);

@@ -8,11 +8,6 @@ namespace Grimway.Game;
 /// </summary>
 public static class GameSetup
 {
-    public const string BootScene = "boot";
-
-    /// <summary>The options of the running game.</summary>
-    public static GameOptions options => GameState.Current.options;
-
     public static void Install(World world, GameOptions options)
     {
         world.MakeCurrent();
@@ -29,7 +24,7 @@ public static class GameSetup
         var ui = world.GetSystem<UiSystem>();
         DEF.pointerOverUiTest = ui.IsPointerOverUi;
         ModelLibrary.RegisterAll(world);
-        world.Scenes.Register(BootScene, BuildBoot);
+        world.Scenes.Register(Root.SCENE_BOOT, BuildBoot);
         world.Scenes.Register(Root.SCENE_LOADING, LoadingScene.Build);
         CityScenes.RegisterAll(world, preview: options.StartScene != null);
         HeroLibrary.RegisterAll(world);
@@ -42,7 +37,7 @@ public static class GameSetup
         RegisterPlayScenes(world);
         // The bot goes in before the boot scene so it runs ahead of the game root each frame: its presses count at once.
         if (options.Autoplay) AutoPlayer.Install();
-        world.LoadSceneNow(BootScene);
+        world.LoadSceneNow(Root.SCENE_BOOT);
     }
 
     /// <summary>Writes a pending save; the host calls it before the program ends.</summary>

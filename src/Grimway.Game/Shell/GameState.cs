@@ -10,28 +10,10 @@ namespace Grimway.Game;
 /// (<see cref="Root.actor"/>, <see cref="UIManager.inst"/>, <see cref="SceneManager.curCity"/> …) read and write the
 /// current one. Code that runs outside any world (tools, tests) gets a state of its own thread's.
 /// </summary>
-public sealed class GameState : IWorldSystem
+public sealed class GameState : IWorldSystem, IDetachedState
 {
-    [ThreadStatic] private static GameState? t_detached;
-
     /// <summary>The state of the game this thread runs, or of the thread itself when it runs none.</summary>
-    public static GameState Current
-    {
-        get
-        {
-            var w = World.CurrentOrNull;
-            if (w != null) return w.GetSystem<GameState>();
-            if (t_detached == null)
-            {
-                t_detached = new GameState();
-                ModelEvents.Listen();
-            }
-            return t_detached;
-        }
-    }
-
-    /// <summary>Forgets the state of a thread that runs no world (tests that start from nothing).</summary>
-    internal static void ResetDetached() => t_detached = null;
+    public static GameState Current => WorldState<GameState>.Current;
 
     /// <summary>Joins a world: the interface starts listening to the model's events there.</summary>
     void IWorldSystem.Attach(World world)
@@ -41,6 +23,8 @@ public sealed class GameState : IWorldSystem
         ModelEvents.Listen();
         was?.MakeCurrent();
     }
+
+    void IDetachedState.OnDetached() => ModelEvents.Listen();
 
     /// <summary>The options the game was started with.</summary>
     public GameOptions options = new();

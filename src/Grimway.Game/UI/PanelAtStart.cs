@@ -17,7 +17,7 @@ public sealed class PanelAtStart : Behaviour
     public override void Update()
     {
         string scene = World.Current.Scenes.Active.Name;
-        bool up = UIManager.inst && scene != GameSetup.BootScene && scene != Root.SCENE_LOADING && !World.Current.Scenes.HasPendingLoad;
+        bool up = UIManager.inst && scene != Root.SCENE_BOOT && scene != Root.SCENE_LOADING && !World.Current.Scenes.HasPendingLoad;
         if (!up)
         {
             _upAt = -1f;

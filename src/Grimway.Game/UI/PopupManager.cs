@@ -26,7 +26,7 @@ public sealed partial class PopupManager : Behaviour
     public const float TIPS_SECONDS = 4f;
 
     /// <summary>Address the rating prompt opens (a setting, GRIMWAY_RATING_URL); empty opens nothing.</summary>
-    public static string ratingPage => GameSetup.options.Environment?.Invoke("GRIMWAY_RATING_URL") ?? "";
+    public static string ratingPage => Root.options.Environment?.Invoke("GRIMWAY_RATING_URL") ?? "";
 
     public Node? msgBox;
     public UiText? msgText;

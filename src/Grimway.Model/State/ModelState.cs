@@ -11,20 +11,8 @@ namespace Grimway.Model;
 /// </summary>
 public sealed class ModelState : IWorldSystem
 {
-    [ThreadStatic] private static ModelState? t_detached;
-
     /// <summary>The state of the world this thread runs, or of the thread itself when it runs none.</summary>
-    public static ModelState Current
-    {
-        get
-        {
-            var w = World.CurrentOrNull;
-            return w != null ? w.GetSystem<ModelState>() : t_detached ??= new ModelState();
-        }
-    }
-
-    /// <summary>Forgets the state of a thread that runs no world (tests that start from nothing).</summary>
-    internal static void ResetDetached() => t_detached = null;
+    public static ModelState Current => WorldState<ModelState>.Current;
 
     void IWorldSystem.Attach(World world) { }
 

@@ -181,7 +181,7 @@ public abstract class FileKeyValueStoreTests : IDisposable
     }
 
     [Fact]
-    public void A_flush_cut_between_its_renames_is_recovered_from_the_complete_temporary_file()
+    public void A_flush_cut_between_its_renames_is_finished_at_open_and_survives_the_next_write()
     {
         var s = Write(("a", "1"));
         Write(("a", "2"));
@@ -189,13 +189,16 @@ public abstract class FileKeyValueStoreTests : IDisposable
         File.Move(Main, s.BackupPath, overwrite: true);
         File.WriteAllText(s.TempPath, "{\"a\": \"3\"}");
 
-        Assert.Equal("3", Open().Get("a"));
-
-        // A temporary file cut short is not taken: the backup is.
-        File.WriteAllText(s.TempPath, "{\"a\": \"4");
         var t = Open();
-        Assert.Equal("2", t.Get("a"));
-        Assert.True(t.RecoveredFromBackup);
+        Assert.Equal("3", t.Get("a"));
+        Assert.True(t.RecoveredLastWrite);
+        Assert.False(File.Exists(t.TempPath));
+        Assert.Equal("3", Parse(File.ReadAllBytes(Main))["a"]);
+
+        t.Set("a", "4");
+        Lands(t);
+        Assert.Equal("3", Parse(File.ReadAllBytes(t.BackupPath))["a"]);
+        Assert.Equal("4", Open().Get("a"));
     }
 
     [Fact]

@@ -18,7 +18,6 @@ internal sealed class AmbienceStage : IDisposable
 
     public AmbienceStage(ulong seed = 7)
     {
-        SoundBank.WaitForMusic();
         Rng.Current.Reseed(seed);
         World.Scenes.Register("camp", _ => { });
         World.LoadSceneNow("camp");

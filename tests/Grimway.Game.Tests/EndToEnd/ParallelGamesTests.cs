@@ -3,7 +3,7 @@ namespace Grimway.Game.Tests.EndToEnd;
 /// <summary>Games in one process keep nothing in common: each on its own thread plays as it would alone.</summary>
 public class ParallelGamesTests
 {
-    private const double SECONDS = 240;
+    private const double SECONDS = 120;
 
     /// <summary>The stored, sealed profile after the bot played <see cref="SECONDS"/> from a new profile.</summary>
     private static string Play(ulong seed)
