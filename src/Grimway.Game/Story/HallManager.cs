@@ -72,7 +72,7 @@ public sealed partial class HallManager : Behaviour
         if (!Root.actor || !StoryUIManager.inst || !UIManager.inst || SceneManager.curCity != null) return;
         _checked = true;
         // a development start (a scene or a panel asked for on the command line) is for looking at that
-        var o = GameSetup.options;
+        var o = Root.options;
         if (o.StartScene != null || o.OpenPanel != null) return;
         if (!hallEventDue(StoreManager.actorInfo) || StoryUIManager.storyMode) return;
         StoryUIManager.inst!.doStory(HALL_STORY);

@@ -9,7 +9,6 @@ public static class HubContent
     {
         NpcNameTemplate.Register(world.Assets);
         CityPanelLayout.RegisterTemplates(world.Assets);
-        MissionsLayout.RegisterTemplates(world.Assets);
         HubCharacters.RegisterTemplates(world.Assets);
         HubPictures.Register(world.Assets);
         StoryScene.Register(world);

@@ -62,7 +62,7 @@ public sealed class FirstGuide : Behaviour
     public int dueGuide()
     {
         var info = StoreManager.actorInfo;
-        var o = GameSetup.options;
+        var o = Root.options;
         if (info == null || !o.Guides || o.StartScene != null || o.OpenPanel != null) return 0;
         if (!Root.actor || Root.actor!.isDead || !SceneMap.inst || SceneManager.isCarMode || !UIManager.inst) return 0;
         if (StoryUIManager.storyMode || StoryUIManager.talkMode || Time.timeScale <= 0f || MenuPanelView.isOpen) return 0;

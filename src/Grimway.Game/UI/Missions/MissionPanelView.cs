@@ -11,14 +11,13 @@ public sealed class MissionPanelView : Behaviour
 {
     public static MissionPanelView? inst { get => GameState.Current.missionPanel; set => GameState.Current.missionPanel = value; }
 
-    /// <summary>Resource path of the row template.</summary>
-    public const string CELL_TEMPLATE = "Prefabs/UI/MissionCell";
     /// <summary>Line shown when every chapter's reward has been collected.</summary>
     public const int TEXT_ALL_COLLECTED = 6402;
 
     /// <summary>Parent of the rows and the scrolled content.</summary>
     public UiRect? itemRoot;
-    public string itemPrefb = CELL_TEMPLATE;
+    /// <summary>Makes one row (a node with a <see cref="MissionCell"/>).</summary>
+    public Func<Node>? itemPrefb;
     public UiScrollList? scroll;
     public UiText? emptyHint;
     public KeyFocus? focus;
@@ -77,16 +76,16 @@ public sealed class MissionPanelView : Behaviour
 
     private MissionCell? spawnRow()
     {
-        if (itemRoot is null) return null;
-        var node = World.Current.Assets.Instantiate(itemPrefb);
-        var cell = node?.GetComponent<MissionCell>();
+        if (itemRoot is null || itemPrefb is null) return null;
+        var node = itemPrefb();
+        var cell = node.GetComponent<MissionCell>();
         if (cell is null)
         {
-            Log.Error("mission row template '" + itemPrefb + "' is missing");
-            if (node is not null) Node.Destroy(node);
+            Log.Error("the mission row template makes no row");
+            Node.Destroy(node);
             return null;
         }
-        node!.SetParent(itemRoot.Node, false);
+        node.SetParent(itemRoot.Node, false);
         node.LocalScale = Vector3.One;
         _cells.Add(cell);
         return cell;

@@ -4,7 +4,7 @@ using static Grimway.Game.HudStyle;
 namespace Grimway.Game;
 
 /// <summary>
-/// Builds the mission board, the wanted board and the mission row template (1280×720 reference). Both boards are
+/// Builds the mission board, the wanted board and the mission row (1280×720 reference). Both boards are
 /// made hidden; Esc, the pad's B or their close button closes them, Tab switches from one to the other.
 /// </summary>
 public static class MissionsLayout
@@ -18,8 +18,6 @@ public static class MissionsLayout
     private static readonly Color WindowFill = new(0.07f, 0.08f, 0.07f, 0.96f);
     private static readonly Color RowFill = new(0.13f, 0.14f, 0.13f, 0.95f);
     private static readonly Color Dim = new(0f, 0f, 0f, 0.55f);
-
-    public static void RegisterTemplates(Assets assets) => assets.RegisterTemplate(MissionPanelView.CELL_TEMPLATE, BuildCell);
 
     /// <summary>The mission board under <paramref name="parent"/>, hidden; returns its root.</summary>
     public static Node BuildMissionPanel(UiRect parent)
@@ -57,6 +55,7 @@ public static class MissionsLayout
         scroll.Content = content;
         view.scroll = scroll;
         view.itemRoot = content;
+        view.itemPrefb = BuildCell;
 
         var empty = Label("AllCollected", viewport, "", 22f, TextAlign.MiddleCenter, DEF.COLOR_GREY);
         empty.Wrap = true;
