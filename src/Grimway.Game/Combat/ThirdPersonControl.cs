@@ -231,8 +231,8 @@ public sealed partial class ThirdPersonControl : Behaviour, IAnimationEventRecei
     private void followCamera()
     {
         var cam = mainCamera;
-        // the hall event places the camera itself
-        if (!cam || StoryUIManager.storyMode) return;
+        // the hall event and the first-time guide place the camera themselves
+        if (!cam || StoryUIManager.storyMode || FirstGuide.guideCamera) return;
         var n = cam!.Node;
         n.Position = Vector3.Lerp(n.Position, Node.Position + cameraOff, 0.1f);
     }

@@ -109,5 +109,6 @@ public sealed class GameState : IWorldSystem, IDetachedState
     internal bool dailyCave;
     internal MaskManager? maskManager;
     internal bool onHint;
+    internal bool guideCamera;
     internal NpcDialogPanel? npcDialog;
 }

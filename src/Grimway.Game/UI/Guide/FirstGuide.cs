@@ -1,3 +1,4 @@
+using System.Numerics;
 using Grimway.Engine;
 
 namespace Grimway.Game;
@@ -141,8 +142,16 @@ public sealed class FirstGuide : Behaviour
         SoundManager.playButton();
         var (ui, world, text) = _steps[step];
         string line = DEF.getLLStr(text);
-        if (ui is not null) mask!.maskItem(ui, line);
-        else mask!.maskWorld(world!, line);
+        if (ui is not null)
+        {
+            cameraBack();
+            mask!.maskItem(ui, line);
+        }
+        else
+        {
+            cameraTo(world!);
+            mask!.maskWorld(world!, line);
+        }
         _shownFrame = Time.frameCount;
     }
 
@@ -157,9 +166,36 @@ public sealed class FirstGuide : Behaviour
         guide = 0;
         step = -1;
         _steps.Clear();
+        cameraBack();
         mask?.clear();
         Time.timeScale = _timeScaleBefore <= 0f ? 1f : _timeScaleBefore;
     }
+
+    private Vector3? _cameraWas;
+
+    /// <summary>
+    /// A point of the world is shown from above as the camp's camera sees the hero, so it is on screen wherever it
+    /// stands; the camera comes back when the guide moves on.
+    /// </summary>
+    private void cameraTo(Node target)
+    {
+        var cam = Root.mainCamera;
+        if (!cam) return;
+        _cameraWas ??= cam!.Node.Position;
+        cam!.Node.Position = target.Position + ThirdPersonControl.cameraOff;
+        guideCamera = true;
+    }
+
+    private void cameraBack()
+    {
+        var cam = Root.mainCamera;
+        if (_cameraWas is Vector3 p && cam) cam!.Node.Position = p;
+        _cameraWas = null;
+        guideCamera = false;
+    }
+
+    /// <summary>The guide holds the main camera (the hero's camera does not follow meanwhile).</summary>
+    public static bool guideCamera { get => GameState.Current.guideCamera; private set => GameState.Current.guideCamera = value; }
 
     private void keys()
     {

@@ -28,7 +28,8 @@ public static class GuideLayout
         mask.bot = Panel(root, "bot", guide);
         mask.left = Panel(root, "left", guide);
         mask.right = Panel(root, "right", guide);
-        var frame = UiShape.Create("imgFrame", root, UiShapeKind.RoundedRect, new Color(1f, 1f, 1f, 0.01f));
+        var frame = UiShape.Create("imgFrame", root, UiShapeKind.RoundedRect, Color.White);
+        frame.Filled = false;
         frame.OutlineWidth = 4f;
         frame.OutlineColor = Gold;
         frame.CornerRadius = 14f;

@@ -15,7 +15,7 @@ public sealed class MissionCell : Behaviour
     public UiButton? button;
 
     /// <summary>The button's fill while the reward can be taken, and while it cannot.</summary>
-    public static readonly Color READY_FILL = Color.FromBytes(58, 112, 52, 240), LOCKED_FILL = Color.FromBytes(44, 44, 46, 230);
+    public static readonly Color READY_FILL = Color.FromBytes(40, 86, 38, 240), LOCKED_FILL = Color.FromBytes(44, 44, 46, 230);
 
     public int curentChaperId = -1;
     public ModelCity? mc;
