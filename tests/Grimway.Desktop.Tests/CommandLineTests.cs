@@ -21,6 +21,7 @@ public class CommandLineTests
         { "--data-dir /tmp/g --windowed --width 800 --height 600", new HostOptions { DataDir = "/tmp/g", Windowed = true, Width = 800, Height = 600 } },
         { "--width 320", new HostOptions { Width = 320 } },
         { "--lang zh-Hant --scene base", new HostOptions { Language = "zh-Hant", Scene = "base" } },
+        { "--open settings", new HostOptions { OpenPanel = "settings" } },
         { "--lang pt_BR", new HostOptions { Language = "pt-BR" } },
         { "--print-profile", new HostOptions { ProfileCommand = ProfileCommand.Print } },
         { "--export-profile out.json --data-dir d", new HostOptions { ProfileCommand = ProfileCommand.Export, ProfilePath = "out.json", DataDir = "d" } },

@@ -28,6 +28,8 @@ def required_ids():
     ids |= set(range(4001, 4011)) | set(range(4101, 4115))
     ids |= set(range(6001, 6061))  # desktop layout captions
     ids |= set(range(6400, 6415))  # missions, the wanted board, the doctor, the dialog box, the first-time guide
+    ids |= set(range(6500, 6503))  # what became of a damaged or cut-off save
+    ids |= set(range(6605, 6633))  # story skip hint, logo tagline, way-finding, settings screen
     return ids
 
 

@@ -66,7 +66,7 @@ internal sealed class GameSession
     }
 
     /// <summary>Installs the game; null when it started, else the message why not (an unknown --scene).</summary>
-    public string? Install(HostOptions o, DataFolders folders, bool headless, TextWriter console)
+    public string? Install(HostOptions o, DataFolders folders, bool headless, TextWriter console, PlayerSettings? settings = null, ISettingsHost? settingsHost = null)
     {
         World.Scenes.Loaded += scene =>
         {
@@ -95,6 +95,8 @@ internal sealed class GameSession
             DataDir = folders.Data,
             ConfigDir = folders.Config,
             LogDir = folders.State,
+            Settings = settings,
+            SettingsHost = settingsHost,
             Environment = System.Environment.GetEnvironmentVariable,
         });
         if (o.OpenPanel != null && !PanelOpeners.Has(o.OpenPanel))

@@ -61,13 +61,12 @@ internal sealed partial class WindowRunner
         {
             session = GameSession.Create(_folders, headless: false, env, console, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             session.World.Assets.ContentRoot = content;
-            string? problem = session.Install(_o, _folders, headless: false, console);
+            string? problem = session.Install(_o, _folders, headless: false, console, GameSettings(), this);
             if (problem != null)
             {
                 _errors.WriteLine("grimway: " + problem);
                 return 2;
             }
-            session.World.Audio.MasterVolume = _settings.MasterVolume;
             passes = LoadPasses(session.World);
             audio = StartAudio(session.World);
             return Loop(session, passes, audio);
@@ -183,7 +182,7 @@ internal sealed partial class WindowRunner
 
     private int Loop(GameSession session, List<IDrawPass> passes, IAudioBackend audio)
     {
-        var input = new RaylibInput(BuildRoute());
+        using var input = new RaylibInput(BuildRoute());
         int result;
         var report = _o.FpsReport ? new FrameTimeReport() : null;
         try
@@ -213,6 +212,7 @@ internal sealed partial class WindowRunner
                 appliedFps = wantedFps;
                 Raylib.SetTargetFPS(appliedFps);
             }
+            input.BeginFrame();
             HandleHostKeys(input);
             int w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight();
             session.Device.SetScreenSize(w, h);
@@ -255,6 +255,7 @@ internal sealed partial class WindowRunner
             }
             Raylib.EndDrawing();
             AdoptBuiltInCapture();
+            ApplyWindowSettings();
             frameStart = System.Diagnostics.Stopwatch.GetTimestamp();
 
             if (result != 0) return result;

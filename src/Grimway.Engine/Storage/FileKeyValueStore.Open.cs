@@ -63,6 +63,7 @@ public sealed partial class FileKeyValueStore
             return;
         }
         var used = versions[0];
+        OpenedExisting = true;
         foreach (var kv in used.Values) _values[kv.Key] = new StoreValue(kv.Value);
         _previous.AddRange(versions); // the one in use too: it is an older version once the owner changes the value
 

@@ -63,6 +63,7 @@ public sealed partial class FileKeyValueStore : IKeyValueStore, IRecoverableStor
     public bool WriteInBackground { get; init; }
 
     public bool OpenedDamaged { get; private set; }
+    public bool OpenedExisting { get; private set; }
     /// <summary>True while changes wait for a flush (in the background mode: until they are handed to the writer).</summary>
     public bool IsDirty => _dirty;
     public bool RecoveredFromBackup { get; private set; }

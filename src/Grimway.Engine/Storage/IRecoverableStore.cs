@@ -13,6 +13,12 @@ public interface IRecoverableStore
     /// </summary>
     bool OpenedDamaged { get; }
 
+    /// <summary>
+    /// True when the store opened a version that was on disk (it was written before), even one that held nothing:
+    /// false only for a store that starts out new.
+    /// </summary>
+    bool OpenedExisting { get; }
+
     /// <summary>True when the newest file could not be used and the values come from a previous version.</summary>
     bool RecoveredFromBackup { get; }
 

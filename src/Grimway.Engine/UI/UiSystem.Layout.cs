@@ -102,7 +102,7 @@ public sealed partial class UiSystem
                 g.OnLayout(this, rect);
                 _draw.Add(new UiDrawItem(g, rect, clip, canvas));
             }
-            else if (c is UiButton b && b.Shortcut != Key.None)
+            else if (c is UiButton b && (b.Shortcut != Key.None || b.PadShortcut is not null))
             {
                 _shortcutButtons.Add(b);
             }

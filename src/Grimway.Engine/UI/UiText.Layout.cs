@@ -121,13 +121,19 @@ public sealed partial class UiText
         public void Attach(World world) { }
     }
 
-    internal override void OnLayout(UiSystem ui, UiRect rect) => Layout(ui.TextMeasure, rect.BoxRaw.Width, rect.BoxRaw.Height);
+    internal override void OnLayout(UiSystem ui, UiRect rect) => Layout(ui.TextMeasure, rect.BoxRaw.Width, rect.BoxRaw.Height, ui.TextScale);
 
-    /// <summary>Lays the lines out for a rectangle of <paramref name="width"/>×<paramref name="height"/> canvas units (cached).</summary>
-    public void Layout(TextMeasure measure, float width, float height)
+    private float _laidScale = 1f;
+
+    /// <summary>
+    /// Lays the lines out for a rectangle of <paramref name="width"/>×<paramref name="height"/> canvas units (cached),
+    /// at <paramref name="scale"/> times the font size (the player's text size; a best fit still shrinks to fit).
+    /// </summary>
+    public void Layout(TextMeasure measure, float width, float height, float scale = 1f)
     {
         if (_layoutValid && ReferenceEquals(measure, _measure) && measure.Version == _measureVersion
-            && width == _laidWidth && height == _laidHeight) return;
+            && width == _laidWidth && height == _laidHeight && scale == _laidScale) return;
+        _laidScale = scale;
         Parse();
         _measure = measure;
         _measureVersion = measure.Version;
@@ -135,7 +141,7 @@ public sealed partial class UiText
         _laidHeight = height;
         _layoutValid = true;
 
-        float size = _fontSize;
+        float size = _fontSize * _laidScale;
         if (_bestFit) size = FindBestSize(measure, width, height);
         LayoutAt(measure, size, width);
         if (_truncate)
@@ -156,8 +162,8 @@ public sealed partial class UiText
 
     private float FindBestSize(TextMeasure measure, float width, float height)
     {
-        int lo = (int)MathF.Ceiling(MathF.Min(_minSize, _maxSize));
-        int hi = (int)MathF.Floor(MathF.Max(_minSize, _maxSize));
+        int lo = (int)MathF.Ceiling(MathF.Min(_minSize, _maxSize) * _laidScale);
+        int hi = (int)MathF.Floor(MathF.Max(_minSize, _maxSize) * _laidScale);
         int best = lo;
         while (lo <= hi)
         {

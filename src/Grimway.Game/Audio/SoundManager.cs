@@ -71,6 +71,7 @@ public sealed partial class SoundManager : Behaviour
         source = new AudioChannel[SOURCE_COUNT];
         for (int i = 0; i < source.Length; i++) source[i] = _audio.CreateChannel();
         BG = _audio.CreateChannel();
+        BG.Group = AudioSystem.MusicGroup;
         GUN = _audio.CreateChannel();
         TANK = _audio.CreateChannel();
 

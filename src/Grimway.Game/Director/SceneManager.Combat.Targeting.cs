@@ -13,9 +13,17 @@ public sealed partial class SceneManager
     /// <summary>Scratch list for random picks among monsters.</summary>
     public readonly List<Enemy> renemyList = new();
 
+    /// <summary>What the mouse and the right stick ask of the lock.</summary>
+    public readonly AimAssist aim = new();
+
+    /// <summary>The marker under the locked monster; made on first use.</summary>
+    public Node? lockMarker;
+
     /// <summary>
     /// Locks the nearest living monster within the hero's range (ties keep the one met first) and shows the rings
-    /// of every monster in range. Does nothing without a level map or without a hero.
+    /// of every monster in range. While the mouse steers (<see cref="AimAssist"/>), the engaged or visible monster in
+    /// range nearest the pointer's ground point wins instead; while the right stick is pushed, the one nearest its
+    /// direction. Does nothing without a level map or without a hero.
     /// </summary>
     public void testTarget()
     {
@@ -24,8 +32,11 @@ public sealed partial class SceneManager
         if (!hero || !map) return;
         Vector3 hp = hero!.Node.Position;
         float range = hero.m_shotRange;
-        Enemy? candidate = null;
-        float best = 0f;
+        bool byStick = aim.stickSteers;
+        Vector3 aimPoint = default;
+        bool byMouse = !byStick && aim.mouseSteers(Time.time) && aim.groundPoint(hp.Y, out aimPoint);
+        Enemy? candidate = null, preferred = null;
+        float best = 0f, bestScore = 0f;
         foreach (var kv in map!.enemyMap)
         {
             var e = kv.Value;
@@ -42,9 +53,53 @@ public sealed partial class SceneManager
                 candidate = e;
                 best = d;
             }
+            if ((byStick || (byMouse && AimAssist.visibleOrEngaged(e))))
+            {
+                float sc = aim.score(e.Node.Position, hp, aimPoint, byStick);
+                if (preferred is null || sc < bestScore)
+                {
+                    preferred = e;
+                    bestScore = sc;
+                }
+            }
         }
+        candidate = preferred ?? candidate;
         if (candidate is not null) lockEnemy(candidate);
         else unlockEnemy(null);
+    }
+
+    /// <summary>Hides the lock marker under the director, where it outlives its last target.</summary>
+    private void parkLockMarker()
+    {
+        if (!lockMarker) return;
+        if (!ReferenceEquals(lockMarker!.Parent, Node)) lockMarker.SetParent(Node, false);
+        if (lockMarker.ActiveSelf) lockMarker.SetActive(false);
+    }
+
+    /// <summary>Puts the lock marker under the hero's target, or hides it.</summary>
+    private void placeLockMarker(Enemy? e)
+    {
+        if (e is null || !e || e.isDead)
+        {
+            parkLockMarker();
+            return;
+        }
+        if (!lockMarker)
+        {
+            lockMarker = World.Current.Assets.Instantiate(EffectTemplates.lockRing);
+            if (lockMarker is null) return;
+        }
+        if (!ReferenceEquals(lockMarker!.Parent, e.Node))
+        {
+            lockMarker.SetParent(e.Node, false);
+            lockMarker.LocalPosition = new Vector3(0f, 0.07f, 0f);
+            lockMarker.LocalRotation = Quaternion.Identity;
+            float size = e.isBoss ? 3.1f : e.isElite ? 1.5f : 1f;
+            // the marker keeps its own size whatever the monster's scale
+            float s = e.Node.LocalScale.X > 1e-3f ? size / e.Node.LocalScale.X : size;
+            lockMarker.LocalScale = new Vector3(s, s, s);
+        }
+        if (!lockMarker.ActiveSelf) lockMarker.SetActive(true);
     }
 
     private static void showRing(Enemy e, bool on)
@@ -56,12 +111,14 @@ public sealed partial class SceneManager
     public void lockEnemy(Enemy e)
     {
         if (Root.actor) Root.actor!.myEnemy = e;
+        placeLockMarker(e);
     }
 
     public void unlockEnemy(Enemy? e)
     {
         _ = e;
         if (Root.actor) Root.actor!.myEnemy = null;
+        placeLockMarker(null);
     }
 
     /// <summary>Gives <paramref name="e"/> its hidden ground ring (boss, elite or ordinary).</summary>

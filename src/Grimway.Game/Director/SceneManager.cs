@@ -40,6 +40,8 @@ public sealed partial class SceneManager : Behaviour
     /// <summary>Per frame, from the root: runs the level map and every monster.</summary>
     public void update()
     {
+        if (Root.inst) aim.mode = Root.inst!.settings.aimAssist;
+        aim.observe(World.Current.Input, Time.time);
         if (sceneMap) sceneMap!.updateMap();
     }
 
@@ -52,6 +54,7 @@ public sealed partial class SceneManager : Behaviour
     /// <summary>Hides the character focus ring and gives it back to the director, so it survives the next load.</summary>
     public void clearRings()
     {
+        parkLockMarker();
         if (!npcRing) return;
         npcRing!.SetParent(Node, false);
         npcRing.SetActive(false);

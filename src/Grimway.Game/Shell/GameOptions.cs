@@ -21,6 +21,10 @@ public sealed record GameOptions
     public string? DataDir { get; init; }
     public string? ConfigDir { get; init; }
     public string? LogDir { get; init; }
+    /// <summary>The player's settings as the host keeps them (null: the defaults).</summary>
+    public PlayerSettings? Settings { get; init; }
+    /// <summary>Saves and applies settings changes (null: kept in memory).</summary>
+    public ISettingsHost? SettingsHost { get; init; }
     /// <summary>The profile's sealing key and vector from the settings file (null: the shipped values).</summary>
     public string? SealKey { get; init; }
     public string? SealIv { get; init; }

@@ -56,6 +56,9 @@ public static class GameSetup
         _ = scene;
         var rootNode = new Node("Root");
         var root = new Root();
+        var world = World.Current;
+        root.settingsHost = Root.options.SettingsHost ?? new MemorySettingsHost();
+        SettingsApply.apply(world, root, Root.options.Settings?.copy() ?? new PlayerSettings());
         var cam = new Node("camera", rootNode).AddComponent<Camera>();
         // see-through scenery between camera and hero; the death screen's grey-scale, off until the hero dies
         cam.Node.AddComponent<XrayEffect>();

@@ -78,7 +78,6 @@ public sealed class GameState : IWorldSystem, IDetachedState
     internal Vector3 cameraOff;
     internal Vector3 cameraRot = new(45f, 90f, 0f);
     internal string lastAction = "";
-    internal HeroBinding[]? heroBindings;
     internal readonly List<HitEffect> hitEffects = new();
 
     // ---- interface and sound ----

@@ -33,6 +33,14 @@ public sealed partial class Root : Behaviour
     public Node? bp;
     public SceneLoad? async;
     public Node? gameUI;
+    /// <summary>This game's keys and pad buttons (the settings screen rebinds them).</summary>
+    public readonly HeroBindings bindings = new();
+    /// <summary>The player's settings of this computer (window, sound, controls, look).</summary>
+    public PlayerSettings settings = new();
+    /// <summary>Where the settings are saved and put into effect (the desktop writes settings.json).</summary>
+    public ISettingsHost settingsHost = new MemorySettingsHost();
+    /// <summary>Whether the player last used touch, keys and mouse, or a pad (the HUD shows what fits).</summary>
+    public readonly InputMode inputMode = new();
     public Node? loadingRoot;
     public Node? loading;
     public Node? lookNullPoint;

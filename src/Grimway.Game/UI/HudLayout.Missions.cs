@@ -16,7 +16,7 @@ public static partial class HudLayout
     {
         var b = CaptionButton("Wanted", parent, MissionsLayout.TEXT_WANTED, 18f, ui.clickWanted, Key.B);
         b.Node.GetComponent<UiRect>()!.Place(V(1, 1), V(1, 1), V(-14, -320), V(150, 40));
-        KeyHint(b, "B");
+        KeyHint(b.Node.GetComponent<UiRect>()!, "B");
         var dot = UiShape.Create("Ready", b.Node.GetComponent<UiRect>()!, UiShapeKind.Circle, DEF.COLOR_RED);
         dot.OutlineWidth = 2f;
         dot.OutlineColor = new Color(0.3f, 0f, 0f, 1f);

@@ -21,6 +21,7 @@ public static partial class HudLayout
         var gameUI = root.gameUI ?? new Node("gameUI", rootNode);
         var hudCanvas = new Node("HudCanvas", gameUI).AddComponent<Canvas>();
         hudCanvas.SortOrder = HUD_ORDER;
+        ui.hudControls = hudCanvas.Node.AddComponent<HudControls>();
         BuildHud(hudCanvas.Rect, ui);
         BuildBoards(uiNode, rootNode, ui);
 
@@ -71,7 +72,8 @@ public static partial class HudLayout
         var city = UiRect.Create("CityUI", fight).Stretch();
         ui.cityUI = city.Node;
         // the movement stick's press area covers the lower left; made first so every button drawn later stays on top
-        HeroWidgets.BuildStick(city);
+        var stick = HeroWidgets.BuildStick(city);
+        ui.hudControls!.stickKnob = stick.aim?.Node.GetComponent<UiGraphic>();
         BuildVitals(city, ui);
         BuildPet(city, ui);
         BuildQuickActions(city, ui);
@@ -79,6 +81,9 @@ public static partial class HudLayout
         BuildCentre(city, ui);
         BuildCombatButtons(city, ui);
         BuildWantedButton(city, ui);
+
+        foreach (var name in new[] { "Hero", "Pet", "Wallet", "Menu", "BackToCamp", "MapFrame", "CameraHeight", "Cure", "CurePet", "GunEnergy", "Food", "skillPanel", "btnShot", "Talk", "PetAttack", "Monsters" })
+            ui.hudPanels.add(city.Node.FindDeep(name)?.GetComponent<UiRect>());
 
         var car = UiRect.Create("CarUI", fight).Stretch();
         car.Node.SetActive(false);

@@ -10,6 +10,8 @@ public static class PanelOpeners
     {
         ["menu"] = () => { if (UIManager.inst) UIManager.inst!.clickMenuButton(false); },
         ["map"] = () => CityPanelView.openPanel(),
+        ["settings"] = () => { if (UIManager.inst) SettingsPanelView.open(UIManager.inst!.settingsPanel); },
+        ["shop"] = () => { if (UIManager.inst) UIManager.inst!.showPayPanel(); },
         ["missions"] = () => { if (UIManager.inst) UIManager.inst!.showMissionPanel(); },
         ["wanted"] = () => { if (UIManager.inst) UIManager.inst!.showWantedPanel(); },
         ["hall"] = () => { if (StoryUIManager.inst) StoryUIManager.inst!.doStory(HallManager.HALL_STORY); },

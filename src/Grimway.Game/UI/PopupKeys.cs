@@ -19,8 +19,15 @@ public sealed class PopupKeys : Behaviour
 
     public override void Update()
     {
-        if (!World.Current.Input.GetKeyDown(Key.Escape)) return;
-        escape();
+        var input = World.Current.Input;
+        var settings = _ui?.settingsView;
+        bool waitingForKey = settings is not null && settings.waiting is not null;
+        // Esc always works; the menu's own binding (the pad's Start, or a key the player chose) as well, and the
+        // pad's B while a panel shows (in play B is a skill). A key being bound takes every key but Esc.
+        bool menu = input.GetKeyDown(Key.Escape)
+            || (!waitingForKey && Root.inst && Root.inst!.bindings.wentDown(input, HeroAction.Menu))
+            || (!waitingForKey && input.GetPadButtonDown(PadButton.East) && panelShown());
+        if (menu) escape();
     }
 
     /// <summary>What one press of Esc does.</summary>
@@ -43,11 +50,28 @@ public sealed class PopupKeys : Behaviour
         if (StoryUIManager.inst && StoryUIManager.inst!.escape()) return;
         if (closeIfShown(NpcDialogPanel.inst?.Node)) return;
         if (closeIfShown(_ui?.cityPanel) || closeIfShown(_ui?.wantedPanel) || closeIfShown(_ui?.missionPanel)) return;
+        if (UIManager.shown(_ui?.settingsPanel))
+        {
+            _ui!.settingsView?.back();
+            return;
+        }
+        // the opening story answers Esc itself (it shows its skip button); a menu would open unseen beneath it
+        if (World.Current.Scenes.Active.Name == Root.SCENE_STORY) return;
         var menu = MenuPanelView.inst;
         if (MenuPanelView.isOpen && closeIfShown(menu!.lanList)) return;
         // The menu needs the profile: before the boot has loaded it there is nothing to set.
         if (StoreManager.actorInfo == null || _ui is null) return;
         MenuPanelView.toggle(_ui.menuPanel);
+    }
+
+    /// <summary>True while a dialog, a panel or the menu shows over the play.</summary>
+    private bool panelShown()
+    {
+        var pm = _pm;
+        if (pm is null) return false;
+        return UIManager.shown(pm.confirmBox) || UIManager.shown(pm.ratingObj) || UIManager.shown(pm.msgBox)
+            || UIManager.shown(pm.saleItemObj) || UIManager.shown(_ui?.cityPanel) || UIManager.shown(_ui?.settingsPanel)
+            || MenuPanelView.isOpen;
     }
 
     private static bool closeIfShown(Node? n)

@@ -1,7 +1,8 @@
 namespace Grimway.Model;
 
 /// <summary>
-/// A table that the game cannot run with: a missing column, a short row, a duplicate id, a missing file or a
+/// A table that the game cannot run with: a missing or unreadable file, an empty one or one without rows, a missing
+/// column, a row too short or too long for the header, a duplicate id, a gap in rows the game looks up by number, or a
 /// broken monster list in a city row. The message names the file, the line (1-based) and the column.
 /// </summary>
 public sealed class DataTableException : Exception

@@ -22,6 +22,32 @@ public static partial class DataTableManager
     }
 
     /// <summary>
+    /// The rows the game looks up by number must all be there: the profile holds a hero, gun, pet and car by id (a new
+    /// one starts on row 1 of each), the camp's exit leads to the profile's city or the one before, and the wanted
+    /// list is worked through from 1. Their ids run 1, 2, 3 … without a gap; a gap throws
+    /// <see cref="DataTableException"/> naming the file and the line of the first row past it.
+    /// </summary>
+    internal static void checkNumbered(IReadOnlyCollection<int> ids, string file, Dictionary<int, int> lineOfId)
+    {
+        // Ids are distinct and above 0, so they run 1 … N exactly when every one of 1 … N is there.
+        int missing = 0;
+        for (int id = 1; id <= ids.Count; id++)
+        {
+            if (!lineOfId.ContainsKey(id))
+            {
+                missing = id;
+                break;
+            }
+        }
+        if (missing == 0) return;
+        int next = int.MaxValue;
+        foreach (int id in ids)
+            if (id > missing && id < next) next = id;
+        throw new DataTableException(file, lineOfId[next], "id",
+            "row " + missing + " is missing before row " + next + ": the game looks these rows up by number, so they run 1, 2, 3 … without a gap");
+    }
+
+    /// <summary>
     /// Checks one monster list against the loaded monster table; see <see cref="check()"/>. A boss entry is
     /// "area,eid,atkMode,poison", every other entry "eid,atkMode,poison"; an elite's eid is its template number 1 … 18.
     /// </summary>

@@ -31,10 +31,24 @@ public static partial class DataTableManager
     /// non-empty piece past index 2 (counting empty ones) is a row, and the rows whose id is above 0 enter the map in
     /// file order. <paramref name="lineOfId"/>, when given, receives the file line (from 1) of each row.
     /// </summary>
-    internal static Dictionary<int, T> makeTable<T>(string tableName, TableSource source, Dictionary<int, int>? lineOfId = null)
+    /// <para>
+    /// A table the game needs rows from (<paramref name="needsRows"/>) must hold its three header lines and at least one
+    /// row; a row with more cells than the first line names columns (a tab inside a cell shifts every column after it)
+    /// is refused, as is a row too short for a column.
+    /// </para>
+    internal static Dictionary<int, T> makeTable<T>(string tableName, TableSource source, Dictionary<int, int>? lineOfId = null,
+        bool needsRows = true)
         where T : DataRow<T>, new()
     {
-        string? text = source.Read(tableName);
+        string? text;
+        try
+        {
+            text = source.Read(tableName);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            throw new DataTableException(source.Describe(tableName), 0, null, "the table file cannot be read: " + e.Message);
+        }
         if (text == null) throw new DataTableException(source.Describe(tableName), 0, null, "table file not found");
         if (text.Length > 0 && text[0] == '\uFEFF') text = text.Substring(1); // a byte-order mark is not part of the first column name
 
@@ -71,6 +85,12 @@ public static partial class DataTableManager
             if (p < text.Length && !(text[p] == '\n' && p > 0 && text[p - 1] == '\r')) line++;
             start = p + 1;
         }
+        if (needsRows && headerLines < 3)
+            throw new DataTableException(source.Describe(tableName), 0, null,
+                (headerLines == 0 ? "the table is empty" : "the table has only " + headerLines + " of its three header lines")
+                + ": it needs the column names, their types and keys, then at least one row");
+        if (needsRows && table.Count == 0)
+            throw new DataTableException(source.Describe(tableName), 0, null, "the table has no rows: the game needs at least one");
         return table;
     }
 

@@ -35,33 +35,49 @@ public static partial class DataTableManager
     /// <summary>Loads the thirteen tables from the current world's text resources, then checks the city monster lists.</summary>
     public static void init() => init(World.Current.Assets);
 
-    /// <summary>Loads the thirteen tables from <paramref name="assets"/> (no world needed).</summary>
-    public static void init(Assets assets) => loadAll(assets.ReadText, assets.ResolveTextFile);
+    /// <summary>
+    /// Loads the thirteen tables from <paramref name="assets"/> (no world needed). Messages name each table by its file;
+    /// a missing one by the full path of the file it should be (<c>content/data/gun.tsv</c>).
+    /// </summary>
+    public static void init(Assets assets)
+        => loadAll(assets.ReadText, p => assets.ResolveTextFile(p) ?? Path.Combine(assets.ContentRoot, p.Replace('/', Path.DirectorySeparatorChar)) + ".tsv");
 
     /// <summary>
     /// Loads the thirteen tables through <paramref name="readText"/> (resource path such as "data/gun" → its text, or
     /// null when absent). <paramref name="describe"/> turns a resource path into the file name that error messages
-    /// show. Nothing is replaced unless every table loads and the city lists pass.
+    /// show. Every table but the packs of the shop ("charge", which the game does not read) must hold rows. Nothing is
+    /// replaced unless every table loads, the rows the game looks up by number are all there and the city lists pass.
     /// </summary>
     public static void loadAll(Func<string, string?> readText, Func<string, string?>? describe = null)
     {
         var source = new TableSource(readText, describe);
         var local = makeTable<ModelLocal>("local", source);
-        var gun = makeTable<ModelGun>("gun", source);
+        var gunLines = new Dictionary<int, int>();
+        var gun = makeTable<ModelGun>("gun", source, gunLines);
         var enemy = makeTable<ModelEnemy>("enemy", source);
-        var pet = makeTable<ModelPet>("pet", source);
-        var car = makeTable<ModelCar>("car", source);
+        var petLines = new Dictionary<int, int>();
+        var pet = makeTable<ModelPet>("pet", source, petLines);
+        var carLines = new Dictionary<int, int>();
+        var car = makeTable<ModelCar>("car", source, carLines);
         var talentPet = makeTable<ModelTalentPet>("talentPet", source);
         var talentGun = makeTable<ModelTalentGun>("talentGun", source);
         var talentHero = makeTable<ModelTalentHero>("talentHero", source);
         var talentCar = makeTable<ModelTalentCar>("talentCar", source);
-        var hero = makeTable<ModelHero>("hero", source);
+        var heroLines = new Dictionary<int, int>();
+        var hero = makeTable<ModelHero>("hero", source, heroLines);
         var cityLines = new Dictionary<int, int>();
         var city = makeTable<ModelCity>("city", source, cityLines);
-        var charge = makeTable<ModelCharge>("charge", source);
-        var kill = makeTable<ModelKill>("kill", source);
+        var charge = makeTable<ModelCharge>("charge", source, needsRows: false);
+        var killLines = new Dictionary<int, int>();
+        var kill = makeTable<ModelKill>("kill", source, killLines);
 
         string cityFile = source.Describe("city");
+        checkNumbered(hero.Keys, source.Describe("hero"), heroLines);
+        checkNumbered(gun.Keys, source.Describe("gun"), gunLines);
+        checkNumbered(pet.Keys, source.Describe("pet"), petLines);
+        checkNumbered(car.Keys, source.Describe("car"), carLines);
+        checkNumbered(city.Keys, cityFile, cityLines);
+        checkNumbered(kill.Keys, source.Describe("kill"), killLines);
         check(city, enemy, cityFile, cityLines);
 
         var m = ModelState.Current;

@@ -13,10 +13,11 @@ internal sealed class ProfileField<T>
 
     /// <summary>
     /// Reads the value the reader stands on (never a null token) into the record and leaves the reader on the
-    /// value's last token. Returns false when the value has the wrong shape; the field then keeps its default.
-    /// Names of bad nested values are added to <paramref name="bad"/>.
+    /// value's last token. <see cref="FieldRead.WrongForm"/> when the value has the wrong shape (the field then keeps
+    /// its default), <see cref="FieldRead.Clamped"/> when a number was brought into the field's range. Names of nested
+    /// values that were not read as stored are added to <paramref name="notes"/>.
     /// </summary>
-    public delegate bool ValueReader(ref Utf8JsonReader r, T record, List<string> bad);
+    public delegate FieldRead ValueReader(ref Utf8JsonReader r, T record, ReadNotes notes);
 
     public ProfileField(string name, ValueWriter write, ValueReader read)
     {
@@ -30,4 +31,13 @@ internal sealed class ProfileField<T>
     public JsonEncodedText EncodedName { get; }
     public ValueWriter Write { get; }
     public ValueReader Read { get; }
+}
+
+/// <summary>The names of the stored values that were not read as they stand, for the warnings of a read.</summary>
+internal sealed class ReadNotes
+{
+    /// <summary>Values of the wrong form: their fields keep the defaults.</summary>
+    public readonly List<string> WrongForm = new();
+    /// <summary>Numbers beyond their fields' range: brought to the nearest value the field holds.</summary>
+    public readonly List<string> Clamped = new();
 }

@@ -79,31 +79,31 @@ public static partial class ProfileJson
     private static ProfileField<T> Int<T>(string name, Func<T, int> get, Action<T, int> set) => new(
         name,
         (w, r) => w.WriteNumberValue(get(r)),
-        (ref Utf8JsonReader rd, T r, List<string> _) =>
+        (ref Utf8JsonReader rd, T r, ReadNotes _) =>
         {
-            if (!JsonValues.TryInt(ref rd, out int v)) return false;
-            set(r, v);
-            return true;
+            var read = JsonValues.ReadInt(ref rd, out int v);
+            if (read != FieldRead.WrongForm) set(r, v);
+            return read;
         });
 
     private static ProfileField<T> Double<T>(string name, Func<T, double> get, Action<T, double> set) => new(
         name,
         (w, r) => JsonValues.WriteDoubleValue(w, get(r)),
-        (ref Utf8JsonReader rd, T r, List<string> _) =>
+        (ref Utf8JsonReader rd, T r, ReadNotes _) =>
         {
-            if (!JsonValues.TryDouble(ref rd, out double v)) return false;
-            set(r, v);
-            return true;
+            var read = JsonValues.ReadDouble(ref rd, out double v);
+            if (read != FieldRead.WrongForm) set(r, v);
+            return read;
         });
 
     private static ProfileField<T> Bool<T>(string name, Func<T, bool> get, Action<T, bool> set) => new(
         name,
         (w, r) => w.WriteBooleanValue(get(r)),
-        (ref Utf8JsonReader rd, T r, List<string> _) =>
+        (ref Utf8JsonReader rd, T r, ReadNotes _) =>
         {
-            if (rd.TokenType is not (JsonTokenType.True or JsonTokenType.False)) return false;
+            if (rd.TokenType is not (JsonTokenType.True or JsonTokenType.False)) return FieldRead.WrongForm;
             set(r, rd.GetBoolean());
-            return true;
+            return FieldRead.Ok;
         });
 
     private static ProfileField<T> IntList<T>(string name, Func<T, List<int>> get, Action<T, List<int>> set) => new(
@@ -115,41 +115,45 @@ public static partial class ProfileJson
             for (int i = 0; i < list.Count; i++) w.WriteNumberValue(list[i]);
             w.WriteEndArray();
         },
-        (ref Utf8JsonReader rd, T r, List<string> _) =>
+        (ref Utf8JsonReader rd, T r, ReadNotes _) =>
         {
             if (rd.TokenType != JsonTokenType.StartArray)
             {
                 rd.Skip();
-                return false;
+                return FieldRead.WrongForm;
             }
             var list = new List<int>();
-            bool good = true;
+            var result = FieldRead.Ok;
             while (rd.Read() && rd.TokenType != JsonTokenType.EndArray)
             {
-                if (JsonValues.TryInt(ref rd, out int v)) list.Add(v);
-                else
+                var read = JsonValues.ReadInt(ref rd, out int v);
+                if (read == FieldRead.WrongForm)
                 {
-                    good = false;
+                    result = FieldRead.WrongForm;
                     rd.Skip();
+                    continue;
                 }
+                list.Add(v);
+                if (read == FieldRead.Clamped && result == FieldRead.Ok) result = FieldRead.Clamped;
             }
-            if (good) set(r, list);
-            return good;
+            // One element that cannot be read spoils the list: it keeps its default rather than a list with a hole.
+            if (result != FieldRead.WrongForm) set(r, list);
+            return result;
         });
 
     private static ProfileField<ActorInfo> Slot(string name, Func<ActorInfo, Hero> get, Action<ActorInfo, Hero> set) => new(
         name,
         (w, a) => WriteObject(w, get(a), HeroFields),
-        (ref Utf8JsonReader rd, ActorInfo a, List<string> bad) =>
+        (ref Utf8JsonReader rd, ActorInfo a, ReadNotes notes) =>
         {
             if (rd.TokenType != JsonTokenType.StartObject)
             {
                 rd.Skip();
-                return false;
+                return FieldRead.WrongForm;
             }
             var h = new Hero();
-            ReadObject(ref rd, h, HeroLookup, name + ".", bad);
+            ReadObject(ref rd, h, HeroLookup, name + ".", notes);
             set(a, h);
-            return true;
+            return FieldRead.Ok;
         });
 }

@@ -8,8 +8,9 @@ namespace Grimway.Model;
 /// <summary>
 /// The JSON form of the profile: one object per record, keys in the order of the record's fields
 /// (<see cref="ActorFields"/>), numbers as JSON numbers, flags as true/false, lists as arrays, slots as nested
-/// objects. Reading keeps the default of every key that is missing, null or of the wrong form, and skips keys
-/// it does not know, so older and newer profiles both read.
+/// objects. Reading keeps the default of every key that is missing, null or of the wrong form, reads numbers written
+/// as text ("12345"), clamps numbers beyond their field's range to it, and skips keys it does not know, so older and
+/// newer profiles both read.
 /// </summary>
 public static partial class ProfileJson
 {
@@ -43,12 +44,12 @@ public static partial class ProfileJson
     public static ActorInfo Read(ReadOnlySpan<byte> utf8)
     {
         var info = new ActorInfo();
-        var bad = new List<string>();
+        var notes = new ReadNotes();
         try
         {
             var r = new Utf8JsonReader(utf8);
             if (!r.Read() || r.TokenType != JsonTokenType.StartObject) throw new FormatException("the profile is not a JSON object");
-            ReadObject(ref r, info, ActorLookup, "", bad);
+            ReadObject(ref r, info, ActorLookup, "", notes);
             if (r.Read()) throw new FormatException("there is data after the profile");
         }
         catch (JsonException e)
@@ -59,7 +60,8 @@ public static partial class ProfileJson
         {
             throw new FormatException("the profile is not valid JSON: " + e.Message, e);
         }
-        if (bad.Count > 0) Log.Warning("profile: values of the wrong form keep their defaults: " + string.Join(", ", bad));
+        if (notes.WrongForm.Count > 0) Log.Warning("profile: values of the wrong form keep their defaults: " + string.Join(", ", notes.WrongForm));
+        if (notes.Clamped.Count > 0) Log.Warning("profile: numbers beyond the range of their field were clamped to it: " + string.Join(", ", notes.Clamped));
         return info;
     }
 
@@ -74,23 +76,45 @@ public static partial class ProfileJson
         w.WriteEndObject();
     }
 
+    /// <summary>
+    /// The property name the reader stands on. A name that is no valid UTF-16 once unescaped (a lone surrogate) is
+    /// none of ours: false, and the member is skipped like any unknown key.
+    /// </summary>
+    private static bool TryName(ref Utf8JsonReader r, out string name)
+    {
+        try
+        {
+            name = r.GetString()!;
+            return true;
+        }
+        catch (InvalidOperationException)
+        {
+            name = "";
+            return false;
+        }
+    }
+
     /// <summary>Reads the members of the object whose start the reader stands on, up to its end.</summary>
-    internal static void ReadObject<T>(ref Utf8JsonReader r, T record, Dictionary<string, ProfileField<T>> lookup, string prefix, List<string> bad)
+    internal static void ReadObject<T>(ref Utf8JsonReader r, T record, Dictionary<string, ProfileField<T>> lookup, string prefix, ReadNotes notes)
     {
         while (r.Read() && r.TokenType != JsonTokenType.EndObject)
         {
-            string name = r.GetString()!;
-            if (!lookup.TryGetValue(name, out var field))
+            if (!TryName(ref r, out string name) || !lookup.TryGetValue(name, out var field))
             {
                 r.Skip();
                 continue;
             }
             r.Read();
             if (r.TokenType == JsonTokenType.Null) continue;
-            if (!field.Read(ref r, record, bad))
+            switch (field.Read(ref r, record, notes))
             {
-                bad.Add(prefix + name);
-                r.Skip();
+                case FieldRead.WrongForm:
+                    notes.WrongForm.Add(prefix + name);
+                    r.Skip();
+                    break;
+                case FieldRead.Clamped:
+                    notes.Clamped.Add(prefix + name);
+                    break;
             }
         }
     }

@@ -11,7 +11,21 @@ public static class ProfileRepair
     public static List<string> Apply(ActorInfo info, IProfileLimits? limits)
     {
         var changed = new List<string>();
+        // A language the game does not have is chosen again from the system's, as on the first start.
+        if (info.lan < 0 || info.lan > ModelLocal.LANGUAGES)
+        {
+            info.lan = 0;
+            changed.Add("lan");
+        }
         info.mapH = Clamp(info.mapH, 0, 2, "mapH", changed);
+
+        // Balances never go below 0; the ones an add caps never stand above the cap.
+        info.coin = Clamp(info.coin, 0, StoreManager.MAX_MONEY, "coin", changed);
+        info.honor = Clamp(info.honor, 0, StoreManager.MAX_MONEY, "honor", changed);
+        info.iron = Clamp(info.iron, 0, StoreManager.MAX_MONEY, "iron", changed);
+        info.virus = Clamp(info.virus, 0, StoreManager.MAX_MONEY, "virus", changed);
+        info.diamond = Clamp(info.diamond, 0, int.MaxValue, "diamond", changed);
+        info.stn = Clamp(info.stn, 0, int.MaxValue, "stn", changed);
         info.qh = Clamp(info.qh, 0, 3, "qh", changed);
 
         // Vitals are shown as bars and compared with maxima every 0.1 s: a value that is not a number would

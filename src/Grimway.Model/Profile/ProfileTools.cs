@@ -44,14 +44,28 @@ public static class ProfileTools
     private static int Print(IKeyValueStore store, TextWriter stdout, TextWriter stderr)
     {
         string? stored = store.Get(StoreManager.STORE_KEY_ACTOR);
-        if (stored == null) return NoProfile(store, stderr);
-        if (!Unseal(stored, out string json, out string reason))
+        string reason = "";
+        if (stored != null && Unseal(stored, out string json, out reason))
         {
-            stderr.WriteLine("the stored profile cannot be read: " + reason);
-            return ExitUnreadable;
+            stdout.WriteLine(Indent(json));
+            return ExitOk;
         }
-        stdout.WriteLine(Indent(json));
-        return ExitOk;
+        // As the game does at its next start: the newest older version that reads stands in for a damaged profile.
+        if (store is IRecoverableStore recoverable)
+        {
+            foreach (var previous in recoverable.PreviousValues(StoreManager.STORE_KEY_ACTOR))
+            {
+                if (!Unseal(previous.Value, out string older, out _)) continue;
+                stderr.WriteLine((stored == null ? "the save holds no profile" : "the stored profile cannot be read: " + reason)
+                    + "; this is the " + (previous.Source == StoreVersionSource.UnfinishedWrite ? "complete but unfinished write" : "previous save")
+                    + " from " + previous.File + ", which the game restores when it starts");
+                stdout.WriteLine(Indent(older));
+                return ExitOk;
+            }
+        }
+        if (stored == null) return NoProfile(store, stderr);
+        stderr.WriteLine("the stored profile cannot be read: " + reason);
+        return ExitUnreadable;
     }
 
     private static int Export(string path, IKeyValueStore store, IProfileFiles files, TextWriter stdout, TextWriter stderr)
@@ -114,26 +128,74 @@ public static class ProfileTools
     private static bool Unseal(string sealedText, out string json, out string reason)
     {
         json = "";
+        // The game's own reading first, so that the reason given is the one the game logs.
+        if (StoreManager.tryUnsealProfile(sealedText, out reason) == null) return false;
         string? text = StoreManager.DecryptDES(sealedText, StoreManager.MD5_KEY);
         if (text == null)
         {
-            reason = "it does not unseal with this game's key";
+            reason = "it does not unseal to text";
             return false;
         }
-        if (StoreManager.tryUnsealProfile(sealedText, out reason) == null) return false;
         json = text;
         return true;
     }
 
-    /// <summary>The stored JSON as it is (order and unknown keys kept), indented for reading.</summary>
-    private static string Indent(string json)
+    /// <summary>
+    /// The stored JSON as it is (order and unknown keys kept), indented for reading. Every name and value is copied as
+    /// it is written, escapes included, so text that is no valid UTF-16 (a lone surrogate such as <c>"\ud800"</c> in a
+    /// key the game does not know) prints as its escape instead of stopping the print.
+    /// </summary>
+    internal static string Indent(string json)
     {
-        using var doc = JsonDocument.Parse(json);
-        using var ms = new MemoryStream();
-        using (var w = new Utf8JsonWriter(ms, new JsonWriterOptions { Indented = true }))
+        var r = new Utf8JsonReader(Encoding.UTF8.GetBytes(json));
+        var sb = new StringBuilder(json.Length * 2);
+        int depth = 0;
+        bool empty = true; // nothing written yet in the innermost container
+        bool afterName = false;
+        while (r.Read())
         {
-            doc.WriteTo(w);
+            var token = r.TokenType;
+            if (token is JsonTokenType.EndObject or JsonTokenType.EndArray)
+            {
+                depth--;
+                if (!empty) NewLine(sb, depth);
+                sb.Append(token == JsonTokenType.EndObject ? '}' : ']');
+                empty = false;
+                continue;
+            }
+            if (!afterName && depth > 0)
+            {
+                if (!empty) sb.Append(',');
+                NewLine(sb, depth);
+            }
+            afterName = false;
+            empty = false;
+            switch (token)
+            {
+                case JsonTokenType.StartObject or JsonTokenType.StartArray:
+                    sb.Append(token == JsonTokenType.StartObject ? '{' : '[');
+                    depth++;
+                    empty = true;
+                    break;
+                case JsonTokenType.PropertyName:
+                    AppendRaw(sb, ref r, quoted: true).Append(": ");
+                    afterName = true;
+                    break;
+                default:
+                    AppendRaw(sb, ref r, quoted: token == JsonTokenType.String);
+                    break;
+            }
         }
-        return Encoding.UTF8.GetString(ms.ToArray());
+        return sb.ToString();
+    }
+
+    private static void NewLine(StringBuilder sb, int depth) => sb.Append('\n').Append(' ', 2 * depth);
+
+    private static StringBuilder AppendRaw(StringBuilder sb, ref Utf8JsonReader r, bool quoted)
+    {
+        if (quoted) sb.Append('"');
+        sb.Append(Encoding.UTF8.GetString(r.ValueSpan));
+        if (quoted) sb.Append('"');
+        return sb;
     }
 }

@@ -14,9 +14,6 @@ public static partial class StoreManager
     public const string storeId = "P_1_0_1";
     /// <summary>Key of the sealed profile in the key-value store.</summary>
     public const string STORE_KEY_ACTOR = "ACTOR" + storeId;
-    /// <summary>Text shown once when the stored profile could not be read and a new one was started.</summary>
-    public const int TEXT_DAMAGED_PROFILE = 6058;
-
     private static ModelState state => ModelState.Current;
 
     /// <summary>The profile; set by <see cref="load"/> at boot, empty before.</summary>
@@ -30,10 +27,10 @@ public static partial class StoreManager
     /// <summary>The live maxima of the vitals (the fighter's and the pet's); set by the game.</summary>
     public static IFighterLimits? fighters { get => state.fighters; set => state.fighters = value; }
     /// <summary>
-    /// Raised when the stored profile could not be read and a new one was started; the HUD shows text
-    /// <see cref="TEXT_DAMAGED_PROFILE"/> once and clears it (<see cref="takeDamagedProfileNotice"/>).
+    /// What the player is to be told about the save found at start: set by <see cref="load"/>, shown once by the
+    /// game, which clears it (<see cref="takeProfileNotice"/>).
     /// </summary>
-    public static bool damagedProfileNotice { get => state.damagedProfileNotice; set => state.damagedProfileNotice = value; }
+    public static ProfileNotice profileNotice { get => state.profileNotice; set => state.profileNotice = value; }
 
     /// <summary>Raised with the reason each time a save does not reach the disk (it is tried again on the next pass).</summary>
     public static event Action<string>? saveFailed { add => state.saveFailed += value; remove => state.saveFailed -= value; }
@@ -41,44 +38,132 @@ public static partial class StoreManager
     /// <summary>The store the profile lives in: the running world's.</summary>
     public static IKeyValueStore store => World.Current.Store;
 
-    /// <summary>At boot: read the stored profile, or make a new one and ask for it to be written.</summary>
+    /// <summary>
+    /// At boot: read the stored profile, else restore the newest older version that reads, else make a new profile
+    /// and ask for it to be written. <see cref="profileNotice"/> says which of these happened.
+    /// </summary>
     public static void load()
     {
-        var kv = store;
-        if (kv.Has(STORE_KEY_ACTOR))
-        {
-            if (loadActor()) return;
-        }
-        else if (kv is IRecoverableStore { OpenedDamaged: true })
-        {
-            // The store file itself was unreadable (it is kept aside by the store); the profile went with it.
-            Log.Error("profile: the save file could not be read; a new profile starts (the damaged file is kept aside)");
-            damagedProfileNotice = true;
-        }
+        profileNotice = ProfileNotice.None;
+        if (loadActor()) return;
         initUserInfo();
         save();
     }
 
     /// <summary>
-    /// Reads, unseals and repairs the stored profile and makes it <see cref="actorInfo"/>. When it cannot be
-    /// read, a copy of the stored text is kept aside (and flushed) before anything else can write the key, the
-    /// notice is raised, and false is returned with <see cref="actorInfo"/> untouched.
+    /// Reads, unseals and repairs the stored profile and makes it <see cref="actorInfo"/>. When the stored value does
+    /// not unseal or read, or is missing from a store that held one (a damaged key name, a store emptied to <c>{}</c>,
+    /// an unreadable store file), the older versions the store found at open are tried, newest first: the previous
+    /// save, then a complete write a crash left unfinished. The first that reads is restored: it goes back under the
+    /// profile's key. Every damaged value tried on the way is kept aside (a file of its own and a <c>.bad</c> key of
+    /// the store) and flushed before anything else can write the key. Returns false with <see cref="actorInfo"/>
+    /// untouched when no version reads; <see cref="profileNotice"/> tells which way it went.
     /// </summary>
     public static bool loadActor()
     {
         var kv = store;
+        var recoverable = kv as IRecoverableStore;
         string? raw = kv.Get(STORE_KEY_ACTOR);
-        if (raw == null) return false;
-        var info = tryUnsealProfile(raw, out string reason);
-        if (info == null)
+        var damaged = new List<string>(2);
+        if (raw != null)
         {
-            keepUnreadable(kv, raw, reason);
+            var info = tryUnsealProfile(raw, out string reason);
+            if (info != null)
+            {
+                adopt(info);
+                profileNotice = noticeOfOpen(recoverable);
+                if (profileNotice == ProfileNotice.LastWriteFinished)
+                    Log.Warning("profile: the last save had been cut off; it was finished, nothing was lost");
+                else if (profileNotice == ProfileNotice.RestoredPreviousSave)
+                {
+                    Log.Warning("profile: the save file could not be read; the previous save was restored");
+                    if (!kv.Flush()) Log.Warning("profile: the restored save is not back in place on the disk yet; it goes with the next save");
+                }
+                return true;
+            }
+            Log.Error("profile: the stored profile cannot be read (" + reason + "); it is kept aside");
+            damaged.Add(raw);
+        }
+        else if (storeLostItsProfile(kv, recoverable))
+        {
+            Log.Error("profile: the save holds no profile (the file could not be read, or its profile key is missing)");
+        }
+
+        PreviousValue restored = default;
+        ActorInfo? found = null;
+        if (recoverable != null)
+        {
+            foreach (var previous in recoverable.PreviousValues(STORE_KEY_ACTOR))
+            {
+                found = tryUnsealProfile(previous.Value, out string why);
+                if (found != null)
+                {
+                    restored = previous;
+                    break;
+                }
+                Log.Error("profile: the older version in " + previous.File + " cannot be read either (" + why + "); it is kept aside");
+                damaged.Add(previous.Value);
+            }
+        }
+
+        if (found == null && damaged.Count == 0)
+        {
+            // Nothing stored anywhere: a first start, or a save whose profile is gone beyond reach.
+            if (raw == null && storeLostItsProfile(kv, recoverable))
+            {
+                Log.Error("profile: no older version holds a profile either; a new profile starts");
+                profileNotice = ProfileNotice.NewProfile;
+            }
             return false;
         }
+
+        foreach (string text in damaged) keepAside(kv, recoverable, text);
+        if (found != null)
+        {
+            // Back under the profile's key, flushed with the kept copies: the store's own rotation would
+            // otherwise drop the good older file from the disk before the next save.
+            kv.Set(STORE_KEY_ACTOR, restored.Value);
+            adopt(found);
+            profileNotice = restored.Source == StoreVersionSource.UnfinishedWrite
+                ? ProfileNotice.RestoredUnfinishedWrite
+                : ProfileNotice.RestoredPreviousSave;
+            Log.Warning("profile: restored the " + (restored.Source == StoreVersionSource.UnfinishedWrite
+                ? "complete but unfinished write" : "previous save") + " from " + restored.File);
+        }
+        else
+        {
+            Log.Error("profile: no version of the profile can be read; a new profile starts");
+            profileNotice = ProfileNotice.NewProfile;
+        }
+        if (!kv.Flush()) Log.Warning("profile: the kept copy is not on the disk yet; it goes with the next save");
+        return found != null;
+    }
+
+    private static void adopt(ActorInfo info)
+    {
         var repaired = ProfileRepair.Apply(info, limits);
         if (repaired.Count > 0) Log.Warning("profile: values out of range were brought back into range: " + string.Join(", ", repaired));
         actorInfo = info;
-        return true;
+    }
+
+    /// <summary>What a readable profile's store went through when it opened.</summary>
+    private static ProfileNotice noticeOfOpen(IRecoverableStore? store) => store switch
+    {
+        { RecoveredLastWrite: true } => ProfileNotice.LastWriteFinished,
+        { RecoveredFromBackup: true } => ProfileNotice.RestoredPreviousSave,
+        _ => ProfileNotice.None,
+    };
+
+    /// <summary>
+    /// The store lacks the profile although it held one: its file could not be read, it was on disk (the game writes
+    /// the profile with its first save, so a saved store without it has lost it: emptied to {}, or a damaged key
+    /// name), or it holds other keys.
+    /// </summary>
+    private static bool storeLostItsProfile(IKeyValueStore kv, IRecoverableStore? recoverable)
+    {
+        if (recoverable is { OpenedDamaged: true } or { OpenedExisting: true }) return true;
+        foreach (var _ in kv.Keys) return true;
+        return false;
     }
 
     /// <summary>A new profile: defaults, four fresh slots (stage 1, no talents), road honor off.</summary>
@@ -134,12 +219,12 @@ public static partial class StoreManager
         store.Set(STORE_KEY_ACTOR, sealActor(actorInfo));
     }
 
-    /// <summary>True once after the stored profile was found unreadable: the caller shows the notice.</summary>
-    public static bool takeDamagedProfileNotice()
+    /// <summary>The notice of the save found at start, once: the caller shows it; later calls give <see cref="ProfileNotice.None"/>.</summary>
+    public static ProfileNotice takeProfileNotice()
     {
-        bool b = damagedProfileNotice;
-        damagedProfileNotice = false;
-        return b;
+        var n = profileNotice;
+        profileNotice = ProfileNotice.None;
+        return n;
     }
 
     private static void onSaveFailed(string why)
@@ -149,13 +234,11 @@ public static partial class StoreManager
         m.saveFailed?.Invoke(why);
     }
 
-    private static void keepUnreadable(IKeyValueStore kv, string raw, string reason)
+    /// <summary>A damaged profile text goes under a free <c>.bad</c> key of the store and into a file of its own.</summary>
+    private static void keepAside(IKeyValueStore kv, IRecoverableStore? recoverable, string raw)
     {
-        Log.Error("profile: the stored profile cannot be read (" + reason + "); it is kept aside and a new profile starts");
         kv.Set(freeBadKey(kv, raw), raw);
-        if (kv is IRecoverableStore r) r.KeepAside("profile", raw);
-        if (!kv.Flush()) Log.Warning("profile: the kept copy is not on the disk yet; it goes with the next save");
-        damagedProfileNotice = true;
+        recoverable?.KeepAside("profile", raw);
     }
 
     /// <summary>ACTORP_1_0_1.bad, or .bad.2, .bad.3 … when an earlier, different copy is already kept.</summary>
@@ -174,7 +257,7 @@ public static partial class StoreManager
         m.saveFlag = false;
         m.saveTime = 0f;
         m.limits = null;
-        m.damagedProfileNotice = false;
+        m.profileNotice = ProfileNotice.None;
         m.failedSaves = 0;
     }
 }

@@ -41,7 +41,7 @@ public sealed class ModelState : IWorldSystem
     internal float saveTime;
     internal IProfileLimits? limits;
     internal IFighterLimits? fighters;
-    internal bool damagedProfileNotice;
+    internal ProfileNotice profileNotice;
     internal int failedSaves;
 
     // ---- seal ----

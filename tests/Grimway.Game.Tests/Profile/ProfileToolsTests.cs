@@ -60,6 +60,55 @@ public sealed class ProfileToolsTests : IDisposable
     }
 
     [Fact]
+    public void Print_indents_exactly_as_the_json_writer_does()
+    {
+        var info = new ActorInfo { coin = 31, upTime = 2.5, storyList = [1, 4], crList = [], loadCloudTime1 = double.NaN };
+        string json = ProfileJson.Write(info);
+        using var doc = JsonDocument.Parse(json);
+        using var ms = new MemoryStream();
+        using (var w = new Utf8JsonWriter(ms, new JsonWriterOptions { Indented = true, NewLine = "\n" })) doc.WriteTo(w);
+
+        Assert.Equal(System.Text.Encoding.UTF8.GetString(ms.ToArray()), ProfileTools.Indent(json));
+    }
+
+    [Theory]
+    [InlineData("{\"coin\":1,\"x\":\"\\ud800\"}", "\"x\": \"\\ud800\"")]
+    [InlineData("{\"coin\":1,\"\\udc00 key\":[\"\\ud800\",{}]}", "\"\\udc00 key\": [")]
+    [InlineData("{\"coin\":1,\"x\":{\"y\":\"a\\ud800b\\\"\"}}", "\"y\": \"a\\ud800b\\\"\"")]
+    public void Print_keeps_text_that_is_no_valid_utf16_as_its_escape(string json, string expected)
+    {
+        _store.Set(Key, StoreManager.EncryptDES(json, StoreManager.MD5_KEY));
+
+        Assert.Equal(ProfileTools.ExitOk, Run("print"));
+
+        string text = _out.ToString();
+        Assert.Contains(expected, text);
+        Assert.Contains("\"coin\": 1", text);
+        using var doc = JsonDocument.Parse(text); // still JSON
+        // and the game reads the same profile: a key it does not know is skipped, whatever its text
+        Assert.Equal(1, StoreManager.tryUnsealProfile(_store.Get(Key)!, out _)!.coin);
+    }
+
+    [Fact]
+    public void Print_of_a_damaged_profile_shows_the_older_version_the_game_restores()
+    {
+        string path = Path.Combine(_dir, "store.json");
+        var old = new FileKeyValueStore(path);
+        old.Set(Key, StoreManager.getMd5Json(new ActorInfo { coin = 5000 }));
+        Assert.True(old.Flush());
+        old.Set(Key, "damaged");
+        Assert.True(old.Flush());
+        using var store = new FileKeyValueStore(path);
+
+        Assert.Equal(ProfileTools.ExitOk, ProfileTools.Run("print", null, store, _files, _out, _err));
+
+        Assert.Contains("\"coin\": 5000", _out.ToString());
+        Assert.Contains("cannot be read", _err.ToString());
+        Assert.Contains("previous save from " + path + ".bak", _err.ToString());
+        Assert.Equal("damaged", store.Get(Key)); // printing changes nothing
+    }
+
+    [Fact]
     public void Print_without_a_profile_or_with_an_unreadable_one_says_so_and_fails()
     {
         Assert.Equal(ProfileTools.ExitNoProfile, Run("print"));

@@ -44,6 +44,7 @@ public static partial class EffectTemplates
         assets.RegisterTemplate(autoObjRingElitePref, () => TargetRing("ringElite", 2.4f, new Color(1f, 0.6f, 0.1f, 0.9f), 70f));
         assets.RegisterTemplate(autoObjRingBossPref, () => TargetRing("ringBoss", 5f, new Color(0.85f, 0.2f, 1f, 0.9f), 40f));
         assets.RegisterTemplate(npcRing, () => TargetRing("npcRing", 1.8f, new Color(0.3f, 1f, 0.5f, 0.85f), 45f));
+        assets.RegisterTemplate(lockRing, () => LockRing());
     }
 
     /// <summary>Every effect path this registry names, for checks.</summary>
@@ -55,7 +56,7 @@ public static partial class EffectTemplates
         foreach (var p in skillEffectPref) yield return p;
         yield return grenade; yield return blastFirePref; yield return bornEftPref; yield return bloodEftPref; yield return hitwallEftPref;
         yield return tailBluePref; yield return tailGreenPref; yield return tailRedPref; yield return tailYellowPref;
-        yield return autoObjRingPref; yield return autoObjRingElitePref; yield return autoObjRingBossPref; yield return npcRing;
+        yield return autoObjRingPref; yield return autoObjRingElitePref; yield return autoObjRingBossPref; yield return npcRing; yield return lockRing;
     }
 
     /// <summary>A hero bullet pointing along +z: a glowing tracer (a ball for the heavy kinds) with a short trail.</summary>

@@ -110,4 +110,13 @@ public static partial class EffectTemplates
         ring.AddComponent<Spinner>().DegreesPerSecond = spin;
         return root;
     }
+
+    /// <summary>The locked target's marker: a bright ring inside a wider faint one, turning fast the other way.</summary>
+    private static Node LockRing()
+    {
+        var root = new Node("ringLock");
+        Ring(root, "ring", 2.1f, new Color(1f, 0.95f, 0.55f, 1f)).AddComponent<Spinner>().DegreesPerSecond = -220f;
+        Ring(root, "halo", 2.7f, new Color(1f, 0.9f, 0.4f, 0.5f)).AddComponent<Spinner>().DegreesPerSecond = 120f;
+        return root;
+    }
 }

@@ -50,6 +50,8 @@ public static partial class EffectTemplates
     public static readonly string autoObjRingElitePref = Root + "Ring/elite";
     public static readonly string autoObjRingBossPref = Root + "Ring/boss";
     public static readonly string npcRing = Root + "Ring/npc";
+    /// <summary>The bright spinning ring under the hero's locked target.</summary>
+    public static readonly string lockRing = Root + "Ring/lock";
 
     private static string[] Numbered(string prefix, int count)
     {

@@ -19,11 +19,22 @@ public static partial class HubScene
         return n;
     }
 
+    /// <summary>
+    /// Makes the group solid, and see-through like a city's buildings: when it stands between the camera and the
+    /// hero it fades instead of hiding him. Called once its parts are made.
+    /// </summary>
     private static void Solid(Node n, Vector3 center, Vector3 size)
     {
         var c = n.AddComponent<BoxCollider>();
         c.Center = center;
         c.Size = size;
+        SeeThrough(n);
+    }
+
+    private static void SeeThrough(Node n)
+    {
+        n.Layer = SceneLayers.SeeThrough;
+        foreach (var child in n.Children) SeeThrough(child);
     }
 
     /// <summary>What stands beside a character: the pilot's helicopter, the officer's map table and flag, and so on.</summary>

@@ -183,7 +183,7 @@ public sealed class FirstGuide : Behaviour
         if (!cam) return;
         _cameraWas ??= cam!.Node.Position;
         cam!.Node.Position = target.Position + ThirdPersonControl.cameraOff;
-        guideCamera = true;
+        ThirdPersonControl.cameraHeld = true;
     }
 
     private void cameraBack()
@@ -191,11 +191,8 @@ public sealed class FirstGuide : Behaviour
         var cam = Root.mainCamera;
         if (_cameraWas is Vector3 p && cam) cam!.Node.Position = p;
         _cameraWas = null;
-        guideCamera = false;
+        ThirdPersonControl.cameraHeld = false;
     }
-
-    /// <summary>The guide holds the main camera (the hero's camera does not follow meanwhile).</summary>
-    public static bool guideCamera { get => GameState.Current.guideCamera; private set => GameState.Current.guideCamera = value; }
 
     private void keys()
     {

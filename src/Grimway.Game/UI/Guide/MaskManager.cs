@@ -126,13 +126,19 @@ public sealed class MaskManager : Behaviour
     public override void LateUpdate()
     {
         if (center is null || (item is null && worldItem is null)) return;
-        if (!target(out Vector2 c, out Vector2 size))
-        {
-            foreach (var p in parts()) UIManager.show(p?.Node, false);
-            return;
-        }
         var box = center.Box;
         float W = box.Width, H = box.Height;
+        if (!target(out Vector2 c, out Vector2 size))
+        {
+            // the target is not on screen now (a button hidden while the keyboard plays): the line alone, over a dim screen
+            foreach (var p in parts()) UIManager.show(p?.Node, p == top);
+            foreach (var hnd in hands()) UIManager.show(hnd?.Node, false);
+            lay(top, Vector2.Zero, new Vector2(W, H));
+            if (desc is not null) desc.Rect.AnchoredPosition = Vector2.Zero;
+            holeSize = Vector2.Zero;
+            return;
+        }
+        foreach (var p in parts()) UIManager.show(p?.Node, true);
         float x = c.X, y = c.Y, w = size.X, h = size.Y;
         holeCenter = c;
         holeSize = size;

@@ -38,7 +38,7 @@ public static class MissionsLayout
         CloseButton(win, view.close);
         var wanted = CaptionButton("Wanted", win, TEXT_WANTED, 19f, view.clickWanted, Key.Tab);
         wanted.Node.GetComponent<UiRect>()!.Place(V(0, 1), V(20, -14), V(150, 40));
-        KeyHint(wanted, "Tab");
+        KeyHint(wanted.Node.GetComponent<UiRect>()!, "Tab");
 
         var viewport = UiRect.Create("List", win).Stretch(22, 22, 22, 100);
         viewport.Node.AddComponent<UiMask>();
@@ -80,7 +80,7 @@ public static class MissionsLayout
         CloseButton(win, view.close);
         var missions = CaptionButton("Missions", win, TEXT_MISSIONS, 19f, view.clickMissions, Key.Tab);
         missions.Node.GetComponent<UiRect>()!.Place(V(0, 1), V(20, -14), V(150, 40));
-        KeyHint(missions, "Tab");
+        KeyHint(missions.Node.GetComponent<UiRect>()!, "Tab");
 
         // the preview's area on the left: a dark backdrop with a rim; the turning model is drawn into it
         var stage = Box("Stage", win, new Color(0.02f, 0.02f, 0.03f, 1f), false);
