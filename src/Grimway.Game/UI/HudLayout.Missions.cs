@@ -15,7 +15,8 @@ public static partial class HudLayout
     private static void BuildWantedButton(UiRect parent, UIManager ui)
     {
         var b = CaptionButton("Wanted", parent, MissionsLayout.TEXT_WANTED, 18f, ui.clickWanted, Key.B);
-        b.Node.GetComponent<UiRect>()!.Place(V(1, 1), V(1, 1), V(-14, -320), V(150, 40));
+        // under the mini map and its camera height row
+        b.Node.GetComponent<UiRect>()!.Place(V(1, 1), V(1, 1), V(-14, -358), V(150, 40));
         KeyHint(b.Node.GetComponent<UiRect>()!, "B");
         var dot = UiShape.Create("Ready", b.Node.GetComponent<UiRect>()!, UiShapeKind.Circle, DEF.COLOR_RED);
         dot.OutlineWidth = 2f;
@@ -27,6 +28,8 @@ public static partial class HudLayout
         flag.flag = dot.Node;
         ui.wantedFlag = flag;
         ui.btnWanted = b.Node;
+        // the characters' labels keep out of it as out of the other HUD panels
+        ui.hudPanels.add(b.Node.GetComponent<UiRect>());
     }
 
     private static void BuildBoards(Node uiNode, Node rootNode, UIManager ui)
