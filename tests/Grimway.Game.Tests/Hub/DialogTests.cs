@@ -60,10 +60,16 @@ public class DialogTests
     {
         using var f = new HubFixture();
         var story = StoryUIManager.inst!;
-        story.setStoryList(new List<Talk> { new(NpcDialogPanel.NPC_TRADER, "x"), new(1) });
+        var ui = UIManager.inst!;
+        ui.gotoStoryMode();
+        Assert.False(UIManager.shown(ui.fightUI));
+        story.setStoryList(new List<Talk> { new(NpcDialogPanel.NPC_TRADER, "x"), new(1), new(NpcDialogPanel.NPC_TRADER, "never") });
         story.clickDialog();
         Assert.False(StoryUIManager.talkMode);
         Assert.False(story.talkFrame!.ActiveSelf);
+        // back to the fight interface; the lines after the control line are not shown
+        Assert.True(UIManager.shown(ui.fightUI));
+        Assert.EndsWith("x", story.dialog!.Text);
     }
 
     [Fact]
