@@ -148,6 +148,17 @@ public class MissionTests
         Assert.NotNull(w.preview);
         Assert.Equal(DEF.LAYER_UI, w.preview!.Layer);
         Assert.Equal(k.scale, w.preview.LocalScale.X, 3);
+        Assert.Equal(k.py, w.preview.LocalPosition.Y, 3);
+        // the stand turns the monster round while the board is open
+        var before = w.stageRoot!.LocalRotation;
+        f.Host.Run(0.5);
+        Assert.NotEqual(before, w.stageRoot.LocalRotation);
+        // and the model goes with the board
+        var model = w.preview;
+        UIManager.show(w.Node, false);
+        f.Host.Step();
+        Assert.True(model.IsDestroyed);
+        Assert.Null(w.preview);
     }
 
     [Fact]

@@ -21,8 +21,13 @@ public sealed class WantedPanelView : Behaviour
     public UiText? txtName, txtPos, txtBonus, txtCoin, txtHonor;
     /// <summary>The bounty button's picture: white when the bounty can be taken, grey before.</summary>
     public UiGraphic? btnBonus;
-    /// <summary>Parent of the preview model (a world object drawn by the preview camera).</summary>
+    /// <summary>
+    /// Parent of the preview model: a stand in the world, far below every scene, in the interface layer (the layer a
+    /// camera of the interface draws into the board's stage area). It turns slowly while the board is open.
+    /// </summary>
     public Node? stageRoot;
+    /// <summary>Degrees the stand turns a second (a degree a frame at 50 frames a second).</summary>
+    public const float TURN_PER_SECOND = 50f;
     /// <summary>The done mark, the preview's backdrop, and the group of the bounty's figures.</summary>
     public Node? comp, stage, details;
     public UiText? allHunted;
@@ -45,6 +50,12 @@ public sealed class WantedPanelView : Behaviour
     {
         UIManager.show(stage, false);
         clearPreview();
+    }
+
+    // real time: the monster turns on while the game behind the board stands still
+    public override void Update()
+    {
+        if (stageRoot && preview) stageRoot!.LocalRotation *= Mathf.Euler(0f, TURN_PER_SECOND * Math.Min(Time.unscaledDeltaTime, 0.25f), 0f);
     }
 
     protected override void OnDestroy()
