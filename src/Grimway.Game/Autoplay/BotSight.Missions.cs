@@ -5,13 +5,15 @@ namespace Grimway.Game;
 // What the bot reads of the story, the guide and the reward boards.
 public sealed partial class BotSight
 {
-    /// <summary>The first-time guide's spotlight shows; a press on its frame goes on.</summary>
+    /// <summary>The first-time guide's spotlight shows; a press on it goes on.</summary>
     public UiButton? GuideButton
     {
         get
         {
             if (!MaskManager.onHint || !MaskManager.inst) return null;
-            return ButtonOn(MaskManager.inst!.imgFrame?.Node);
+            var m = MaskManager.inst!;
+            // the frame round the hole, or the dim cover alone when the step's target is not on screen
+            return ButtonOn(m.imgFrame?.Node) ?? ButtonOn(m.top?.Node);
         }
     }
 

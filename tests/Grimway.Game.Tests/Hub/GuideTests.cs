@@ -124,4 +124,22 @@ public class GuideTests
         Assert.False(MaskManager.onHint);
         Assert.DoesNotContain(FirstGuide.GUIDE_CAMP, StoreManager.actorInfo!.storyList);
     }
+
+    [Fact]
+    public void The_bot_reads_through_both_guides_also_when_the_fire_button_is_hidden()
+    {
+        using var h = new GameHost(new GameOptions { Headless = true, Autoplay = true, Guides = true });
+        // as when the keyboard plays, the touch fire button is hidden: the guide's first step in the city has no hole
+        bool FireHidden()
+        {
+            var fire = UIManager.inst ? UIManager.inst!.fightUI?.FindDeep("btnShot") : null;
+            if (SceneManager.curCity != null && fire is not null) fire.SetActive(false);
+            return true;
+        }
+        Assert.True(h.RunUntil(() => FireHidden() && StoreManager.actorInfo?.storyList.Contains(FirstGuide.GUIDE_CITY) == true, 300));
+        Assert.True(h.RunUntil(() => FireHidden() && StoreManager.actorInfo!.city >= 2, 600), "city 1 cleared after the guides");
+        Assert.False(MaskManager.onHint);
+        Assert.Contains(FirstGuide.GUIDE_CAMP, StoreManager.actorInfo!.storyList);
+        Assert.Equal(1f, Time.timeScale);
+    }
 }
