@@ -115,7 +115,8 @@ public sealed partial class AutoPlayer
             return true;
         }
         var mark = sight.RewardMarkButton;
-        if (mark is null) return false;
+        // the shop or its film first (the shop covers the HUD's button)
+        if (mark is null || PayPanelView1.isOpen || CampFilm.playing) return false;
         hands.Stop();
         log.Wait("a reward waits at the wanted board");
         Press(mark, "opened the wanted board: a reward waits");

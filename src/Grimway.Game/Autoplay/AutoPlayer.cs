@@ -148,6 +148,7 @@ public sealed partial class AutoPlayer : Behaviour
         }
         if (RestoreHealth(0.9f, 0.6f, "too hurt to go on and cannot pay a cure; regenerating in the camp")) return;
         RevivePet();
+        if (WatchVideoOffer()) return;
         if (!sight.ExitMarker(out var exit))
         {
             hands.Stop();

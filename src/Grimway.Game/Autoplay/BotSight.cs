@@ -158,6 +158,9 @@ public sealed partial class BotSight
     /// <summary>The pet died in this level and waits for a paid revive.</summary>
     public bool PetDead => UIManager.inst && UIManager.inst!.petDead;
 
+    /// <summary>The HUD's shop button while it shows.</summary>
+    public UiButton? ShopButton => ButtonOn(UIManager.inst ? UIManager.inst!.btnShop : null);
+
     /// <summary>The gun-energy refill button while it shows.</summary>
     public UiButton? EnergyButton => ButtonOn(UIManager.inst ? UIManager.inst!.btnGunEng : null);
 

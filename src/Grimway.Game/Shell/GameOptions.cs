@@ -28,6 +28,8 @@ public sealed record GameOptions
     /// <summary>The profile's sealing key and vector from the settings file (null: the shipped values).</summary>
     public string? SealKey { get; init; }
     public string? SealIv { get; init; }
+    /// <summary>The public key of the store the host runs (Base64): what <see cref="DEF.IAB_KEY_11"/> is unless set.</summary>
+    public string? BillingKey { get; init; }
     /// <summary>
     /// The host's reading of the environment, for the few settings it may override (the sealing key and vector, the
     /// billing key, the rating page). Null: the game reads none.

@@ -45,7 +45,6 @@ public sealed class GameState : IWorldSystem, IDetachedState
     internal Func<Vector2, bool>? pointerOverUiTest;
     internal AutoPlayer? autoPlayer;
     internal SDKManager? sdk;
-    internal Action? initBilling;
     internal int lastEnemySerial;
 
     // ---- texts ----
@@ -110,4 +109,17 @@ public sealed class GameState : IWorldSystem, IDetachedState
     internal bool onHint;
     internal bool guideCamera;
     internal NpcDialogPanel? npcDialog;
+
+    // ---- the shop, purchases and videos ----
+    internal IABManager? iabManager;
+    internal PayPanelView1? payPanelView1;
+    internal PayPanelCell? payPanelCmc;
+    /// <summary>The product a finished video grants: the video row the player pressed last.</summary>
+    internal string adFreeId = "p99";
+    internal RewardVedio? rewardVedio;
+    internal bool rewardLoaded;
+    internal bool videoAdsInited;
+    internal CampFilm? campFilm;
+    /// <summary>What Esc does first while a screen that owns it shows, topmost last (<see cref="EscapeOwners"/>).</summary>
+    internal readonly List<Func<bool>> escapeOwners = new();
 }

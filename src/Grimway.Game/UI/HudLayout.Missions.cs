@@ -3,7 +3,7 @@ using static Grimway.Game.HudStyle;
 
 namespace Grimway.Game;
 
-// The wanted board's button under the mini map, the two reward boards on a canvas of their own above the HUD, and
+// The wanted board's button under the wallet, the two reward boards on a canvas of their own above the HUD, and
 // the first-time guide's spotlight over them.
 public static partial class HudLayout
 {
@@ -14,10 +14,10 @@ public static partial class HudLayout
 
     private static void BuildWantedButton(UiRect parent, UIManager ui)
     {
-        var b = CaptionButton("Wanted", parent, MissionsLayout.TEXT_WANTED, 18f, ui.clickWanted, Key.B);
-        // under the mini map and its camera height row
-        b.Node.GetComponent<UiRect>()!.Place(V(1, 1), V(1, 1), V(-14, -358), V(150, 40));
-        KeyHint(b.Node.GetComponent<UiRect>()!, "B");
+        var b = CaptionButton("Wanted", parent, MissionsLayout.TEXT_WANTED, 17f, ui.clickWanted, Key.J);
+        // under the wallet, left of the camp's shop button (a city's way back to the camp)
+        b.Node.GetComponent<UiRect>()!.Place(V(1, 1), V(1, 1), V(-194, -66), V(150, 36));
+        KeyHint(b.Node.GetComponent<UiRect>()!, "J");
         var dot = UiShape.Create("Ready", b.Node.GetComponent<UiRect>()!, UiShapeKind.Circle, DEF.COLOR_RED);
         dot.OutlineWidth = 2f;
         dot.OutlineColor = new Color(0.3f, 0f, 0f, 1f);

@@ -32,6 +32,7 @@ public static partial class HudLayout
         var noticeCanvas = new Node("NoticeCanvas", uiNode).AddComponent<Canvas>();
         noticeCanvas.SortOrder = NOTICE_ORDER;
         BuildNotices(noticeCanvas.Rect, popups);
+        BuildShop(rootNode, ui);
         return ui;
     }
 

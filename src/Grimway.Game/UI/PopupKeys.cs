@@ -3,8 +3,9 @@ using Grimway.Engine;
 namespace Grimway.Game;
 
 /// <summary>
-/// The Esc key of the interface: it closes the topmost open dialog (a confirmation counts as cancelled), then the
-/// language list, and otherwise opens or closes the pause menu. It never quits the game.
+/// The Esc key of the interface: it closes the topmost open dialog (a confirmation counts as cancelled), then goes to
+/// the screen that owns it (<see cref="EscapeOwners"/>), then closes the language list, and otherwise opens or closes
+/// the pause menu. It never quits the game.
 /// </summary>
 public sealed class PopupKeys : Behaviour
 {
@@ -42,6 +43,7 @@ public sealed class PopupKeys : Behaviour
             return;
         }
         if (closeIfShown(pm.ratingObj) || closeIfShown(pm.msgBox) || closeIfShown(pm.saleItemObj)) return;
+        if (EscapeOwners.escape()) return;
         if (MaskManager.onHint && MaskManager.inst)
         {
             MaskManager.inst!.skip();
@@ -71,7 +73,7 @@ public sealed class PopupKeys : Behaviour
         if (pm is null) return false;
         return UIManager.shown(pm.confirmBox) || UIManager.shown(pm.ratingObj) || UIManager.shown(pm.msgBox)
             || UIManager.shown(pm.saleItemObj) || UIManager.shown(_ui?.cityPanel) || UIManager.shown(_ui?.settingsPanel)
-            || MenuPanelView.isOpen;
+            || MenuPanelView.isOpen || EscapeOwners.any;
     }
 
     private static bool closeIfShown(Node? n)

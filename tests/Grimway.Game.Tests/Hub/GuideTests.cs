@@ -1,5 +1,6 @@
 using System.Numerics;
 using Grimway.Engine;
+using Grimway.Engine.Fakes;
 
 namespace Grimway.Game.Tests.Hub;
 
@@ -88,6 +89,18 @@ public class GuideTests
     }
 
     [Fact]
+    public void The_guide_waits_while_a_board_is_open()
+    {
+        using var h = NewPlayerInCamp();
+        UIManager.inst!.showMissionPanel();
+        h.Run(FirstGuide.SETTLE_SECONDS + 2);
+        Assert.False(MaskManager.onHint);
+        Assert.Equal(1f, Time.timeScale);
+        UIManager.show(UIManager.inst.missionPanel, false);
+        Assert.True(h.RunUntil(() => MaskManager.onHint, 2));
+    }
+
+    [Fact]
     public void City_1s_guide_walks_through_fire_the_first_skill_and_the_exit()
     {
         using var h = NewPlayerInCamp();
@@ -128,7 +141,8 @@ public class GuideTests
     [Fact]
     public void The_bot_reads_through_both_guides_also_when_the_fire_button_is_hidden()
     {
-        using var h = new GameHost(new GameOptions { Headless = true, Autoplay = true, Guides = true });
+        var fakes = new FakeServices();
+        using var h = new GameHost(new GameOptions { Headless = true, Autoplay = true, Guides = true }, new MemoryKeyValueStore(), fakes.Set);
         // as when the keyboard plays, the touch fire button is hidden: the guide's first step in the city has no hole
         bool FireHidden()
         {

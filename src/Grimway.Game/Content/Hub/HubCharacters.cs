@@ -29,7 +29,7 @@ public static class HubCharacters
 
     public static void RegisterTemplates(Assets assets)
     {
-        assets.RegisterTemplate(StoryUIManager.ASSISTANT_TEMPLATE, () => Walker(WithAgent(Person("assistant", Assistant, withCollider: false))));
+        assets.RegisterTemplate(StoryUIManager.ASSISTANT_TEMPLATE, () => WithWalkClips(WithAgent(Person("assistant", Assistant, withCollider: false))));
         assets.RegisterTemplate(StoryUIManager.BOSS_TEMPLATE, HallBoss.Build);
     }
 
@@ -45,7 +45,7 @@ public static class HubCharacters
     private static readonly Lazy<AnimationClip[]> WalkerClips = new(MakeWalkerClips);
 
     /// <summary>Gives a person the clip player of a story walker: "idle" (standing) and "walk".</summary>
-    private static Node Walker(Node person)
+    private static Node WithWalkClips(Node person)
     {
         ClipKit.Install(person, WalkerClips.Value);
         return person;

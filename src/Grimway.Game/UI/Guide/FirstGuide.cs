@@ -67,6 +67,7 @@ public sealed class FirstGuide : Behaviour
         if (info == null || !o.Guides || o.StartScene != null || o.OpenPanel != null) return 0;
         if (!Root.actor || Root.actor!.isDead || !SceneMap.inst || SceneManager.isCarMode || !UIManager.inst) return 0;
         if (StoryUIManager.storyMode || StoryUIManager.talkMode || Time.timeScale <= 0f || MenuPanelView.isOpen) return 0;
+        if (somethingOpen(UIManager.inst!)) return 0;
         // only in the scene the flow is in, once it has loaded (not while it hands over to the next)
         var scenes = World.Current.Scenes;
         if (scenes.HasPendingLoad) return 0;
@@ -76,6 +77,19 @@ public sealed class FirstGuide : Behaviour
         if (city != null) return city.id == 1 && !info.storyList.Contains(GUIDE_CITY) ? GUIDE_CITY : 0;
         if (HallManager.hallEventDue(info)) return 0;
         return info.storyList.Contains(GUIDE_CAMP) ? 0 : GUIDE_CAMP;
+    }
+
+    /// <summary>A panel, a question or a film the player is busy with: the guide waits until they are done.</summary>
+    private static bool somethingOpen(UIManager ui)
+    {
+        if (EscapeOwners.any || CampFilm.playing) return true;
+        foreach (var n in new[] { ui.talentPanel, ui.evolutePanel, ui.cityPanel, ui.payPanel, ui.missionPanel, ui.wantedPanel, ui.roadPanel, ui.settingsPanel, ui.stageClearPanel })
+        {
+            if (UIManager.shown(n)) return true;
+        }
+        var pm = PopupManager.inst;
+        if (pm && (UIManager.shown(pm!.confirmBox) || UIManager.shown(pm.msgBox) || UIManager.shown(pm.ratingObj) || UIManager.shown(pm.saleItemObj))) return true;
+        return NpcDialogPanel.inst && NpcDialogPanel.inst!.Node.ActiveSelf;
     }
 
     /// <summary>Starts guide <paramref name="id"/> (<see cref="GUIDE_CITY"/> or <see cref="GUIDE_CAMP"/>); false when it has nothing to show.</summary>
@@ -168,7 +182,7 @@ public sealed class FirstGuide : Behaviour
         _steps.Clear();
         cameraBack();
         mask?.clear();
-        Time.timeScale = _timeScaleBefore <= 0f ? 1f : _timeScaleBefore;
+        Time.timeScale = _timeScaleBefore;
     }
 
     private Vector3? _cameraWas;
