@@ -17,12 +17,13 @@ public static partial class HudLayout
         var b = CaptionButton("Wanted", parent, MissionsLayout.TEXT_WANTED, 17f, ui.clickWanted, Key.J);
         // under the wallet, left of the camp's shop button (a city's way back to the camp)
         b.Node.GetComponent<UiRect>()!.Place(V(1, 1), V(1, 1), V(-194, -66), V(150, 36));
-        KeyHint(b.Node.GetComponent<UiRect>()!, "J");
+        // the key in the left corner, as on the shop's button beside it; the mark in the right one
+        KeyHint(b.Node.GetComponent<UiRect>()!, "J").Rect.Node.Parent!.GetComponent<UiRect>()!.Place(V(0, 1), V(0.5f, 0.5f), V(4, -4), V(22, 20));
         var dot = UiShape.Create("Ready", b.Node.GetComponent<UiRect>()!, UiShapeKind.Circle, DEF.COLOR_RED);
         dot.OutlineWidth = 2f;
         dot.OutlineColor = new Color(0.3f, 0f, 0f, 1f);
         dot.RaycastTarget = false;
-        dot.Rect.Place(V(0, 1), V(0.5f, 0.5f), V(4, -4), V(16, 16));
+        dot.Rect.Place(V(1, 1), V(0.5f, 0.5f), V(-4, -4), V(16, 16));
         dot.Node.SetActive(false);
         var flag = b.Node.AddComponent<FlagItem>();
         flag.flag = dot.Node;
