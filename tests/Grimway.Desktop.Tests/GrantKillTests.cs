@@ -7,8 +7,8 @@ namespace Grimway.Desktop.Tests;
 /// <summary>
 /// The real program, started as its own process on a data folder with the camp's store on its files, killed with
 /// SIGKILL at the moments that matter to a purchase; the next start must find the grant in the profile, once.
+/// Each test has its own processes and data folder, so they run beside every other test.
 /// </summary>
-[Collection("world")]
 public partial class GrantKillTests
 {
     private static readonly TimeSpan Patience = TimeSpan.FromSeconds(120);

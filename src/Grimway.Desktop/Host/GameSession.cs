@@ -122,6 +122,7 @@ internal sealed class GameSession
             Settings = settings,
             SettingsHost = settingsHost,
             Environment = System.Environment.GetEnvironmentVariable,
+            Report = headless ? console.WriteLine : null,
         });
         if (o.OpenPanel != null && !PanelOpeners.Has(o.OpenPanel))
             return $"--open: there is no panel named '{o.OpenPanel}' (panels: {string.Join(", ", PanelOpeners.Names)})";

@@ -35,4 +35,6 @@ public sealed record GameOptions
     /// billing key, the rating page). Null: the game reads none.
     /// </summary>
     public Func<string, string?>? Environment { get; init; }
+    /// <summary>Lines for the run's console, one per finished road trip (headless runs print them). Null: none.</summary>
+    public Action<string>? Report { get; init; }
 }

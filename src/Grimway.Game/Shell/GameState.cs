@@ -67,6 +67,15 @@ public sealed class GameState : IWorldSystem, IDetachedState
     internal string bornSceneName = "";
     internal GunCar? gunCar;
 
+    // ---- the road ----
+    internal CarMap? carMap;
+    internal CarControl? carControl;
+    internal CarUIManage? carUi;
+    /// <summary>Game time of the last cry of any road monster.</summary>
+    internal float carCryTime = float.NegativeInfinity;
+    /// <summary>The current trip's totals: rewards as the car HUD counts them, and the monsters killed.</summary>
+    internal int tripCoin, tripHonor, tripVirus, tripIron, tripKills;
+
     // ---- the hero's controls ----
     internal UIJoyStick? joyStick;
     internal bool joyStickOnMove;

@@ -92,6 +92,7 @@ public static partial class HudLayout
         var roadMoney = UiRect.Create("MoneyRoadAdd", fight).Stretch();
         roadMoney.Node.SetActive(false);
         ui.moneyRoadAdd = roadMoney.Node;
+        BuildCarHud(car, roadMoney, ui);
         ui.tempUIRoot = UiRect.Create("TempUIRoot", fight).Stretch().Node;
         // labels pinned to the world (character names) sit under the HUD's own panels and buttons
         ui.tempUIRoot.SetSiblingIndex(0);
@@ -102,6 +103,8 @@ public static partial class HudLayout
 
         BuildStageClear(canvas, ui);
         BuildDeath(canvas, ui);
+        BuildCarDeath(ui);
+        BuildRoadPanel(canvas, ui);
     }
 
     // ---- top left: the hero's bars, then the pet ----

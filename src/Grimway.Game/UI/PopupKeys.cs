@@ -51,7 +51,7 @@ public sealed class PopupKeys : Behaviour
         }
         if (StoryUIManager.inst && StoryUIManager.inst!.escape()) return;
         if (closeIfShown(NpcDialogPanel.inst?.Node)) return;
-        if (closeIfShown(_ui?.cityPanel) || closeIfShown(_ui?.wantedPanel) || closeIfShown(_ui?.missionPanel)) return;
+        if (closeIfShown(_ui?.cityPanel) || closeIfShown(_ui?.roadPanel) || closeIfShown(_ui?.wantedPanel) || closeIfShown(_ui?.missionPanel)) return;
         if (UIManager.shown(_ui?.settingsPanel))
         {
             _ui!.settingsView?.back();
@@ -59,6 +59,8 @@ public sealed class PopupKeys : Behaviour
         }
         // the opening story answers Esc itself (it shows its skip button); a menu would open unseen beneath it
         if (World.Current.Scenes.Active.Name == Root.SCENE_STORY) return;
+        // on the wrecked car's screen Esc leaves the road
+        if (_ui is not null && _ui.carDeathKey(escape: true)) return;
         var menu = MenuPanelView.inst;
         if (MenuPanelView.isOpen && closeIfShown(menu!.lanList)) return;
         // The menu needs the profile: before the boot has loaded it there is nothing to set.
@@ -73,7 +75,7 @@ public sealed class PopupKeys : Behaviour
         if (pm is null) return false;
         return UIManager.shown(pm.confirmBox) || UIManager.shown(pm.ratingObj) || UIManager.shown(pm.msgBox)
             || UIManager.shown(pm.saleItemObj) || UIManager.shown(_ui?.cityPanel) || UIManager.shown(_ui?.settingsPanel)
-            || MenuPanelView.isOpen || EscapeOwners.any;
+            || UIManager.shown(_ui?.roadPanel) || (_ui?.carDeathShown ?? false) || MenuPanelView.isOpen || EscapeOwners.any;
     }
 
     private static bool closeIfShown(Node? n)
