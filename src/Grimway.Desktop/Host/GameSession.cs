@@ -114,6 +114,7 @@ internal sealed class GameSession
             Language = o.Language,
             StartScene = o.Scene,
             OpenPanel = o.OpenPanel,
+            Guides = !headless,
             DataDir = folders.Data,
             ConfigDir = folders.Config,
             LogDir = folders.State,

@@ -7,6 +7,7 @@ public sealed partial class AutoPlayer
 
     private void PlayCity()
     {
+        if (PlayStoryPanels()) return;
         bool alive = sight.HeroAlive;
         if (_wasAlive && !alive && sight.Hero is not null)
         {

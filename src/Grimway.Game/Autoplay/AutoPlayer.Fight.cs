@@ -140,6 +140,7 @@ public sealed partial class AutoPlayer
         }
         else doing = "standing and shooting";
 
+        move = ClearOfCampReturn(me, move);
         if (move == Vector3.Zero) hands.Stop();
         else hands.Walk(move);
         if (locked is not null) CastSkills(locked, dTarget);
@@ -165,7 +166,7 @@ public sealed partial class AutoPlayer
         }
         if (near is not null && best < MathF.Max(Reach(near) * 2f, range * 0.8f))
         {
-            var away = AwayFrom(me, near.Node.Position);
+            var away = ClearOfCampReturn(me, AwayFrom(me, near.Node.Position));
             if (away != Vector3.Zero)
             {
                 hands.Walk(away);
@@ -290,6 +291,24 @@ public sealed partial class AutoPlayer
 
     /// <summary>How close a melee monster may come before the bot backs off: its reach, its body, a margin.</summary>
     private static float Reach(Enemy e) => MathF.Max(2.5f, e.atk_radio + e.radio + 1f);
+
+    /// <summary>How far from a way back to the camp the fight keeps the hero (its trigger reaches 1.2).</summary>
+    private const float CAMP_RETURN_MARGIN = 2.5f;
+
+    /// <summary>
+    /// <paramref name="move"/>, or the nearest turn of it that does not carry the hero onto a way back to the camp
+    /// (stepping on one in the middle of a fight would end the level); zero when every turn would.
+    /// </summary>
+    private Vector3 ClearOfCampReturn(Vector3 me, Vector3 move)
+    {
+        if (move == Vector3.Zero || !sight.NearCampReturn(me + move * CAMP_RETURN_MARGIN, CAMP_RETURN_MARGIN)) return move;
+        for (int i = 1; i < DodgeAngles.Length; i++)
+        {
+            var dir = Mathf.Rotate(Mathf.AngleAxis(DodgeAngles[i], Mathf.Up), move);
+            if (!sight.NearCampReturn(me + dir * CAMP_RETURN_MARGIN, CAMP_RETURN_MARGIN) && BotRoute.OpenGround(me, dir, 2.5f, out _)) return dir;
+        }
+        return Vector3.Zero;
+    }
 
     /// <summary>A walkable direction away from <paramref name="from"/>, turning up to 120° to find one; zero when cornered.</summary>
     private static Vector3 AwayFrom(Vector3 me, Vector3 from)

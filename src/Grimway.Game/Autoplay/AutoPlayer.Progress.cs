@@ -23,6 +23,9 @@ public sealed partial class AutoPlayer
 
     private bool _shopping, _tripWeighed;
 
+    /// <summary>Whether the bot goes back to the camp after a clear to spend (off: it spends only when the way leads through the camp).</summary>
+    public bool shoppingTrips = true;
+
     /// <summary>Forgets that spending was given up and any trip under way (a new scene).</summary>
     private void ResetSpending()
     {
@@ -43,6 +46,7 @@ public sealed partial class AutoPlayer
         if (a == null || !ui || !pm) return false;
         if (!_shopping)
         {
+            if (!shoppingTrips) return false;
             // weighed once per clear: the coins do not change on the way to the exit
             if (_tripWeighed) return false;
             _tripWeighed = true;

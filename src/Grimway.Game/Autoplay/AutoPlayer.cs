@@ -142,6 +142,7 @@ public sealed partial class AutoPlayer : Behaviour
     private void PlayHub()
     {
         hands.Fire(false);
+        if (PlayStoryPanels() || CollectRewards()) return;
         if (!sight.HeroAlive)
         {
             hands.Stop();

@@ -31,7 +31,9 @@ public sealed partial class BotSight
         Hero = a ? a : null;
         if (Hero is not null) HeroPosition = Hero.Node.Position;
         var m = SceneMap.inst;
-        Map = m ? m : null;
+        var map = m ? m : null;
+        if (!ReferenceEquals(map, Map)) FindCampReturns(map);
+        Map = map;
         Enemies.Clear();
         if (Map is null || Scene != BotScene.City) return;
         // PERF: the dictionary's struct enumerator allocates nothing.
@@ -39,6 +41,29 @@ public sealed partial class BotSight
         {
             if (e && !e.isDead) Enemies.Add(e);
         }
+    }
+
+    private readonly List<SceneEntry> _entries = new();
+    private readonly List<Vector3> _campReturns = new();
+
+    /// <summary>Where the level's ways back to the camp lie (stepping on one ends the level).</summary>
+    private void FindCampReturns(SceneMap? map)
+    {
+        _campReturns.Clear();
+        if (map is null) return;
+        _entries.Clear();
+        World.Current.Scenes.Active.FindComponents(_entries);
+        foreach (var e in _entries)
+            if (e.mode == SceneEntry.MODE_HUB && !e.disarmed && e.trigerPoint) _campReturns.Add(e.trigerPoint!.Position);
+        _entries.Clear();
+    }
+
+    /// <summary>True when <paramref name="p"/> lies within <paramref name="margin"/> of a way back to the camp's trigger.</summary>
+    public bool NearCampReturn(Vector3 p, float margin)
+    {
+        for (int i = 0; i < _campReturns.Count; i++)
+            if (Mathf.FlatDistance(p, _campReturns[i]) < margin) return true;
+        return false;
     }
 
     private static BotScene Classify(string name)

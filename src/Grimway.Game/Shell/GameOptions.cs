@@ -12,6 +12,11 @@ public sealed record GameOptions
     public string? StartScene { get; init; }
     /// <summary>A panel to open once the first play scene is up (development: screenshots, tests); see <see cref="PanelOpeners"/>.</summary>
     public string? OpenPanel { get; init; }
+    /// <summary>
+    /// The first-time guides may show (a player at a window: the desktop sets it when not headless). Off in tests and
+    /// headless runs, where nobody reads them; the profile then keeps them unseen.
+    /// </summary>
+    public bool Guides { get; init; }
     /// <summary>Folder of saves, settings and logs (the XDG folders unless --data-dir).</summary>
     public string? DataDir { get; init; }
     public string? ConfigDir { get; init; }

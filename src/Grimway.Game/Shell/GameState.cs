@@ -110,6 +110,15 @@ public sealed class GameState : IWorldSystem, IDetachedState
     internal CityPanelView? cityPanel;
     internal MouseControl? mouseControl;
 
+    // ---- missions, the wanted board and the first-time guide ----
+    internal MissionPanelView? missionPanel;
+    internal WantedPanelView? wantedPanel;
+    internal bool dailyCave;
+    internal MaskManager? maskManager;
+    internal bool onHint;
+    internal bool guideCamera;
+    internal NpcDialogPanel? npcDialog;
+
     // ---- the shop, purchases and videos ----
     internal IABManager? iabManager;
     internal PayPanelView1? payPanelView1;

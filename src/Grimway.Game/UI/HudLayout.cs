@@ -23,6 +23,7 @@ public static partial class HudLayout
         hudCanvas.SortOrder = HUD_ORDER;
         ui.hudControls = hudCanvas.Node.AddComponent<HudControls>();
         BuildHud(hudCanvas.Rect, ui);
+        BuildBoards(uiNode, rootNode, ui);
 
         var popCanvas = new Node("PopupCanvas", uiNode).AddComponent<Canvas>();
         popCanvas.SortOrder = POPUP_ORDER;
@@ -82,9 +83,10 @@ public static partial class HudLayout
         BuildTopRight(city, ui);
         BuildCentre(city, ui);
         BuildCombatButtons(city, ui);
+        BuildWantedButton(city, ui);
         BuildProgression(city, ui);
 
-        foreach (var name in new[] { "Hero", "Pet", "Wallet", "Menu", "BackToCamp", "MapFrame", "CameraHeight", "Cure", "CurePet", "GunEnergy", "Food", "skillPanel", "btnShot", "Talk", "PetAttack", "Monsters" })
+        foreach (var name in new[] { "Hero", "Pet", "Wallet", "Menu", "BackToCamp", "MapFrame", "CameraHeight", "Cure", "CurePet", "GunEnergy", "Food", "skillPanel", "btnShot", "Talk", "PetAttack", "Monsters", "Talents", "CarRankUp" })
             ui.hudPanels.add(city.Node.FindDeep(name)?.GetComponent<UiRect>());
 
         var car = UiRect.Create("CarUI", fight).Stretch();

@@ -44,7 +44,14 @@ public sealed class PopupKeys : Behaviour
         }
         if (closeIfShown(pm.ratingObj) || closeIfShown(pm.msgBox) || closeIfShown(pm.saleItemObj)) return;
         if (EscapeOwners.escape()) return;
-        if (closeIfShown(_ui?.cityPanel) || closeIfShown(_ui?.roadPanel)) return;
+        if (MaskManager.onHint && MaskManager.inst)
+        {
+            MaskManager.inst!.skip();
+            return;
+        }
+        if (StoryUIManager.inst && StoryUIManager.inst!.escape()) return;
+        if (closeIfShown(NpcDialogPanel.inst?.Node)) return;
+        if (closeIfShown(_ui?.cityPanel) || closeIfShown(_ui?.roadPanel) || closeIfShown(_ui?.wantedPanel) || closeIfShown(_ui?.missionPanel)) return;
         if (UIManager.shown(_ui?.settingsPanel))
         {
             _ui!.settingsView?.back();

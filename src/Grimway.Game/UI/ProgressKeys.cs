@@ -7,7 +7,8 @@ namespace Grimway.Game;
 /// talents of the owner shown last; in the panels Tab (Shift+Tab back) or the pad's bumpers show the next owner,
 /// the arrows or the d-pad move the focus and Enter or the pad's A presses the focused button. Esc and the pad's B,
 /// which close the topmost panel, are the interface's own (<see cref="PopupKeys"/>).
-/// Nothing here acts while the menu, a dialog of the popups or the chapter map is up, or outside play on foot.
+/// Nothing here acts while the menu, a dialog of the popups, the chapter map or another screen that owns Esc is up,
+/// or outside play on foot.
 /// </summary>
 public sealed class ProgressKeys : Behaviour
 {
@@ -57,6 +58,8 @@ public sealed class ProgressKeys : Behaviour
     private bool blocked(UIManager ui)
     {
         if (MenuPanelView.isOpen || UIManager.shown(ui.cityPanel)) return true;
+        // another screen that owns Esc (the shop, the wanted board, the road panel …) keeps its keys
+        if (EscapeOwners.any && !ui.progressPanelOpen) return true;
         var pm = _pm;
         return pm is not null && (UIManager.shown(pm.confirmBox) || UIManager.shown(pm.msgBox) || UIManager.shown(pm.ratingObj)
             || UIManager.shown(pm.saleItemObj) || UIManager.shown(pm.panelProcessing));
