@@ -8,7 +8,9 @@ namespace Grimway.Desktop.Host;
 /// player sees, the frame-rate cap included) and the work of a frame (input, simulation, draw calls, without the
 /// buffer swap and the cap's wait). With phases on (GRIMWAY_FRAME_PHASES=1) also the median of each phase of the
 /// frame: the update, each draw pass's submission, the rasteriser finishing the frame (measured by waiting for it,
-/// which stalls the pipeline a little) and the swap. The first frames of each scene (its load) are left out.
+/// which stalls the pipeline a little), the swap, and the processor time of the whole process (the rasteriser's
+/// threads included; the mean, as what a frame costs however busy the machine is). The first frames of each scene
+/// (its load) are left out.
 /// </summary>
 internal sealed class FrameTimeReport
 {
@@ -75,9 +77,19 @@ internal sealed class FrameTimeReport
             if (_phaseNames.Length == 0 || s.Phases[0].Count == 0) continue;
             var line = new StringBuilder("fps-report: phases of ").Append(name).Append(':');
             for (int i = 0; i < _phaseNames.Length; i++)
-                line.Append(CultureInfo.InvariantCulture, $"{(i == 0 ? "" : ",")} {_phaseNames[i]} {Quantile(s.Phases[i], 0.5):0.00} ms");
-            output.WriteLine(line.Append(" (medians)").ToString());
+            {
+                float v = _phaseNames[i] == "cpu" ? Mean(s.Phases[i]) : Quantile(s.Phases[i], 0.5);
+                line.Append(CultureInfo.InvariantCulture, $"{(i == 0 ? "" : ",")} {_phaseNames[i]} {v:0.00} ms");
+            }
+            output.WriteLine(line.Append(" (medians; cpu: mean processor time)").ToString());
         }
+    }
+
+    private static float Mean(List<float> values)
+    {
+        float sum = 0f;
+        foreach (var v in values) sum += v;
+        return values.Count == 0 ? 0f : sum / values.Count;
     }
 
     /// <summary>The <paramref name="q"/> quantile (0..1) of the values, by the nearest rank.</summary>

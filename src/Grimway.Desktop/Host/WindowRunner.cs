@@ -199,6 +199,7 @@ internal sealed partial class WindowRunner
             names.Add(p switch { SceneRenderer => "scene", Ui.UiRenderer => "interface", _ => p.GetType().Name });
         names.Add("raster");
         names.Add("swap");
+        names.Add("cpu");
         return names.ToArray();
     }
 
@@ -211,6 +212,9 @@ internal sealed partial class WindowRunner
         long frameStart = Stopwatch.GetTimestamp();
         // phase stopwatch readings of the frame: after the update, after each pass, after the raster wait
         var marks = new long[passes.Count + 2];
+        // the time the whole process (the rasteriser's threads with it) spent on the processor: what a frame costs,
+        // whatever else the machine runs
+        TimeSpan cpu = Environment.CpuUsage.TotalTime;
         while (!Raylib.WindowShouldClose() && !_stop.Requested && !session.Device.QuitRequested)
         {
             int wantedFps = _o.Uncapped ? 0 : world.TargetFrameRate;
@@ -276,6 +280,9 @@ internal sealed partial class WindowRunner
                     from = marks[i];
                 }
                 report.AddPhase(marks.Length, Ms(end - from));
+                TimeSpan now = Environment.CpuUsage.TotalTime;
+                report.AddPhase(marks.Length + 1, (float)(now - cpu).TotalMilliseconds);
+                cpu = now;
             }
             AdoptBuiltInCapture();
             frameStart = Stopwatch.GetTimestamp();

@@ -18,6 +18,9 @@ public sealed class SceneRenderStats
     /// <summary>Renderers drawn in instanced calls (many of one shape per call).</summary>
     public int InstancedRenderers { get; internal set; }
 
+    /// <summary>Triangles sent to the rasteriser (particles and shadows left out).</summary>
+    public int Triangles { get; internal set; }
+
     public int Particles { get; internal set; }
     public int Cameras { get; internal set; }
 
@@ -26,6 +29,6 @@ public sealed class SceneRenderStats
 
     internal void Reset()
     {
-        DrawCalls = MergedDraws = Culled = MergedRenderers = InstancedRenderers = Particles = Cameras = Rebuilt = 0;
+        DrawCalls = MergedDraws = Culled = MergedRenderers = InstancedRenderers = Triangles = Particles = Cameras = Rebuilt = 0;
     }
 }

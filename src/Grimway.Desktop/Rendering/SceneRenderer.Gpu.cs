@@ -8,9 +8,6 @@ public sealed partial class SceneRenderer
 {
     private readonly Mesh[] _primitives = new Mesh[6];
     private readonly Dictionary<StaticBatchGroup, GroupMeshes> _groups = new(ReferenceEqualityComparer.Instance);
-    private SceneProgram _lit = null!;
-    private SceneProgram _litInstanced = null!;
-    private SceneProgram _unlit = null!;
     private Shader _post;
     private Raylib_cs.Material _material;
     private Texture2D _white;
@@ -28,15 +25,11 @@ public sealed partial class SceneRenderer
 
     private unsafe void LoadGpu()
     {
-        _lit = SceneProgram.Load(SceneShaders.SurfaceVertex, SceneShaders.SurfaceFragment, lit: true, instanced: false);
-        _litInstanced = SceneProgram.Load(SceneShaders.InstancedVertex, SceneShaders.SurfaceFragment, lit: true, instanced: true);
-        _unlit = SceneProgram.Load(SceneShaders.SurfaceVertex, SceneShaders.UnlitFragment, lit: false, instanced: false);
         _post = Raylib.LoadShaderFromMemory(SceneShaders.PostVertex, SceneShaders.PostFragment);
         _locLum = Raylib.GetShaderLocation(_post, "luminosityAmount");
         _locAdjust = Raylib.GetShaderLocation(_post, "adjust");
 
         _material = Raylib.LoadMaterialDefault();
-        _material.Shader = _lit.Shader;
         _white = new Texture2D { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
 
         var img = Raylib.GenImageGradientRadial(32, 32, 0.1f, Raylib_cs.Color.White, new Raylib_cs.Color(255, 255, 255, 0));
@@ -46,11 +39,11 @@ public sealed partial class SceneRenderer
 
         for (int i = 0; i < _primitives.Length; i++) _primitives[i] = GpuMesh.Upload(PrimitiveMeshes.Get((PrimitiveShape)i));
         _dummyCamera = new Camera3D(new Vector3(0, 0, -1), Vector3.Zero, Vector3.UnitY, 60f, CameraProjection.Perspective);
-        _program = null;
     }
 
     private unsafe void UnloadGpu()
     {
+        UnloadInstanceBuffers();
         for (int i = 0; i < _primitives.Length; i++) GpuMesh.Unload(_primitives[i]);
         if (_target.Id != 0) Raylib.UnloadRenderTexture(_target);
         _target = default;
@@ -59,9 +52,7 @@ public sealed partial class SceneRenderer
         _material.Maps[(int)MaterialMapIndex.Albedo].Texture = _white;
         _material.Shader = new Shader { Id = Rlgl.GetShaderIdDefault(), Locs = Rlgl.GetShaderLocsDefault() };
         Raylib.UnloadMaterial(_material);
-        _lit.Unload();
-        _litInstanced.Unload();
-        _unlit.Unload();
+        _programs.Clear();
         Raylib.UnloadShader(_post);
     }
 

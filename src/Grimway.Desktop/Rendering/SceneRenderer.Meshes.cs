@@ -9,36 +9,47 @@ public sealed partial class SceneRenderer
 {
     private const int ShapeCount = 6;
 
+
+    /// <summary>A moving part no larger than this (world units, its box's longest side) is lit per vertex below the
+    /// best quality: its faces are too small for the difference to show.</summary>
+    internal const float SmallPart = 3f;
+
     private MeshRenderer[] _queue = new MeshRenderer[256];
     private float[] _keys = new float[256];
     private int _queued;
-    private SceneProgram? _program;
 
-    // Per shape: the lit, untextured opaque renderers drawn together in one instanced call.
+    // Merged scenery in view, nearest first.
+    private StaticBatchGroup[] _groupQueue = new StaticBatchGroup[64];
+    private float[] _groupKeys = new float[64];
+
+    // Per shape: the small lit, untextured opaque renderers drawn together in one instanced call.
     private readonly Matrix4x4[][] _instances = new Matrix4x4[ShapeCount][];
     private readonly MeshRenderer[][] _instanceOf = new MeshRenderer[ShapeCount][];
     private readonly int[] _instanceCount = new int[ShapeCount];
     private readonly Vector3[] _instanceMin = new Vector3[ShapeCount];
     private readonly Vector3[] _instanceMax = new Vector3[ShapeCount];
     private readonly int[] _instanceLayers = new int[ShapeCount];
+    private readonly uint[] _instanceVbo = new uint[ShapeCount];
+    private readonly int[] _instanceCapacity = new int[ShapeCount];
 
     /// <summary>Draw many renderers of one shape in one call (on by default; off draws each alone, for comparison).</summary>
     public bool Instancing { get; set; } = true;
 
-    // Opaque: merged scenery, then the rest front to back (the software rasteriser skips hidden pixels early).
+    // Opaque: merged scenery nearest first, then the rest front to back (the software rasteriser skips the shading
+    // of hidden pixels).
     private void DrawOpaque(RenderSystem sys, Camera cam, in Frustum frustum, Vector3 eye)
     {
-        var groups = _batcher.Groups;
-        for (int i = 0; i < groups.Count; i++)
+        int n = CollectGroups(cam, frustum, eye);
+        for (int i = 0; i < n; i++)
         {
-            var g = groups[i];
-            if (g.Meshes.Count == 0 || !cam.SeesLayer(g.Layer)) continue;
-            if (!frustum.Intersects(g.Bounds)) continue;
+            var g = _groupQueue[i];
+            _groupQueue[i] = null!;
             if (!_groups.TryGetValue(g, out var gm)) continue;
-            var program = g.Unlit ? _unlit : _lit;
-            UseProgram(program);
-            if (program.Lit) ApplySpots(program, g.Bounds, 1 << (g.Layer & 31));
             var tex = g.Texture is null ? _white : _textures.Get(g.Texture);
+            int set = 0, spots = 0;
+            if (!g.Unlit) set = _u.Reaching(g.Bounds, 1 << (g.Layer & 31), _pixelSpots, out spots);
+            var p = Use(new SurfaceKey(!g.Unlit, false, g.Texture is not null, _u.FogMode, spots, false), set);
+            if (p is null) continue;
             for (int k = 0; k < gm.Meshes.Count; k++)
             {
                 DrawMesh(gm.Meshes[k], Raylib_cs.Color.White, tex, Matrix4x4.Identity);
@@ -54,11 +65,34 @@ public sealed partial class SceneRenderer
         {
             var r = _queue[i];
             var m = r.SharedMaterial;
-            if (!Instancing || m.IsUnlit || m.Texture is not null) DrawRenderer(r);
+            if (!Instancing || m.IsUnlit || m.Texture is not null || !IsSmall(r)) DrawRenderer(r);
             else AddInstance(r);
         }
         for (int s = 0; s < ShapeCount; s++) DrawInstances(s);
         DrawBlobs(sys, eye);
+    }
+
+    /// <summary>The merged groups the camera sees, nearest first; returns how many.</summary>
+    private int CollectGroups(Camera cam, in Frustum frustum, Vector3 eye)
+    {
+        var groups = _batcher.Groups;
+        int n = 0;
+        for (int i = 0; i < groups.Count; i++)
+        {
+            var g = groups[i];
+            if (g.Meshes.Count == 0 || !cam.SeesLayer(g.Layer) || !frustum.Intersects(g.Bounds)) continue;
+            if (n == _groupQueue.Length)
+            {
+                Array.Resize(ref _groupQueue, n * 2);
+                Array.Resize(ref _groupKeys, n * 2);
+            }
+            var b = g.Bounds;
+            _groupQueue[n] = g;
+            _groupKeys[n] = Vector3.Max(Vector3.Abs(eye - b.Center) - b.Extents, Vector3.Zero).LengthSquared();
+            n++;
+        }
+        Array.Sort(_groupKeys, _groupQueue, 0, n);
+        return n;
     }
 
     // Blended: back to front, without writing depth, so what lies behind still shows through.
@@ -111,6 +145,14 @@ public sealed partial class SceneRenderer
         }
     }
 
+    /// <summary>Lit per vertex at this quality: a moving part whose box is small.</summary>
+    private bool IsSmall(MeshRenderer r)
+    {
+        if (!_smallPerVertex) return false;
+        Vector3 e = r.WorldBounds.Extents;
+        return MathF.Max(e.X, MathF.Max(e.Y, e.Z)) * 2f <= SmallPart;
+    }
+
     private void AddInstance(MeshRenderer r)
     {
         int s = (int)r.Shape;
@@ -134,12 +176,13 @@ public sealed partial class SceneRenderer
             _instanceMax[s] = Vector3.Max(_instanceMax[s], b.Max);
         }
         _instanceLayers[s] |= 1 << (r.Node.Layer & 31);
-        // raylib's column-vector layout: M41..M43 are the bottom row, always zero for a placement
-        var m = Matrix4x4.Transpose(r.Node.WorldMatrix);
+        // The placement as the shader reads it (its rows are the shader's columns); the colour rides in the last
+        // column, which is (0, 0, 0, 1) for any placement.
+        var m = r.Node.WorldMatrix;
         var c = r.FinalColor;
-        m.M41 = c.R;
-        m.M42 = c.G;
-        m.M43 = c.B;
+        m.M14 = c.R;
+        m.M24 = c.G;
+        m.M34 = c.B;
         _instances[s][n] = m;
         _instanceOf[s][n] = r;
         _instanceCount[s] = n + 1;
@@ -155,31 +198,69 @@ public sealed partial class SceneRenderer
             _instanceOf[s][0] = null!;
             return;
         }
-        UseProgram(_litInstanced);
-        ApplySpots(_litInstanced, Bounds.FromMinMax(_instanceMin[s], _instanceMax[s]), _instanceLayers[s]);
-        _material.Maps[(int)MaterialMapIndex.Albedo].Color = Raylib_cs.Color.White;
-        _material.Maps[(int)MaterialMapIndex.Albedo].Texture = _white;
-        Raylib.DrawMeshInstanced(_primitives[s], _material, _instances[s], n);
-        // raylib leaves the instance attributes switched on in the shape's vertex array, pointing at a buffer it has
-        // already freed; the plain programs read one of those slots as the vertex colour, so a blended or unlit part
-        // of this shape drawn later came out in a garbage colour. Switch them off again.
-        int loc = _litInstanced.Shader.Locs[(int)ShaderLocationIndex.MatrixModel];
-        if (loc >= 0 && Rlgl.EnableVertexArray(_primitives[s].VaoId))
-        {
-            for (int i = 0; i < 4; i++) Rlgl.DisableVertexAttribute((uint)(loc + i));
-            Rlgl.DisableVertexArray();
-        }
+        Array.Clear(_instanceOf[s], 0, n);
+        int set = _u.Reaching(Bounds.FromMinMax(_instanceMin[s], _instanceMax[s]), _instanceLayers[s], _vertexSpots, out int spots);
+        var p = Use(new SurfaceKey(true, true, false, _u.FogMode, spots, true), set);
+        if (p is null) return;
+        Mesh mesh = _primitives[s];
+        if (!UploadInstances(s, mesh, n)) return;
+
+        var white = new Vector4(1f);
+        Rlgl.SetUniform(p.ColDiffuse, &white, (int)ShaderUniformDataType.Vec4, 1);
+        Rlgl.SetUniformMatrix(p.Mvp, _viewProjection);
+        Rlgl.EnableVertexArray(mesh.VaoId);
+        Rlgl.DrawVertexArrayElementsInstanced(0, mesh.TriangleCount * 3, null, n);
+        Rlgl.DisableVertexArray();
+        Rlgl.DisableShader();
         Stats.DrawCalls++;
         Stats.InstancedRenderers += n;
-        Array.Clear(_instanceOf[s], 0, n);
+        Stats.Triangles += mesh.TriangleCount * n;
+    }
+
+    // PERF: one buffer per shape kept from frame to frame (filled again, grown when too small), instead of a new
+    // buffer made and freed by every instanced draw.
+    private unsafe bool UploadInstances(int s, Mesh mesh, int n)
+    {
+        fixed (Matrix4x4* data = _instances[s])
+        {
+            if (_instanceVbo[s] != 0 && n <= _instanceCapacity[s])
+            {
+                Rlgl.UpdateVertexBuffer(_instanceVbo[s], data, n * sizeof(Matrix4x4), 0);
+                return true;
+            }
+            if (_instanceVbo[s] != 0) Rlgl.UnloadVertexBuffer(_instanceVbo[s]);
+            int cap = _instances[s].Length;
+            Rlgl.EnableVertexArray(mesh.VaoId);
+            _instanceVbo[s] = Rlgl.LoadVertexBuffer(data, cap * sizeof(Matrix4x4), true);
+            _instanceCapacity[s] = _instanceVbo[s] == 0 ? 0 : cap;
+            if (_instanceVbo[s] == 0)
+            {
+                Rlgl.DisableVertexArray();
+                return false;
+            }
+            // the transform's four columns at the instanced programs' own attribute slots, once per instance; the
+            // other programs never read those slots
+            for (uint i = 0; i < 4; i++)
+            {
+                uint loc = SceneProgram.InstanceLocation + i;
+                Rlgl.EnableVertexAttribute(loc);
+                Rlgl.SetVertexAttribute(loc, 4, 0x1406 /* GL_FLOAT */, false, sizeof(Matrix4x4), (int)(i * 16));
+                Rlgl.SetVertexAttributeDivisor(loc, 1);
+            }
+            Rlgl.DisableVertexBuffer();
+            Rlgl.DisableVertexArray();
+        }
+        return true;
     }
 
     private void DrawRenderer(MeshRenderer r)
     {
         var m = r.SharedMaterial;
-        var program = m.IsUnlit ? _unlit : _lit;
-        UseProgram(program);
-        if (program.Lit) ApplySpots(program, r.WorldBounds, 1 << (r.Node.Layer & 31));
+        bool lit = !m.IsUnlit;
+        bool small = IsSmall(r);
+        int set = 0, spots = 0;
+        if (lit) set = _u.Reaching(r.WorldBounds, 1 << (r.Node.Layer & 31), small ? _vertexSpots : _pixelSpots, out spots);
+        if (Use(new SurfaceKey(lit, false, m.Texture is not null, _u.FogMode, spots, small), set) is null) return;
         var tex = m.Texture is null ? _white : _textures.Get(m.Texture);
         DrawMesh(_primitives[(int)r.Shape], ToRl(r.FinalColor), tex, r.Node.WorldMatrix);
     }
@@ -190,12 +271,29 @@ public sealed partial class SceneRenderer
         _material.Maps[(int)MaterialMapIndex.Albedo].Texture = tex;
         Raylib.DrawMesh(mesh, _material, Matrix4x4.Transpose(world));
         Stats.DrawCalls++;
+        Stats.Triangles += mesh.TriangleCount;
     }
 
-    private void UseProgram(SceneProgram p)
+    /// <summary>Makes the program of <paramref name="key"/> current with this camera's values and the lights of
+    /// <paramref name="set"/>; null when it cannot be built (the draw is left out).</summary>
+    private SceneProgram? Use(SurfaceKey key, int set)
     {
-        if (ReferenceEquals(p, _program)) return;
+        var p = _programs.Get(key);
+        if (p is null) return null;
+        p.UseScene(_u);
+        Rlgl.EnableShader(p.Shader.Id);
+        p.UseSpots(_u, set);
         _material.Shader = p.Shader;
-        _program = p;
+        return p;
+    }
+
+    private void UnloadInstanceBuffers()
+    {
+        for (int s = 0; s < ShapeCount; s++)
+        {
+            if (_instanceVbo[s] != 0) Rlgl.UnloadVertexBuffer(_instanceVbo[s]);
+            _instanceVbo[s] = 0;
+            _instanceCapacity[s] = 0;
+        }
     }
 }

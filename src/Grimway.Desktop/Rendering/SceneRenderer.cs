@@ -7,9 +7,11 @@ namespace Grimway.Desktop.Rendering;
 
 /// <summary>
 /// Draws the world's render model with raylib: every live camera in depth order (clear, culling mask, far clip,
-/// viewport), static scenery merged into a few meshes, the other renderers one draw each through one lit, fogged
-/// shader (opaque front to back, then blended ones back to front), billboard particles, and the cameras' screen
-/// filters through a render texture. Load after the window opens; draw every frame before the interface.
+/// viewport), static scenery merged into a few meshes drawn nearest first, small moving parts of one shape in one
+/// instanced draw, the other renderers one draw each (opaque front to back, then blended ones back to front), each
+/// through the lit, fogged program made for exactly its lights (<see cref="SceneShaders"/>), billboard particles,
+/// and the cameras' screen filters through a render texture. Load after the window opens; draw every frame before
+/// the interface.
 /// </summary>
 public sealed partial class SceneRenderer : IDrawPass
 {
@@ -134,7 +136,8 @@ public sealed partial class SceneRenderer : IDrawPass
         float aspect = (float)vw / vh;
         Matrix4x4 view = cam.ViewMatrix;
         Matrix4x4 proj = Camera.CreateProjection(cam.FieldOfView, aspect, cam.NearClip, far);
-        var frustum = Frustum.FromMatrix(view * proj);
+        Matrix4x4 viewProj = view * proj;
+        var frustum = Frustum.FromMatrix(viewProj);
 
         Raylib.BeginMode3D(_dummyCamera);
         // raylib keeps column-vector matrices: hand it the transposes of ours
@@ -144,7 +147,7 @@ public sealed partial class SceneRenderer : IDrawPass
         Vector3 eye = cam.Node.Position;
         _camera = cam;
         _blobsOn = RenderQuality.BlobShadows(q);
-        SetSceneUniforms(sys, cam, eye, q);
+        SetSceneUniforms(sys, cam, eye, q, viewProj);
         DrawOpaque(sys, cam, frustum, eye);
         DrawTransparent(sys, cam, frustum, eye);
         DrawParticles(sys, cam, frustum, eye);

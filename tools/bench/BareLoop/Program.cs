@@ -89,6 +89,7 @@ public static class Program
         var dummy = new Camera3D(new Vector3(0, 0, -1), Vector3.Zero, Vector3.UnitY, 60f, CameraProjection.Perspective);
 
         var intervals = new List<double>();
+        var submits = new List<double>();
         var sw = Stopwatch.StartNew();
         long last = Stopwatch.GetTimestamp();
         int draws = 0;
@@ -96,6 +97,7 @@ public static class Program
         {
             // game time runs with the wall clock, as in the game's window (long stalls count as one 0.1 s step)
             host.Step(Math.Min(Raylib.GetFrameTime(), 0.1));
+            long drawStart = Stopwatch.GetTimestamp();
             Raylib.BeginDrawing();
             Raylib.ClearBackground(RColor.Black);
             var cam = Root.mainCamera;
@@ -128,10 +130,16 @@ public static class Program
                 }
                 Raylib.EndMode3D();
             }
+            Rlgl.DrawRenderBatchActive();
+            long drawn = Stopwatch.GetTimestamp();
             Raylib.EndDrawing();
             long now = Stopwatch.GetTimestamp();
             // only the frames of the scene asked for count (the bot may clear the city and move on)
-            if (host.ActiveScene == expected) intervals.Add((now - last) * 1000.0 / Stopwatch.Frequency);
+            if (host.ActiveScene == expected)
+            {
+                intervals.Add((now - last) * 1000.0 / Stopwatch.Frequency);
+                submits.Add((drawn - drawStart) * 1000.0 / Stopwatch.Frequency);
+            }
             last = now;
         }
         lit?.Unload();
@@ -139,10 +147,11 @@ public static class Program
         var settled = intervals.Skip(Math.Min(25, intervals.Count / 4)).OrderBy(v => v).ToArray();
         if (settled.Length == 0) return 1;
         double mean = settled.Average();
+        var submitted = submits.OrderBy(v => v).ToArray();
         Console.WriteLine(string.Format(CultureInfo.InvariantCulture,
-            "bare loop{0}: scene {1}, {2}x{3}, {4} draws a frame, {5} frames, {6:F1} fps; frame median {7:F2} ms, p99 {8:F2} ms",
+            "bare loop{0}: scene {1}, {2}x{3}, {4} draws a frame, {5} frames, {6:F1} fps; frame median {7:F2} ms, p99 {8:F2} ms; draw submission median {9:F2} ms",
             look ? " (game's look)" : "", expected, width, height, draws, settled.Length, 1000.0 / mean,
-            settled[settled.Length / 2], settled[(int)Math.Ceiling(settled.Length * 0.99) - 1]));
+            settled[settled.Length / 2], settled[(int)Math.Ceiling(settled.Length * 0.99) - 1], submitted[submitted.Length / 2]));
         return 0;
     }
 
