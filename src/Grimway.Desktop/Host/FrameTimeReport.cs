@@ -14,6 +14,9 @@ namespace Grimway.Desktop.Host;
 /// </summary>
 internal sealed class FrameTimeReport
 {
+    /// <summary>A phase whose name starts so is a count (draw calls, triangles), not a time.</summary>
+    public const string CountPrefix = "#";
+
     /// <summary>Frames at the start of each scene that are not counted.</summary>
     public const int SETTLE_FRAMES = 25;
 
@@ -78,8 +81,14 @@ internal sealed class FrameTimeReport
             var line = new StringBuilder("fps-report: phases of ").Append(name).Append(':');
             for (int i = 0; i < _phaseNames.Length; i++)
             {
-                float v = _phaseNames[i] == "cpu" ? Mean(s.Phases[i]) : Quantile(s.Phases[i], 0.5);
-                line.Append(CultureInfo.InvariantCulture, $"{(i == 0 ? "" : ",")} {_phaseNames[i]} {v:0.00} ms");
+                string n = _phaseNames[i];
+                if (n.StartsWith(CountPrefix, StringComparison.Ordinal))
+                {
+                    if (s.Phases[i].Count > 0) line.Append(CultureInfo.InvariantCulture, $", {n[CountPrefix.Length..]} {Quantile(s.Phases[i], 0.5):0}");
+                    continue;
+                }
+                float v = n == "cpu" ? Mean(s.Phases[i]) : Quantile(s.Phases[i], 0.5);
+                line.Append(CultureInfo.InvariantCulture, $"{(i == 0 ? "" : ",")} {n} {v:0.00} ms");
             }
             output.WriteLine(line.Append(" (medians; cpu: mean processor time)").ToString());
         }

@@ -200,6 +200,10 @@ internal sealed partial class WindowRunner
         names.Add("raster");
         names.Add("swap");
         names.Add("cpu");
+        names.Add(FrameTimeReport.CountPrefix + "scene draws");
+        names.Add(FrameTimeReport.CountPrefix + "scene triangles");
+        names.Add(FrameTimeReport.CountPrefix + "interface draws");
+        names.Add(FrameTimeReport.CountPrefix + "interface triangles");
         return names.ToArray();
     }
 
@@ -283,6 +287,7 @@ internal sealed partial class WindowRunner
                 TimeSpan now = Environment.CpuUsage.TotalTime;
                 report.AddPhase(marks.Length + 1, (float)(now - cpu).TotalMilliseconds);
                 cpu = now;
+                AddCounts(report, passes, marks.Length + 2);
             }
             AdoptBuiltInCapture();
             frameStart = Stopwatch.GetTimestamp();
@@ -293,6 +298,23 @@ internal sealed partial class WindowRunner
         if (_o.ScreenshotPath != null && !shotTaken)
             return Fail($"the window closed before {_o.ScreenshotAt} s of game time; no screenshot was taken");
         return 0;
+    }
+
+    private static void AddCounts(FrameTimeReport report, List<IDrawPass> passes, int at)
+    {
+        foreach (var p in passes)
+        {
+            if (p is SceneRenderer sr)
+            {
+                report.AddPhase(at, sr.Stats.DrawCalls);
+                report.AddPhase(at + 1, sr.Stats.Triangles);
+            }
+            else if (p is Ui.UiRenderer ui)
+            {
+                report.AddPhase(at + 2, ui.Stats.DrawCalls);
+                report.AddPhase(at + 3, ui.Stats.Triangles);
+            }
+        }
     }
 
     private static float Ms(long ticks) => (float)(ticks * 1000.0 / Stopwatch.Frequency);

@@ -8,19 +8,22 @@ namespace Grimway.Desktop.Ui;
 
 /// <summary>
 /// Draws the interface over the 3D scene: every active canvas in sort order, each element in tree order, from the
-/// draw list the engine's <see cref="UiSystem"/> lays out. Each element is drawn in its own frame (x right, y down
-/// from its rectangle's upper-left corner, canvas units) set up as an rlgl matrix, so rotated and scaled elements
-/// need no special cases; clip rectangles of masks and scroll lists become scissor rectangles.
+/// draw list the engine's <see cref="UiSystem"/> lays out. Each element is worked out in its own frame (x right,
+/// y down from its rectangle's upper-left corner, canvas units) mapped to the window, so rotated and scaled elements
+/// need no special cases; clip rectangles of masks and scroll lists become scissor rectangles. The triangles of the
+/// whole interface go to the GPU in one upload and one draw call per run of one texture and clip
+/// (<see cref="UiBatch"/>): text and solid shapes share the glyph pages.
 /// </summary>
 public sealed partial class UiRenderer : IDrawPass
 {
     private readonly FontLibrary _fonts;
     private readonly TextureCache _textures = new();
     private float _screenW, _screenH;
+    private readonly UiBatch _batch = new();
     private int _clip = -1;
     private bool _clipEmpty;
-    private bool _scissorOn;
     private bool _warnedSize;
+    private Matrix3x2 _frame;
 
     /// <param name="fonts">The fonts to use; by default a new library that finds system fonts with fontconfig.</param>
     public UiRenderer(FontLibrary? fonts = null)
@@ -30,6 +33,9 @@ public sealed partial class UiRenderer : IDrawPass
 
     /// <summary>The fonts the interface is drawn and measured with.</summary>
     public FontLibrary Fonts => _fonts;
+
+    /// <summary>Counts from the last frame.</summary>
+    public UiRenderStats Stats { get; } = new();
 
     public void Load(World world)
     {
@@ -46,6 +52,7 @@ public sealed partial class UiRenderer : IDrawPass
         if (!ReferenceEquals(ui.TextMeasure, _fonts)) ui.TextMeasure = _fonts;
         _fonts.Sync(ui);
         _fonts.Update(Raylib.GetTime());
+        _fonts.StartFrame(_batch);
         ui.LayoutNow();
         Vector2 size = ui.ScreenSize;
         if (!_warnedSize && ((int)size.X != width || (int)size.Y != height))
@@ -59,17 +66,22 @@ public sealed partial class UiRenderer : IDrawPass
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableDepthTest();
         Rlgl.DisableBackfaceCulling();   // mirrored elements keep their triangles
+        _batch.Begin(Math.Max(1, Raylib.GetRenderWidth()), Math.Max(1, Raylib.GetRenderHeight()));
         var items = ui.DrawList;
         var clips = ui.Clips;
+        _clip = -1;
+        _clipEmpty = false;
         for (int i = 0; i < items.Length; i++) DrawItem(in items[i], clips);
-        SetClip(-1, clips);
-        Rlgl.DrawRenderBatchActive();
+        _batch.End();
+        Stats.DrawCalls = _batch.DrawCalls;
+        Stats.Triangles = _batch.Triangles;
         Rlgl.EnableBackfaceCulling();
         _textures.EndFrame();
     }
 
     public void Unload()
     {
+        _batch.Unload();
         _fonts.Unload();
         _textures.Clear();
     }
@@ -85,31 +97,29 @@ public sealed partial class UiRenderer : IDrawPass
         SetClip(item.Clip, clips);
         if (_clipEmpty) return;
 
-        Rlgl.PushMatrix();
-        Rlgl.MultMatrixf(Matrix4x4.Transpose(FrameMatrix(item)));
+        _frame = FrameMatrix(item);
         switch (g)
         {
             case UiImage img: DrawImage(img, item); break;
             case UiShape shape: DrawShape(shape, item); break;
             case UiText t: DrawText(t, item); break;
         }
-        Rlgl.PopMatrix();
     }
 
     private bool Overlaps(UiBox b) => b.XMax >= 0f && b.YMax >= 0f && b.X <= _screenW && b.Y <= _screenH;
 
     /// <summary>The map from an element's draw frame (x right, y down from its upper-left corner) to window pixels.</summary>
-    private Matrix4x4 FrameMatrix(in UiDrawItem item)
+    private Matrix3x2 FrameMatrix(in UiDrawItem item)
     {
         var fromFrame = new Matrix3x2(1f, 0f, 0f, -1f, item.Box.X, item.Box.YMax);
         var toWindow = new Matrix3x2(1f, 0f, 0f, -1f, 0f, _screenH);
-        var m = fromFrame * item.ToScreen * toWindow;
-        return new Matrix4x4(
-            m.M11, m.M12, 0f, 0f,
-            m.M21, m.M22, 0f, 0f,
-            0f, 0f, 1f, 0f,
-            m.M31, m.M32, 0f, 1f);
+        return fromFrame * item.ToScreen * toWindow;
     }
+
+    /// <summary>A point of the current element's draw frame in window pixels.</summary>
+    private Vector2 P(float x, float y) => Vector2.Transform(new Vector2(x, y), _frame);
+
+    private Vector2 P(Vector2 p) => Vector2.Transform(p, _frame);
 
     /// <summary>Screen pixels per canvas unit of an element.</summary>
     private static float PixelScale(in UiDrawItem item)
@@ -127,11 +137,13 @@ public sealed partial class UiRenderer : IDrawPass
     private void SetClip(int clip, ReadOnlySpan<UiBox> clips)
     {
         if (clip == _clip) return;
-        if (_scissorOn) Raylib.EndScissorMode();
-        _scissorOn = false;
         _clip = clip;
         _clipEmpty = false;
-        if (clip < 0) return;
+        if (clip < 0)
+        {
+            _batch.ClearClip();
+            return;
+        }
         UiBox b = clips[clip];
         int x0 = (int)MathF.Floor(b.X), x1 = (int)MathF.Ceiling(b.XMax);
         int top = (int)MathF.Floor(_screenH - b.YMax), bottom = (int)MathF.Ceiling(_screenH - b.Y);
@@ -140,9 +152,9 @@ public sealed partial class UiRenderer : IDrawPass
             _clipEmpty = true;      // everything under this clip is cut away
             return;
         }
-        Raylib.BeginScissorMode(x0, top, x1 - x0, bottom - top);
-        _scissorOn = true;
+        _batch.SetClip(x0, top, x1 - x0, bottom - top);
     }
 
-    private static RColor ToRaylib(Color c) => new(c.R8, c.G8, c.B8, c.A8);
+    /// <summary>A colour as the batch's vertices store it (red in the lowest byte).</summary>
+    private static uint Pack(Color c) => (uint)(c.R8 | c.G8 << 8 | c.B8 << 16 | c.A8 << 24);
 }
