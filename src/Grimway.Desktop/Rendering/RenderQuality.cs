@@ -30,6 +30,10 @@ public static class RenderQuality
     /// <summary>Small moving parts (monsters, the hero, props) lit per vertex; at the best level everything is per pixel.</summary>
     public static bool SmallPartsPerVertex(int quality) => Clamp(quality) < Highest;
 
+    /// <summary>Round shapes small on screen drawn with fewer steps round them (never more than half a pixel off);
+    /// the best level draws every one in full.</summary>
+    public static bool DetailByDistance(int quality) => Clamp(quality) < Highest;
+
     /// <summary>Multisampling must be asked for before the window opens; only the best level uses it.</summary>
     public static bool RequiresMsaa(int quality) => Clamp(quality) >= 3;
 }

@@ -9,9 +9,6 @@ namespace Grimway.Desktop.Rendering;
 /// </summary>
 internal sealed unsafe class SceneProgram
 {
-    /// <summary>Attribute location of an instanced program's per-instance transform (four slots from here).</summary>
-    public const int InstanceLocation = 10;
-
     private readonly int _viewPos, _fogParams, _fogColor, _ambient, _sunDir, _sunColor;
     private readonly int _spotPos, _spotDir, _spotColor, _spotCone;
     private int _sceneStamp = -1;
@@ -43,10 +40,7 @@ internal sealed unsafe class SceneProgram
     /// <summary>Compiles the program of <paramref name="key"/>; null when the driver rejects it.</summary>
     public static SceneProgram? Load(SurfaceKey key)
     {
-        string vertex = SceneShaders.Vertex(key);
-        if (key.Instanced)
-            vertex = vertex.Replace("in mat4 instanceTransform;", $"layout(location = {InstanceLocation}) in mat4 instanceTransform;", StringComparison.Ordinal);
-        var shader = Raylib.LoadShaderFromMemory(vertex, SceneShaders.Fragment(key));
+        var shader = Raylib.LoadShaderFromMemory(SceneShaders.Vertex(key), SceneShaders.Fragment(key));
         if (shader.Id == 0 || shader.Id == Rlgl.GetShaderIdDefault()) return null;
         return new SceneProgram(key, shader);
     }

@@ -6,7 +6,8 @@ namespace Grimway.Desktop.Rendering;
 
 public sealed partial class SceneRenderer
 {
-    private readonly Mesh[] _primitives = new Mesh[6];
+    // per shape, each level of detail (shapes without round parts share one mesh)
+    private readonly Mesh[] _primitives = new Mesh[ShapeCount * Details];
     private readonly Dictionary<StaticBatchGroup, GroupMeshes> _groups = new(ReferenceEqualityComparer.Instance);
     private Shader _post;
     private Raylib_cs.Material _material;
@@ -37,14 +38,22 @@ public sealed partial class SceneRenderer
         Raylib.UnloadImage(img);
         Raylib.SetTextureFilter(_dot, TextureFilter.Bilinear);
 
-        for (int i = 0; i < _primitives.Length; i++) _primitives[i] = GpuMesh.Upload(PrimitiveMeshes.Get((PrimitiveShape)i));
+        for (int shape = 0; shape < ShapeCount; shape++)
+            for (int d = 0; d < Details; d++)
+            {
+                var kind = (PrimitiveShape)shape;
+                bool round = kind is not (PrimitiveShape.Box or PrimitiveShape.Plane);
+                _primitives[shape * Details + d] = round || d == 0 ? GpuMesh.Upload(PrimitiveMeshes.Get(kind, DetailSegments[d])) : _primitives[shape * Details];
+            }
         _dummyCamera = new Camera3D(new Vector3(0, 0, -1), Vector3.Zero, Vector3.UnitY, 60f, CameraProjection.Perspective);
     }
 
     private unsafe void UnloadGpu()
     {
-        UnloadInstanceBuffers();
-        for (int i = 0; i < _primitives.Length; i++) GpuMesh.Unload(_primitives[i]);
+        UnloadPartBuffers();
+        for (int i = 0; i < _primitives.Length; i++)
+            if (i % Details == 0 || _primitives[i].VaoId != _primitives[i - i % Details].VaoId) GpuMesh.Unload(_primitives[i]);
+        Array.Clear(_primitives);
         if (_target.Id != 0) Raylib.UnloadRenderTexture(_target);
         _target = default;
         Raylib.UnloadTexture(_dot);

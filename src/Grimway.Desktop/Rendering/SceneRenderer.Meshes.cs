@@ -8,6 +8,9 @@ namespace Grimway.Desktop.Rendering;
 public sealed partial class SceneRenderer
 {
     private const int ShapeCount = 6;
+    /// <summary>Steps round a round shape at each level of detail, finest first.</summary>
+    private static readonly int[] DetailSegments = { PrimitiveMeshes.Segments, 12, 8, 6 };
+    private const int Details = 4;
 
 
     /// <summary>A moving part no larger than this (world units, its box's longest side) is lit per vertex below the
@@ -22,18 +25,14 @@ public sealed partial class SceneRenderer
     private StaticBatchGroup[] _groupQueue = new StaticBatchGroup[64];
     private float[] _groupKeys = new float[64];
 
-    // Per shape: the small lit, untextured opaque renderers drawn together in one instanced call.
-    private readonly Matrix4x4[][] _instances = new Matrix4x4[ShapeCount][];
-    private readonly MeshRenderer[][] _instanceOf = new MeshRenderer[ShapeCount][];
-    private readonly int[] _instanceCount = new int[ShapeCount];
-    private readonly Vector3[] _instanceMin = new Vector3[ShapeCount];
-    private readonly Vector3[] _instanceMax = new Vector3[ShapeCount];
-    private readonly int[] _instanceLayers = new int[ShapeCount];
-    private readonly uint[] _instanceVbo = new uint[ShapeCount];
-    private readonly int[] _instanceCapacity = new int[ShapeCount];
+    // The small lit, untextured opaque parts of the frame, drawn together.
+    private readonly PartBatch _parts = new();
+    // screen pixels per world unit at one unit from the eye (vertical), for the level of detail
+    private float _pixelsPerUnit;
+    private bool _detailByDistance;
 
-    /// <summary>Draw many renderers of one shape in one call (on by default; off draws each alone, for comparison).</summary>
-    public bool Instancing { get; set; } = true;
+    /// <summary>Draw the small moving parts together in one call (on by default; off draws each alone, for comparison).</summary>
+    public bool Batching { get; set; } = true;
 
     // Opaque: merged scenery nearest first, then the rest front to back (the software rasteriser skips the shading
     // of hidden pixels).
@@ -48,7 +47,7 @@ public sealed partial class SceneRenderer
             var tex = g.Texture is null ? _white : _textures.Get(g.Texture);
             int set = 0, spots = 0;
             if (!g.Unlit) set = _u.Reaching(g.Bounds, 1 << (g.Layer & 31), _pixelSpots, out spots);
-            var p = Use(new SurfaceKey(!g.Unlit, false, g.Texture is not null, _u.FogMode, spots, false), set);
+            var p = Use(new SurfaceKey(!g.Unlit, _u.FogMode, spots, false, g.Texture is not null), set);
             if (p is null) continue;
             for (int k = 0; k < gm.Meshes.Count; k++)
             {
@@ -60,15 +59,15 @@ public sealed partial class SceneRenderer
 
         Collect(sys, cam, frustum, eye, transparent: false);
         Array.Sort(_keys, _queue, 0, _queued);
-        Array.Clear(_instanceCount);
+        _parts.Clear();
         for (int i = 0; i < _queued; i++)
         {
             var r = _queue[i];
             var m = r.SharedMaterial;
-            if (!Instancing || m.IsUnlit || m.Texture is not null || !IsSmall(r)) DrawRenderer(r);
-            else AddInstance(r);
+            if (!Batching || m.IsUnlit || m.Texture is not null || !IsSmall(r)) DrawRenderer(r);
+            else AddPart(r);
         }
-        for (int s = 0; s < ShapeCount; s++) DrawInstances(s);
+        DrawParts();
         DrawBlobs(sys, eye);
     }
 
@@ -153,104 +152,45 @@ public sealed partial class SceneRenderer
         return MathF.Max(e.X, MathF.Max(e.Y, e.Z)) * 2f <= SmallPart;
     }
 
-    private void AddInstance(MeshRenderer r)
+    /// <summary>
+    /// The level of detail of a round shape: fewer steps round it the smaller it is on screen, so the outline never
+    /// strays more than half a pixel from the full mesh's (0 is the full mesh).
+    /// </summary>
+    private int Detail(MeshRenderer r)
     {
-        int s = (int)r.Shape;
-        int n = _instanceCount[s];
-        if (_instances[s] is null || n == _instances[s].Length)
-        {
-            int cap = Math.Max(64, n * 2);
-            Array.Resize(ref _instances[s], cap);
-            Array.Resize(ref _instanceOf[s], cap);
-        }
+        if (!_detailByDistance || r.Shape is PrimitiveShape.Box or PrimitiveShape.Plane) return 0;
         var b = r.WorldBounds;
-        if (n == 0)
-        {
-            _instanceMin[s] = b.Min;
-            _instanceMax[s] = b.Max;
-            _instanceLayers[s] = 0;
-        }
-        else
-        {
-            _instanceMin[s] = Vector3.Min(_instanceMin[s], b.Min);
-            _instanceMax[s] = Vector3.Max(_instanceMax[s], b.Max);
-        }
-        _instanceLayers[s] |= 1 << (r.Node.Layer & 31);
-        // The placement as the shader reads it (its rows are the shader's columns); the colour rides in the last
-        // column, which is (0, 0, 0, 1) for any placement.
-        var m = r.Node.WorldMatrix;
-        var c = r.FinalColor;
-        m.M14 = c.R;
-        m.M24 = c.G;
-        m.M34 = c.B;
-        _instances[s][n] = m;
-        _instanceOf[s][n] = r;
-        _instanceCount[s] = n + 1;
+        Vector3 e = b.Extents;
+        // the round cross-section is no wider than the box's thinnest side
+        float radius = MathF.Min(e.X, MathF.Min(e.Y, e.Z));
+        float dist = MathF.Max(Vector3.Distance(b.Center, _camera!.Node.Position) - MathF.Max(e.X, MathF.Max(e.Y, e.Z)), 0.1f);
+        float px = radius * _pixelsPerUnit / dist;
+        // an n-gon strays r (1 − cos(π / n)) from the circle: half a pixel at these radii
+        return px > 14.7f ? 0 : px > 6.6f ? 1 : px > 3.7f ? 2 : 3;
     }
 
-    private unsafe void DrawInstances(int s)
-    {
-        int n = _instanceCount[s];
-        if (n == 0) return;
-        if (n == 1)
-        {
-            DrawRenderer(_instanceOf[s][0]);
-            _instanceOf[s][0] = null!;
-            return;
-        }
-        Array.Clear(_instanceOf[s], 0, n);
-        int set = _u.Reaching(Bounds.FromMinMax(_instanceMin[s], _instanceMax[s]), _instanceLayers[s], _vertexSpots, out int spots);
-        var p = Use(new SurfaceKey(true, true, false, _u.FogMode, spots, true), set);
-        if (p is null) return;
-        Mesh mesh = _primitives[s];
-        if (!UploadInstances(s, mesh, n)) return;
+    private Mesh MeshOf(MeshRenderer r, int detail) => _primitives[(int)r.Shape * Details + detail];
 
-        var white = new Vector4(1f);
-        Rlgl.SetUniform(p.ColDiffuse, &white, (int)ShaderUniformDataType.Vec4, 1);
-        Rlgl.SetUniformMatrix(p.Mvp, _viewProjection);
-        Rlgl.EnableVertexArray(mesh.VaoId);
-        Rlgl.DrawVertexArrayElementsInstanced(0, mesh.TriangleCount * 3, null, n);
-        Rlgl.DisableVertexArray();
-        Rlgl.DisableShader();
-        Stats.DrawCalls++;
-        Stats.InstancedRenderers += n;
-        Stats.Triangles += mesh.TriangleCount * n;
+    private void AddPart(MeshRenderer r)
+    {
+        var mesh = PrimitiveMeshes.Get(r.Shape, DetailSegments[Detail(r)]);
+        if (!_parts.Fits(mesh)) DrawParts();
+        _parts.Add(mesh, r.Node.WorldMatrix, r.FinalColor, r.WorldBounds, 1 << (r.Node.Layer & 31));
     }
 
-    // PERF: one buffer per shape kept from frame to frame (filled again, grown when too small), instead of a new
-    // buffer made and freed by every instanced draw.
-    private unsafe bool UploadInstances(int s, Mesh mesh, int n)
+    private void DrawParts()
     {
-        fixed (Matrix4x4* data = _instances[s])
+        if (_parts.Parts == 0) return;
+        int set = _u.Reaching(Bounds.FromMinMax(_parts.Min, _parts.Max), _parts.Layers, _vertexSpots, out int spots);
+        var p = Use(new SurfaceKey(true, _u.FogMode, spots, true), set);
+        if (p is not null)
         {
-            if (_instanceVbo[s] != 0 && n <= _instanceCapacity[s])
-            {
-                Rlgl.UpdateVertexBuffer(_instanceVbo[s], data, n * sizeof(Matrix4x4), 0);
-                return true;
-            }
-            if (_instanceVbo[s] != 0) Rlgl.UnloadVertexBuffer(_instanceVbo[s]);
-            int cap = _instances[s].Length;
-            Rlgl.EnableVertexArray(mesh.VaoId);
-            _instanceVbo[s] = Rlgl.LoadVertexBuffer(data, cap * sizeof(Matrix4x4), true);
-            _instanceCapacity[s] = _instanceVbo[s] == 0 ? 0 : cap;
-            if (_instanceVbo[s] == 0)
-            {
-                Rlgl.DisableVertexArray();
-                return false;
-            }
-            // the transform's four columns at the instanced programs' own attribute slots, once per instance; the
-            // other programs never read those slots
-            for (uint i = 0; i < 4; i++)
-            {
-                uint loc = SceneProgram.InstanceLocation + i;
-                Rlgl.EnableVertexAttribute(loc);
-                Rlgl.SetVertexAttribute(loc, 4, 0x1406 /* GL_FLOAT */, false, sizeof(Matrix4x4), (int)(i * 16));
-                Rlgl.SetVertexAttributeDivisor(loc, 1);
-            }
-            Rlgl.DisableVertexBuffer();
-            Rlgl.DisableVertexArray();
+            _parts.Draw(p, _viewProjection);
+            Stats.DrawCalls++;
+            Stats.BatchedRenderers += _parts.Parts;
+            Stats.Triangles += _parts.IndexCount / 3;
         }
-        return true;
+        _parts.Clear();
     }
 
     private void DrawRenderer(MeshRenderer r)
@@ -260,9 +200,9 @@ public sealed partial class SceneRenderer
         bool small = IsSmall(r);
         int set = 0, spots = 0;
         if (lit) set = _u.Reaching(r.WorldBounds, 1 << (r.Node.Layer & 31), small ? _vertexSpots : _pixelSpots, out spots);
-        if (Use(new SurfaceKey(lit, false, m.Texture is not null, _u.FogMode, spots, small), set) is null) return;
+        if (Use(new SurfaceKey(lit, _u.FogMode, spots, small, m.Texture is not null), set) is null) return;
         var tex = m.Texture is null ? _white : _textures.Get(m.Texture);
-        DrawMesh(_primitives[(int)r.Shape], ToRl(r.FinalColor), tex, r.Node.WorldMatrix);
+        DrawMesh(MeshOf(r, Detail(r)), ToRl(r.FinalColor), tex, r.Node.WorldMatrix);
     }
 
     private unsafe void DrawMesh(Mesh mesh, Raylib_cs.Color color, Texture2D tex, in Matrix4x4 world)
@@ -287,13 +227,5 @@ public sealed partial class SceneRenderer
         return p;
     }
 
-    private void UnloadInstanceBuffers()
-    {
-        for (int s = 0; s < ShapeCount; s++)
-        {
-            if (_instanceVbo[s] != 0) Rlgl.UnloadVertexBuffer(_instanceVbo[s]);
-            _instanceVbo[s] = 0;
-            _instanceCapacity[s] = 0;
-        }
-    }
+    private void UnloadPartBuffers() => _parts.Unload();
 }

@@ -147,6 +147,8 @@ public sealed partial class SceneRenderer : IDrawPass
         Vector3 eye = cam.Node.Position;
         _camera = cam;
         _blobsOn = RenderQuality.BlobShadows(q);
+        _detailByDistance = RenderQuality.DetailByDistance(q);
+        _pixelsPerUnit = vh * 0.5f / MathF.Tan(cam.FieldOfView * 0.5f * Mathf.Deg2Rad);
         SetSceneUniforms(sys, cam, eye, q, viewProj);
         DrawOpaque(sys, cam, frustum, eye);
         DrawTransparent(sys, cam, frustum, eye);

@@ -6,8 +6,8 @@ namespace Grimway.Desktop.Rendering;
 /// GLSL 330 sources of the scene: the surface programs, one per <see cref="SurfaceKey"/>, and the full-screen colour
 /// filter. A surface program has no branch and no loop of variable length: the software rasteriser runs every side
 /// of a branch and every pass a loop could make, so each program does exactly its own work. The number of spot
-/// lights, the fog formula, where light and fog are worked out (per pixel or per vertex), the texture and the
-/// instancing are all fixed when the program is built.
+/// lights, the fog formula, where light and fog are worked out (per pixel or per vertex) and the texture are all
+/// fixed when the program is built.
 /// </summary>
 internal static class SceneShaders
 {
@@ -21,7 +21,10 @@ internal static class SceneShaders
         s.Append("""
             in vec3 vertexPosition;
             in vec3 vertexNormal;
+            in vec4 vertexColor;
             uniform mat4 mvp;
+            uniform mat4 matModel;
+            uniform mat4 matNormal;
             uniform vec4 colDiffuse;
             uniform vec3 ambient;
             uniform vec3 sunDir;
@@ -29,8 +32,6 @@ internal static class SceneShaders
             out vec4 fragColor;
 
             """);
-        if (k.Instanced) s.Append("in mat4 instanceTransform;\n");
-        else s.Append("in vec4 vertexColor;\nuniform mat4 matModel;\nuniform mat4 matNormal;\n");
         if (k.Textured) s.Append("in vec2 vertexTexCoord;\nout vec2 fragTexCoord;\n");
         if (k.PixelSpots) s.Append("out vec3 fragLight;\nout vec3 fragNormal;\n");
         if (k.PixelPosition) s.Append("out vec3 fragPos;\n");
@@ -40,38 +41,13 @@ internal static class SceneShaders
         if (k.Fog != 0) s.Append(FogFunction(k.Fog));
 
         s.Append("void main()\n{\n");
-        if (k.Instanced)
-        {
-            // the instance's colour rides in the bottom row of its transform, (0, 0, 0, 1) for any placement
-            s.Append("""
-                mat4 m = instanceTransform;
-                vec4 base = vec4(m[0][3], m[1][3], m[2][3], 1.0) * colDiffuse;
-                m[0][3] = 0.0; m[1][3] = 0.0; m[2][3] = 0.0; m[3][3] = 1.0;
-                vec3 world = (m * vec4(vertexPosition, 1.0)).xyz;
-                gl_Position = mvp * vec4(world, 1.0);
+        s.Append("""
+            vec4 base = vertexColor * colDiffuse;
+            vec3 world = (matModel * vec4(vertexPosition, 1.0)).xyz;
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
 
-                """);
-            if (k.Lit)
-            {
-                // the inverse transpose of the placement, up to a factor: its cofactors (exact under any scale)
-                s.Append("""
-                    vec3 c0 = m[0].xyz, c1 = m[1].xyz, c2 = m[2].xyz;
-                    vec3 n = cross(c1, c2) * vertexNormal.x + cross(c2, c0) * vertexNormal.y + cross(c0, c1) * vertexNormal.z;
-                    n = normalize(n) * sign(dot(c0, cross(c1, c2)));
-
-                    """);
-            }
-        }
-        else
-        {
-            s.Append("""
-                vec4 base = vertexColor * colDiffuse;
-                vec3 world = (matModel * vec4(vertexPosition, 1.0)).xyz;
-                gl_Position = mvp * vec4(vertexPosition, 1.0);
-
-                """);
-            if (k.Lit) s.Append("vec3 n = normalize((matNormal * vec4(vertexNormal, 0.0)).xyz);\n");
-        }
+            """);
+        if (k.Lit) s.Append("vec3 n = normalize((matNormal * vec4(vertexNormal, 0.0)).xyz);\n");
         if (k.Textured) s.Append("fragTexCoord = vertexTexCoord;\n");
         if (k.Lit)
         {

@@ -4,13 +4,12 @@ namespace Grimway.Desktop.Rendering;
 /// What one surface program does, fixed when it is built (see <see cref="SceneShaders"/>).
 /// </summary>
 /// <param name="Lit">Ambient, sun and spot lights (otherwise colour and fog only).</param>
-/// <param name="Instanced">Transforms and colours come per instance (many renderers of one shape in one draw).</param>
-/// <param name="Textured">Samples the material's picture (otherwise the colour alone, no texture fetch).</param>
 /// <param name="Fog">0 none, 1 linear, 2 exponential, 3 exponential squared.</param>
 /// <param name="Spots">Spot or point lights shaded, 0 … <see cref="SceneShaders.MaxSpots"/>.</param>
 /// <param name="PerVertex">Light and fog worked out at the vertices and blended across the faces: for small
 /// moving parts, whose faces are too small for the difference to show. Otherwise spots and fog are per pixel.</param>
-internal readonly record struct SurfaceKey(bool Lit, bool Instanced, bool Textured, int Fog, int Spots, bool PerVertex)
+/// <param name="Textured">Samples the material's picture (otherwise the colour alone, no texture fetch).</param>
+internal readonly record struct SurfaceKey(bool Lit, int Fog, int Spots, bool PerVertex, bool Textured = false)
 {
     /// <summary>Spot lights shaded per pixel.</summary>
     public bool PixelSpots => Lit && Spots > 0 && !PerVertex;
@@ -25,5 +24,5 @@ internal readonly record struct SurfaceKey(bool Lit, bool Instanced, bool Textur
     public SurfaceKey Normal => this with { Spots = Lit ? Math.Clamp(Spots, 0, SceneShaders.MaxSpots) : 0, Fog = Math.Clamp(Fog, 0, 3) };
 
     public override string ToString()
-        => $"{(Lit ? "lit" : "unlit")}{(Instanced ? " instanced" : "")}{(Textured ? " textured" : "")} fog {Fog} spots {Spots}{(PerVertex ? " per vertex" : "")}";
+        => $"{(Lit ? "lit" : "unlit")}{(Textured ? " textured" : "")} fog {Fog} spots {Spots}{(PerVertex ? " per vertex" : "")}";
 }

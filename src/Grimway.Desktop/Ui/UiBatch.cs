@@ -170,6 +170,8 @@ internal sealed unsafe class UiBatch
     {
         Triangles += _indexCount / 3;
         EnsureBuffers();
+        // the element buffer is bound to whichever vertex array is current: ours
+        Rlgl.EnableVertexArray(_vao);
         fixed (GpuVertex* v = _vertices) Rlgl.UpdateVertexBuffer(_vbo, v, _vertexCount * VertexBytes, 0);
         fixed (ushort* i = _indices) Rlgl.UpdateVertexBufferElements(_ebo, i, _indexCount * 2, 0);
 
@@ -180,7 +182,6 @@ internal sealed unsafe class UiBatch
         var white = new Vector4(1f);
         Rlgl.SetUniform(locs[(int)ShaderLocationIndex.ColorDiffuse], &white, (int)ShaderUniformDataType.Vec4, 1);
         Rlgl.ActiveTextureSlot(0);
-        Rlgl.EnableVertexArray(_vao);
         int clip = -2;
         uint texture = 0;
         for (int c = 0; c < _commandCount; c++)

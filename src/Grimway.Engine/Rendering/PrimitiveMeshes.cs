@@ -4,12 +4,16 @@ namespace Grimway.Engine;
 
 /// <summary>
 /// The unit meshes of the <see cref="PrimitiveShape"/>s (sizes as documented there), built once and shared.
-/// Round shapes use <see cref="Segments"/> steps around and a proportional number of rings.
+/// Round shapes use <see cref="Segments"/> steps around and a proportional number of rings; a renderer may ask for
+/// fewer steps where the shape is small on screen (<see cref="Get(PrimitiveShape, int)"/>).
 /// </summary>
 public static class PrimitiveMeshes
 {
     public const int Segments = 16;
+    /// <summary>Fewest steps round a round shape.</summary>
+    public const int MinSegments = 4;
     private static readonly MeshData?[] Cache = new MeshData?[6];
+    private static readonly Dictionary<(PrimitiveShape, int), MeshData> Detailed = new();
     private static readonly object Gate = new();
 
     public static MeshData Get(PrimitiveShape shape)
@@ -23,14 +27,31 @@ public static class PrimitiveMeshes
         }
     }
 
-    public static MeshData Build(PrimitiveShape shape) => shape switch
+    /// <summary>
+    /// The mesh of <paramref name="shape"/> with <paramref name="segments"/> steps round it (even, at least
+    /// <see cref="MinSegments"/>; shapes without round parts are the same at any count), built once and shared.
+    /// </summary>
+    public static MeshData Get(PrimitiveShape shape, int segments)
+    {
+        segments = Math.Max(MinSegments, segments + (segments & 1));
+        if (segments == Segments || shape is PrimitiveShape.Box or PrimitiveShape.Plane) return Get(shape);
+        lock (Gate)
+        {
+            if (!Detailed.TryGetValue((shape, segments), out var m)) Detailed[(shape, segments)] = m = Build(shape, segments);
+            return m;
+        }
+    }
+
+    public static MeshData Build(PrimitiveShape shape) => Build(shape, Segments);
+
+    private static MeshData Build(PrimitiveShape shape, int segments) => shape switch
     {
         PrimitiveShape.Box => Box(),
-        PrimitiveShape.Sphere => Capsule(0f),
-        PrimitiveShape.Cylinder => Cylinder(),
-        PrimitiveShape.Capsule => Capsule(0.5f),
+        PrimitiveShape.Sphere => Capsule(0f, segments),
+        PrimitiveShape.Cylinder => Cylinder(segments),
+        PrimitiveShape.Capsule => Capsule(0.5f, segments),
         PrimitiveShape.Plane => Plane(),
-        PrimitiveShape.Cone => Cone(),
+        PrimitiveShape.Cone => Cone(segments),
         _ => Box(),
     };
 
@@ -66,12 +87,12 @@ public static class PrimitiveMeshes
     }
 
     // A sphere of radius 0.5 split at the equator and pulled apart by 2 × halfBody (0: a plain sphere).
-    private static MeshData Capsule(float halfBody)
+    private static MeshData Capsule(float halfBody, int segments)
     {
         var b = new MeshBuilder();
         const float r = 0.5f;
-        int rings = Segments / 2 + (Segments / 2) % 2; // even, so the equator is a ring
-        int cols = Segments + 1;
+        int rings = segments / 2 + (segments / 2) % 2; // even, so the equator is a ring
+        int cols = segments + 1;
         int first = b.VertexCount;
         for (int i = 0; i <= rings; i++)
         {
@@ -81,24 +102,24 @@ public static class PrimitiveMeshes
             float shift = top ? halfBody : -halfBody;
             for (int j = 0; j < cols; j++)
             {
-                float th = 2f * MathF.PI * j / Segments;
+                float th = 2f * MathF.PI * j / segments;
                 var n = new Vector3(s * MathF.Sin(th), y, s * MathF.Cos(th));
-                b.Vertex(n * r + new Vector3(0, shift, 0), n, new Vector2((float)j / Segments, 1f - (float)i / rings));
+                b.Vertex(n * r + new Vector3(0, shift, 0), n, new Vector2((float)j / segments, 1f - (float)i / rings));
             }
             if (halfBody > 0f && i == rings / 2)
             {
                 // the same ring again, moved down: the straight body joins the two halves
                 for (int j = 0; j < cols; j++)
                 {
-                    float th = 2f * MathF.PI * j / Segments;
+                    float th = 2f * MathF.PI * j / segments;
                     var n = new Vector3(MathF.Sin(th), 0, MathF.Cos(th));
-                    b.Vertex(n * r - new Vector3(0, halfBody, 0), n, new Vector2((float)j / Segments, 0.5f));
+                    b.Vertex(n * r - new Vector3(0, halfBody, 0), n, new Vector2((float)j / segments, 0.5f));
                 }
             }
         }
         int rows = rings + (halfBody > 0f ? 1 : 0);
         for (int i = 0; i < rows; i++)
-            for (int j = 0; j < Segments; j++)
+            for (int j = 0; j < segments; j++)
             {
                 int a = first + i * cols + j, c = a + cols;
                 b.Quad(a, a + 1, c + 1, c);
@@ -106,7 +127,7 @@ public static class PrimitiveMeshes
         return b.Build();
     }
 
-    private static MeshData Cylinder()
+    private static MeshData Cylinder(int segments)
     {
         var b = new MeshBuilder();
         const float r = 0.5f, h = 1f;
@@ -116,22 +137,22 @@ public static class PrimitiveMeshes
             var n = new Vector3(0, side == 0 ? 1 : -1, 0);
             int center = b.Vertex(new Vector3(0, y, 0), n, new Vector2(0.5f, 0.5f));
             int ring = b.VertexCount;
-            for (int j = 0; j <= Segments; j++)
+            for (int j = 0; j <= segments; j++)
             {
-                float th = 2f * MathF.PI * j / Segments;
+                float th = 2f * MathF.PI * j / segments;
                 b.Vertex(new Vector3(MathF.Sin(th) * r, y, MathF.Cos(th) * r), n, new Vector2(0.5f + MathF.Sin(th) * 0.5f, 0.5f + MathF.Cos(th) * 0.5f));
             }
-            for (int j = 0; j < Segments; j++) b.Triangle(center, ring + j, ring + j + 1);
+            for (int j = 0; j < segments; j++) b.Triangle(center, ring + j, ring + j + 1);
         }
         int wall = b.VertexCount;
-        for (int j = 0; j <= Segments; j++)
+        for (int j = 0; j <= segments; j++)
         {
-            float th = 2f * MathF.PI * j / Segments;
+            float th = 2f * MathF.PI * j / segments;
             var n = new Vector3(MathF.Sin(th), 0, MathF.Cos(th));
-            b.Vertex(n * r + new Vector3(0, h, 0), n, new Vector2((float)j / Segments, 1));
-            b.Vertex(n * r - new Vector3(0, h, 0), n, new Vector2((float)j / Segments, 0));
+            b.Vertex(n * r + new Vector3(0, h, 0), n, new Vector2((float)j / segments, 1));
+            b.Vertex(n * r - new Vector3(0, h, 0), n, new Vector2((float)j / segments, 0));
         }
-        for (int j = 0; j < Segments; j++)
+        for (int j = 0; j < segments; j++)
         {
             int a = wall + j * 2;
             b.Quad(a, a + 2, a + 3, a + 1);
@@ -139,32 +160,32 @@ public static class PrimitiveMeshes
         return b.Build();
     }
 
-    private static MeshData Cone()
+    private static MeshData Cone(int segments)
     {
         var b = new MeshBuilder();
         const float r = 0.5f, h = 1f;
         var down = -Vector3.UnitY;
         int center = b.Vertex(new Vector3(0, -0.5f, 0), down, new Vector2(0.5f, 0.5f));
         int ring = b.VertexCount;
-        for (int j = 0; j <= Segments; j++)
+        for (int j = 0; j <= segments; j++)
         {
-            float th = 2f * MathF.PI * j / Segments;
+            float th = 2f * MathF.PI * j / segments;
             b.Vertex(new Vector3(MathF.Sin(th) * r, -0.5f, MathF.Cos(th) * r), down, new Vector2(0.5f + MathF.Sin(th) * 0.5f, 0.5f + MathF.Cos(th) * 0.5f));
         }
-        for (int j = 0; j < Segments; j++) b.Triangle(center, ring + j, ring + j + 1);
+        for (int j = 0; j < segments; j++) b.Triangle(center, ring + j, ring + j + 1);
         // slanted wall: normals lean up by the slope (radius over height)
         int wall = b.VertexCount;
         float ny = r / h;
-        for (int j = 0; j <= Segments; j++)
+        for (int j = 0; j <= segments; j++)
         {
-            float th = 2f * MathF.PI * j / Segments;
-            float mid = 2f * MathF.PI * (j + 0.5f) / Segments;
+            float th = 2f * MathF.PI * j / segments;
+            float mid = 2f * MathF.PI * (j + 0.5f) / segments;
             var n = new Vector3(MathF.Sin(th), ny, MathF.Cos(th));
             var nTip = new Vector3(MathF.Sin(mid), ny, MathF.Cos(mid));
-            b.Vertex(new Vector3(MathF.Sin(th) * r, -0.5f, MathF.Cos(th) * r), n, new Vector2((float)j / Segments, 0));
-            b.Vertex(new Vector3(0, 0.5f, 0), nTip, new Vector2((float)j / Segments, 1));
+            b.Vertex(new Vector3(MathF.Sin(th) * r, -0.5f, MathF.Cos(th) * r), n, new Vector2((float)j / segments, 0));
+            b.Vertex(new Vector3(0, 0.5f, 0), nTip, new Vector2((float)j / segments, 1));
         }
-        for (int j = 0; j < Segments; j++)
+        for (int j = 0; j < segments; j++)
         {
             int a = wall + j * 2;
             b.Triangle(a, a + 2, a + 1);
