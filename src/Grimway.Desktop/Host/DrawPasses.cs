@@ -11,8 +11,10 @@ internal static class DrawPasses
     public static List<IDrawPass> Create()
     {
         var passes = new List<IDrawPass>();
-        passes.Add(new Rendering.SceneRenderer());
-        passes.Add(new Ui.UiRenderer());
+        var ui = new Ui.UiRenderer();
+        // the scene leaves out what the interface's panels hide
+        passes.Add(new Rendering.SceneRenderer(ui.Cover));
+        passes.Add(ui);
         return passes;
     }
 }

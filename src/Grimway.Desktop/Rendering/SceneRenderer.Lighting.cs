@@ -11,7 +11,7 @@ public sealed partial class SceneRenderer
     // what this quality shades: spot lights per pixel on scenery, per vertex on small moving parts
     private int _pixelSpots, _vertexSpots;
     private bool _smallPerVertex;
-    private Matrix4x4 _viewProjection;
+    private Matrix4x4 _viewProjection, _viewProjectionRows;
 
     // PERF: each light costs every pixel it is evaluated on, so a draw gets only the lights whose range and cone
     // reach its box (and that shine on one of its layers), in a program built for exactly that many.
@@ -24,5 +24,6 @@ public sealed partial class SceneRenderer
         _u.Choose(sys.Settings, sys.Lights, eye, Math.Max(_pixelSpots, _vertexSpots));
         // raylib keeps column-vector matrices: the transpose of ours
         _viewProjection = Matrix4x4.Transpose(viewProjection);
+        _viewProjectionRows = viewProjection;
     }
 }

@@ -79,7 +79,7 @@ public sealed partial class SceneRenderer
         for (int i = 0; i < groups.Count; i++)
         {
             var g = groups[i];
-            if (g.Meshes.Count == 0 || !cam.SeesLayer(g.Layer) || !frustum.Intersects(g.Bounds)) continue;
+            if (g.Meshes.Count == 0 || !cam.SeesLayer(g.Layer) || !frustum.Intersects(g.Bounds) || Covered(g.Bounds)) continue;
             if (n == _groupQueue.Length)
             {
                 Array.Resize(ref _groupQueue, n * 2);
@@ -127,7 +127,7 @@ public sealed partial class SceneRenderer
             if (!r.Visible || r.IsTransparent != transparent) continue;
             if (!cam.SeesLayer(r.Node.Layer) || StaticBatcher.IsMerged(r)) continue;
             var b = r.WorldBounds;
-            if (!frustum.Intersects(b))
+            if (!frustum.Intersects(b) || Covered(b))
             {
                 Stats.Culled++;
                 continue;

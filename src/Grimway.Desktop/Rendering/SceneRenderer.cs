@@ -22,6 +22,13 @@ public sealed partial class SceneRenderer : IDrawPass
     private bool _filtersWork = true;
     private int _appliedQuality = -1;
     private Camera? _camera;
+    private readonly Ui.ScreenCover? _cover;
+
+    /// <param name="cover">Where the interface hides the scene (left out of the drawing); none to draw it all.</param>
+    public SceneRenderer(Ui.ScreenCover? cover = null)
+    {
+        _cover = cover;
+    }
 
     /// <summary>Graphics quality 0 (fastest) … 3 (best): see <see cref="RenderQuality"/> for what each level changes.</summary>
     public int Quality { get; set; } = DefaultQuality;
@@ -64,6 +71,7 @@ public sealed partial class SceneRenderer : IDrawPass
             Raylib.ClearBackground(Raylib_cs.Color.Black);
             return;
         }
+        _cover?.PrepareFrame(world);
         int q = RenderQuality.Clamp(Quality);
         if (q != _appliedQuality)
         {
@@ -131,6 +139,7 @@ public sealed partial class SceneRenderer : IDrawPass
         Rlgl.DrawRenderBatchActive();
         Rlgl.Viewport(vx, vy, vw, vh);
         Clear(cam, full, vx, vy, vw, vh);
+        FillCovered(fbw, fbh, vx, vy, vw, vh);
 
         float far = MathF.Max(cam.NearClip + 0.01f, cam.FarClip * RenderQuality.DrawDistance(q));
         float aspect = (float)vw / vh;

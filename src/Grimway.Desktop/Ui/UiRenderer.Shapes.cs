@@ -31,7 +31,9 @@ public sealed partial class UiRenderer
         }
         if (!outline)
         {
-            Fill(s, box, 0f, fill, segments);
+            if (s.Kind == UiShapeKind.Rect && item.IsAxisAligned && Cover.Count > 0 && Cover.Overlapping(_index, item.ScreenBounds, out UiBox hole))
+                FillRectAround(box, hole, fill);
+            else Fill(s, box, 0f, fill, segments);
             return;
         }
         // an outline inside the edge: the shape in the outline colour, then the inside inset by the width
@@ -121,6 +123,22 @@ public sealed partial class UiRenderer
         Vector2 t = _batch.WhiteUv;
         float x1 = r.X + r.Width, y1 = r.Y + r.Height;
         _batch.Quad(P(r.X, r.Y), P(r.X, y1), P(x1, y1), P(x1, r.Y), t, t, t, t, color);
+    }
+
+    /// <summary>A solid rectangle of the draw frame but for the part under a covering rectangle of a later element
+    /// (screen pixels, origin lower left), which would hide it: up to four bars round the hole.</summary>
+    private void FillRectAround(Rectangle r, UiBox hole, uint color)
+    {
+        Matrix3x2.Invert(_frame, out var toFrame);
+        Vector2 a = Vector2.Transform(new Vector2(hole.X, _screenH - hole.YMax), toFrame);
+        Vector2 b = Vector2.Transform(new Vector2(hole.XMax, _screenH - hole.Y), toFrame);
+        float x0 = Math.Clamp(MathF.Min(a.X, b.X), r.X, r.X + r.Width), x1 = Math.Clamp(MathF.Max(a.X, b.X), r.X, r.X + r.Width);
+        float y0 = Math.Clamp(MathF.Min(a.Y, b.Y), r.Y, r.Y + r.Height), y1 = Math.Clamp(MathF.Max(a.Y, b.Y), r.Y, r.Y + r.Height);
+        float right = r.X + r.Width, bottom = r.Y + r.Height;
+        if (y0 > r.Y) FillRect(new Rectangle(r.X, r.Y, r.Width, y0 - r.Y), color);
+        if (bottom > y1) FillRect(new Rectangle(r.X, y1, r.Width, bottom - y1), color);
+        if (x0 > r.X && y1 > y0) FillRect(new Rectangle(r.X, y0, x0 - r.X, y1 - y0), color);
+        if (right > x1 && y1 > y0) FillRect(new Rectangle(x1, y0, right - x1, y1 - y0), color);
     }
 
     // four bars inside the rectangle's edge

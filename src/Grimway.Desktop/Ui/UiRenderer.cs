@@ -24,12 +24,18 @@ public sealed partial class UiRenderer : IDrawPass
     private bool _clipEmpty;
     private bool _warnedSize;
     private Matrix3x2 _frame;
+    private int _index;
 
     /// <param name="fonts">The fonts to use; by default a new library that finds system fonts with fontconfig.</param>
     public UiRenderer(FontLibrary? fonts = null)
     {
         _fonts = fonts ?? new FontLibrary();
+        Cover.Prepare = Prepare;
     }
+
+    /// <summary>Where the interface hides what is drawn before it, this frame (the scene renderer asks for it
+    /// before it draws, so it can leave those pixels out).</summary>
+    public ScreenCover Cover { get; } = new();
 
     /// <summary>The fonts the interface is drawn and measured with.</summary>
     public FontLibrary Fonts => _fonts;
@@ -45,15 +51,29 @@ public sealed partial class UiRenderer : IDrawPass
         _fonts.Update(Raylib.GetTime());
     }
 
+    // the frame's fonts and layout, and the covering rectangles found from them
+    private void Prepare(World world)
+    {
+        var ui = world.FindSystem<UiSystem>();
+        if (ui is null)
+        {
+            Cover.Clear();
+            return;
+        }
+        if (!ReferenceEquals(ui.TextMeasure, _fonts)) ui.TextMeasure = _fonts;
+        _fonts.Sync(ui);
+        _fonts.Update(Raylib.GetTime());
+        ui.LayoutNow();
+        Cover.Compute(ui.DrawList, ui.Clips, ui.ScreenSize);
+    }
+
     public void Draw(World world, int width, int height)
     {
         var ui = world.FindSystem<UiSystem>();
         if (ui is null) return;
-        if (!ReferenceEquals(ui.TextMeasure, _fonts)) ui.TextMeasure = _fonts;
-        _fonts.Sync(ui);
-        _fonts.Update(Raylib.GetTime());
+        Cover.PrepareFrame(world);
+        Cover.Fresh = false;
         _fonts.StartFrame(_batch);
-        ui.LayoutNow();
         Vector2 size = ui.ScreenSize;
         if (!_warnedSize && ((int)size.X != width || (int)size.Y != height))
         {
@@ -71,7 +91,7 @@ public sealed partial class UiRenderer : IDrawPass
         var clips = ui.Clips;
         _clip = -1;
         _clipEmpty = false;
-        for (int i = 0; i < items.Length; i++) DrawItem(in items[i], clips);
+        for (int i = 0; i < items.Length; i++) DrawItem(in items[i], i, clips);
         _batch.End();
         Stats.DrawCalls = _batch.DrawCalls;
         Stats.Triangles = _batch.Triangles;
@@ -86,7 +106,7 @@ public sealed partial class UiRenderer : IDrawPass
         _textures.Clear();
     }
 
-    private void DrawItem(in UiDrawItem item, ReadOnlySpan<UiBox> clips)
+    private void DrawItem(in UiDrawItem item, int index, ReadOnlySpan<UiBox> clips)
     {
         var g = item.Graphic;
         if (!g.Visible) return;
@@ -94,16 +114,30 @@ public sealed partial class UiRenderer : IDrawPass
         if (!text && g.DrawColor.A <= 0f && !(g is UiShape s && s.OutlineWidth > 0f && s.OutlineColor.A > 0f)) return;
         // texts may spill out of their rectangles, so only other graphics are culled by their bounds
         if (!text && !Overlaps(item.ScreenBounds)) return;
+        if (Cover.Count > 0 && Cover.Hides(index, Reach(item, clips))) return;
         SetClip(item.Clip, clips);
         if (_clipEmpty) return;
 
         _frame = FrameMatrix(item);
+        _index = index;
         switch (g)
         {
             case UiImage img: DrawImage(img, item); break;
             case UiShape shape: DrawShape(shape, item); break;
             case UiText t: DrawText(t, item); break;
         }
+    }
+
+    /// <summary>The screen rectangle an element can draw on (a text's reaches a line beyond its box), cut to its clip.</summary>
+    private static UiBox Reach(in UiDrawItem item, ReadOnlySpan<UiBox> clips)
+    {
+        UiBox b = item.ScreenBounds;
+        if (item.Graphic is UiText t)
+        {
+            float m = (t.AppliedFontSize + t.OutlineWidth) * PixelScale(item);
+            b = new UiBox(b.X - m, b.Y - m, b.Width + 2f * m, b.Height + 2f * m);
+        }
+        return item.Clip >= 0 ? b.Intersect(clips[item.Clip]) : b;
     }
 
     private bool Overlaps(UiBox b) => b.XMax >= 0f && b.YMax >= 0f && b.X <= _screenW && b.Y <= _screenH;
