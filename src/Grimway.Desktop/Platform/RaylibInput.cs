@@ -30,6 +30,11 @@ public sealed class RaylibInput(Key[] route)
         var keys = KeyMap.Keys;
         for (int i = 0; i < keys.Length; i++)
             if (Raylib.IsKeyDown(keys[i].Physical)) _down[(int)route[i]] = true;
+        // A key pressed and let go again between two frames (a quick tap while a frame was slow, or before the
+        // first one) is down for this frame, so its press is not lost.
+        for (int pressed = Raylib.GetKeyPressed(); pressed != 0; pressed = Raylib.GetKeyPressed())
+            for (int i = 0; i < keys.Length; i++)
+                if ((int)keys[i].Physical == pressed) _down[(int)route[i]] = true;
         if (HoldEnter) _down[(int)Key.Enter] = false;
         for (int k = 1; k < _down.Length; k++) input.SetKey((Key)k, _down[k]);
 

@@ -61,6 +61,17 @@ public sealed class InputState
         return false;
     }
 
+    /// <summary>True when a key, a mouse button or a pad button went down this frame.</summary>
+    public bool AnyButtonDown()
+    {
+        if (AnyKeyDown()) return true;
+        for (int b = 0; b < _mouse.Length; b++)
+            if (_mouse[b] && !_mousePrev[b]) return true;
+        for (int b = 0; b < _pad.Length; b++)
+            if (_pad[b] && !_padPrev[b]) return true;
+        return false;
+    }
+
     /// <summary>True while any mouse button is held, or one went down or up this frame.</summary>
     public bool AnyMouseButtonActive()
     {
