@@ -4,6 +4,9 @@
 # the chapter map open, each at 1280x720 and 1920x1080. Each pair is the game without its frame-rate cap and, just
 # after it, the bare loop drawing the same scene's meshes; the ratio of their median frame times is the figure.
 # Each pair also runs the bare loop with the game's look (lights and fog per pixel, see LookShader.cs).
+# Besides the frame time, each run gives the processor time of its whole process a frame (the rasteriser's threads
+# included): on a machine busy with other work the frame times swing, the processor times much less, so their
+# ratio is printed too.
 # Every pair is measured REPEATS times; the summary gives min / median / max of each figure.
 # usage: tools/bench/window.sh [SECONDS] [REPEATS]   (default 12 s of each scene, 3 repeats)
 #        GRIMWAY_WINDOW_BEFORE=DIR also runs the game of another checkout (its ./grimway) in each pair, to compare
@@ -20,7 +23,18 @@ before="${GRIMWAY_WINDOW_BEFORE:-}"
 work="$(mktemp -d)"
 trap 'rm -rf "$work"' EXIT
 export LIBGL_ALWAYS_SOFTWARE=1
-xvfb() { xvfb-run -a -n $((500 + RANDOM % 400)) -s "-screen 0 1920x1080x24" "$@"; }
+# A virtual display of its own for a command; tried again when another program took the display number first.
+xvfb() {
+    local out="$work/xvfb.txt" rc
+    for attempt in 1 2 3 4; do
+        rc=0
+        xvfb-run -a -n $((500 + RANDOM % 400)) -s "-screen 0 1920x1080x24" "$@" > "$out" 2>&1 || rc=$?
+        grep -q "Failed to open display" "$out" || break
+        sleep 1
+    done
+    cat "$out"
+    return "$rc"
+}
 
 dotnet build tools/bench/BareLoop -c Release -nologo -v quiet >/dev/null
 tool=(dotnet tools/bench/BareLoop/bin/Release/net10.0/BareLoop.dll)
@@ -31,16 +45,24 @@ scenes="${GRIMWAY_WINDOW_SCENES:-city base base:map}"
 ./grimway --headless --seconds 0.1 --data-dir "$work/build" >/dev/null
 [[ -z "$before" ]] || (cd "$before" && ./grimway --headless --seconds 0.1 --data-dir "$work/build-before" >/dev/null)
 
-# Frame interval median of one windowed run of a game (its folder): game DIR START NAME W H EXTRA...
+# "FRAME CPU" of one windowed run of a game (its folder): the frame interval median and the processor time a frame.
 game() {
     local dir="$1" start="$2" name="$3" w="$4" h="$5" out="$work/game.txt"
     shift 5
     (cd "$dir" && xvfb ./grimway --windowed --width "$w" --height "$h" --scene "$start" "$@" --uncapped --fps-report \
         --seed 1 --seconds "$((seconds + 7))" --data-dir "$work/data-$RANDOM$RANDOM") > "$out" 2>&1 || { cat "$out" >&2; return 1; }
-    local ms
-    ms="$(sed -n "s/^fps-report: scene $name: .* frame interval median \([0-9.]*\) ms.*/\1/p" "$out")"
-    [[ -n "$ms" ]] || { echo "the game in $dir printed no frame report for $name:" >&2; grep "^fps-report" "$out" >&2; return 1; }
-    echo "$ms"
+    local line
+    line="$(grep "^fps-report: scene $name: " "$out" || true)"
+    [[ -n "$line" ]] || { echo "the game in $dir printed no frame report for $name:" >&2; grep "^fps-report" "$out" >&2; return 1; }
+    echo "$(sed -n 's/.* frame interval median \([0-9.]*\) ms.*/\1/p' <<<"$line") $(sed -n 's/.*processor \([0-9.]*\) ms a frame.*/\1/p' <<<"$line")"
+}
+
+# "FRAME CPU" of one bare loop run: bare START W H [look]
+bare() {
+    local line
+    line="$(xvfb "${tool[@]}" draw "$@" | grep "^bare loop" || true)"
+    [[ -n "$line" ]] || { echo "the bare loop printed nothing for $*" >&2; return 1; }
+    echo "$(sed -n 's/.* frame median \([0-9.]*\) ms.*/\1/p' <<<"$line") $(sed -n 's/.*processor \([0-9.]*\) ms a frame.*/\1/p' <<<"$line")"
 }
 
 results="$work/results.txt"
@@ -54,17 +76,23 @@ for rep in $(seq 1 "$repeats"); do
                 *) start="$scene"; name="$scene"; extra=() ;;
             esac
             # The game: the logo, the load (the loading screen for the city), then SECONDS in the scene.
-            game="$(game . "$start" "$name" "$w" "$h" "${extra[@]}")"
-            old="-"
-            [[ -z "$before" ]] || old="$(game "$before" "$start" "$name" "$w" "$h" "${extra[@]}")"
-            bare="$(xvfb "${tool[@]}" draw "$start" "$seconds" "$w" "$h" | sed -n 's/.* frame median \([0-9.]*\) ms.*/\1/p')"
-            lookms=""
-            [[ "$look" == 1 ]] && lookms="$(xvfb "${tool[@]}" draw "$start" "$seconds" "$w" "$h" look | sed -n 's/.* frame median \([0-9.]*\) ms.*/\1/p')"
-            echo "$scene $size $game $bare ${lookms:--} $old" >> "$results"
-            printf 'run %d: %-8s %-9s game %6.2f ms, bare loop %6.2f ms, ratio %.2f%s%s\n' "$rep" "$scene" "$size" "$game" "$bare" \
-                "$(python3 -c "print($game / $bare)")" \
-                "$([[ -n "$lookms" ]] && python3 -c "print(f', bare loop with the look {$lookms:.2f} ms, ratio {$game / $lookms:.2f}')")" \
-                "$([[ "$old" != - ]] && python3 -c "print(f'; before: game {$old:.2f} ms, ratio {$old / $bare:.2f}')")"
+            read -r g gc < <(game . "$start" "$name" "$w" "$h" "${extra[@]}")
+            read -r o oc < <([[ -z "$before" ]] && echo "- -" || game "$before" "$start" "$name" "$w" "$h" "${extra[@]}")
+            read -r b bc < <(bare "$start" "$seconds" "$w" "$h")
+            read -r l lc < <([[ "$look" == 1 ]] && bare "$start" "$seconds" "$w" "$h" look || echo "- -")
+            [[ -n "${g:-}" && -n "${b:-}" && -n "${o:-}" && -n "${l:-}" ]] || { echo "a run of $scene at $size failed" >&2; exit 1; }
+            echo "$scene $size $g $gc $b $bc $l $lc $o $oc" >> "$results"
+            python3 - "$rep" "$scene" "$size" "$g" "$gc" "$b" "$bc" "$l" "$lc" "$o" "$oc" <<'EOF'
+import sys
+rep, scene, size, g, gc, b, bc, l, lc, o, oc = sys.argv[1:]
+g, gc, b, bc = map(float, (g, gc, b, bc))
+line = f"run {rep}: {scene:8} {size:9} game {g:6.2f} ms ({gc:.1f} cpu), bare loop {b:6.2f} ms ({bc:.1f} cpu), ratio {g / b:.2f} (cpu {gc / bc:.2f})"
+if l != "-":
+    line += f"; with the look {float(l):.2f} ms, ratio {g / float(l):.2f}"
+if o != "-":
+    line += f"; before: game {float(o):.2f} ms ({float(oc):.1f} cpu), ratio {float(o) / b:.2f} (cpu {float(oc) / bc:.2f})"
+print(line, flush=True)
+EOF
         done
     done
 done
@@ -73,22 +101,22 @@ python3 - "$results" <<'EOF'
 import statistics, sys
 rows = {}
 for line in open(sys.argv[1]):
-    scene, size, game, bare, look, old = line.split()
-    rows.setdefault((scene, size), []).append((float(game), float(bare), None if look == "-" else float(look),
-                                               None if old == "-" else float(old)))
+    scene, size, *v = line.split()
+    rows.setdefault((scene, size), []).append([None if x == "-" else float(x) for x in v])
 def mmm(values):
     values = sorted(values)
     return f"{values[0]:.2f} / {statistics.median(values):.2f} / {values[-1]:.2f}"
 print()
-print("min / median / max over the repeats; frame times in ms, ratio = game / bare loop of the same pair")
+print("min / median / max over the repeats; frame times in ms; ratio = game / bare loop of the same pair, of the frame")
+print("times and (cpu) of the processor times a frame")
 for (scene, size), runs in rows.items():
-    line = (f"{scene:9} {size:10} game {mmm([r[0] for r in runs])}, bare loop {mmm([r[1] for r in runs])}, "
-            f"ratio {mmm([r[0] / r[1] for r in runs])}")
-    looks = [r for r in runs if r[2] is not None]
-    if looks:
-        line += f"; bare loop with the game's look {mmm([r[2] for r in looks])}, ratio {mmm([r[0] / r[2] for r in looks])}"
-    olds = [r for r in runs if r[3] is not None]
-    if olds:
-        line += f"; before: game {mmm([r[3] for r in olds])}, ratio {mmm([r[3] / r[1] for r in olds])}"
+    g, gc, b, bc, l, lc, o, oc = zip(*runs)
+    line = (f"{scene:9} {size:10} game {mmm(g)}, bare loop {mmm(b)}, ratio {mmm([x / y for x, y in zip(g, b)])}"
+            f" (cpu {mmm([x / y for x, y in zip(gc, bc)])})")
+    if l[0] is not None:
+        line += f"; bare loop with the game's look {mmm(l)}, ratio {mmm([x / y for x, y in zip(g, l)])}"
+    if o[0] is not None:
+        line += (f"; before: game {mmm(o)}, ratio {mmm([x / y for x, y in zip(o, b)])}"
+                 f" (cpu {mmm([x / y for x, y in zip(oc, bc)])})")
     print(line)
 EOF

@@ -5,12 +5,12 @@ namespace Grimway.Desktop.Host;
 
 /// <summary>
 /// Frame times of a windowed run (--fps-report), per scene, printed at exit: the interval between frames (what the
-/// player sees, the frame-rate cap included) and the work of a frame (input, simulation, draw calls, without the
-/// buffer swap and the cap's wait). With phases on (GRIMWAY_FRAME_PHASES=1) also the median of each phase of the
-/// frame: the update, each draw pass's submission, the rasteriser finishing the frame (measured by waiting for it,
-/// which stalls the pipeline a little), the swap, and the processor time of the whole process (the rasteriser's
-/// threads included; the mean, as what a frame costs however busy the machine is). The first frames of each scene
-/// (its load) are left out.
+/// player sees, the frame-rate cap included), the work of a frame (input, simulation, draw calls, without the
+/// buffer swap and the cap's wait) and the processor time of the whole process a frame (the rasteriser's threads
+/// included; the mean: what a frame costs however busy the machine is with other work). With phases on
+/// (GRIMWAY_FRAME_PHASES=1) also the median of each phase of the frame: the update, each draw pass's submission,
+/// the rasteriser finishing the frame (measured by waiting for it, which stalls the pipeline a little) and the swap,
+/// and the draw calls and triangles of the passes. The first frames of each scene (its load) are left out.
 /// </summary>
 internal sealed class FrameTimeReport
 {
@@ -24,6 +24,7 @@ internal sealed class FrameTimeReport
     {
         public readonly List<float> Interval = new(4096);
         public readonly List<float> Work = new(4096);
+        public readonly List<float> Cpu = new(4096);
         public readonly List<float>[] Phases;
         public int Seen;
 
@@ -45,8 +46,8 @@ internal sealed class FrameTimeReport
         _phaseNames = phaseNames;
     }
 
-    /// <summary>Adds one frame of <paramref name="scene"/>: its interval and its work, in milliseconds.</summary>
-    public void Add(string scene, float intervalMs, float workMs)
+    /// <summary>Adds one frame of <paramref name="scene"/>: its interval, its work and the process's processor time, in milliseconds.</summary>
+    public void Add(string scene, float intervalMs, float workMs, float cpuMs = 0f)
     {
         if (!_scenes.TryGetValue(scene, out var s))
         {
@@ -58,6 +59,7 @@ internal sealed class FrameTimeReport
         if (++s.Seen <= SETTLE_FRAMES) return;
         s.Interval.Add(intervalMs);
         s.Work.Add(workMs);
+        s.Cpu.Add(cpuMs);
         _last = s;
     }
 
@@ -74,9 +76,9 @@ internal sealed class FrameTimeReport
             foreach (var v in s.Interval) mean += v;
             mean /= s.Interval.Count;
             output.WriteLine(string.Format(CultureInfo.InvariantCulture,
-                "fps-report: scene {0}: {1} frames, {2:0.0} fps; frame interval median {3:0.00} ms, p99 {4:0.00} ms; update and draw submission median {5:0.00} ms, p99 {6:0.00} ms",
+                "fps-report: scene {0}: {1} frames, {2:0.0} fps; frame interval median {3:0.00} ms, p99 {4:0.00} ms; update and draw submission median {5:0.00} ms, p99 {6:0.00} ms; processor {7:0.00} ms a frame",
                 name, s.Interval.Count, 1000f / mean, Quantile(s.Interval, 0.5), Quantile(s.Interval, 0.99),
-                Quantile(s.Work, 0.5), Quantile(s.Work, 0.99)));
+                Quantile(s.Work, 0.5), Quantile(s.Work, 0.99), Mean(s.Cpu)));
             if (_phaseNames.Length == 0 || s.Phases[0].Count == 0) continue;
             var line = new StringBuilder("fps-report: phases of ").Append(name).Append(':');
             for (int i = 0; i < _phaseNames.Length; i++)
@@ -87,10 +89,9 @@ internal sealed class FrameTimeReport
                     if (s.Phases[i].Count > 0) line.Append(CultureInfo.InvariantCulture, $", {n[CountPrefix.Length..]} {Quantile(s.Phases[i], 0.5):0}");
                     continue;
                 }
-                float v = n == "cpu" ? Mean(s.Phases[i]) : Quantile(s.Phases[i], 0.5);
-                line.Append(CultureInfo.InvariantCulture, $"{(i == 0 ? "" : ",")} {n} {v:0.00} ms");
+                line.Append(CultureInfo.InvariantCulture, $"{(i == 0 ? "" : ",")} {n} {Quantile(s.Phases[i], 0.5):0.00} ms");
             }
-            output.WriteLine(line.Append(" (medians; cpu: mean processor time)").ToString());
+            output.WriteLine(line.Append(" (medians)").ToString());
         }
     }
 

@@ -199,7 +199,6 @@ internal sealed partial class WindowRunner
             names.Add(p switch { SceneRenderer => "scene", Ui.UiRenderer => "interface", _ => p.GetType().Name });
         names.Add("raster");
         names.Add("swap");
-        names.Add("cpu");
         names.Add(FrameTimeReport.CountPrefix + "scene draws");
         names.Add(FrameTimeReport.CountPrefix + "scene triangles");
         names.Add(FrameTimeReport.CountPrefix + "interface draws");
@@ -217,7 +216,7 @@ internal sealed partial class WindowRunner
         // phase stopwatch readings of the frame: after the update, after each pass, after the raster wait
         var marks = new long[passes.Count + 2];
         // the time the whole process (the rasteriser's threads with it) spent on the processor: what a frame costs,
-        // whatever else the machine runs
+        // however busy the machine is with other work
         TimeSpan cpu = Environment.CpuUsage.TotalTime;
         while (!Raylib.WindowShouldClose() && !_stop.Requested && !session.Device.QuitRequested)
         {
@@ -265,7 +264,9 @@ internal sealed partial class WindowRunner
             if (report != null)
             {
                 float work = (float)Stopwatch.GetElapsedTime(frameStart).TotalMilliseconds;
-                report.Add(world.Scenes.Active.Name, Raylib.GetFrameTime() * 1000f, work);
+                TimeSpan now = Environment.CpuUsage.TotalTime;
+                report.Add(world.Scenes.Active.Name, Raylib.GetFrameTime() * 1000f, work, (float)(now - cpu).TotalMilliseconds);
+                cpu = now;
             }
             if (_phases)
             {
@@ -284,10 +285,7 @@ internal sealed partial class WindowRunner
                     from = marks[i];
                 }
                 report.AddPhase(marks.Length, Ms(end - from));
-                TimeSpan now = Environment.CpuUsage.TotalTime;
-                report.AddPhase(marks.Length + 1, (float)(now - cpu).TotalMilliseconds);
-                cpu = now;
-                AddCounts(report, passes, marks.Length + 2);
+                AddCounts(report, passes, marks.Length + 1);
             }
             AdoptBuiltInCapture();
             frameStart = Stopwatch.GetTimestamp();

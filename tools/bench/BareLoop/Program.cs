@@ -18,7 +18,8 @@ namespace Grimway.Tools.BareLoop;
 ///                                    no lights, fog, shadows, particles or interface. With "look", the same meshes
 ///                                    through a plain lit, fogged shader written the straightforward way (sun,
 ///                                    ambient and the four spot lights nearest the eye per pixel, the scene's fog).
-///                                    Prints frames per second and frame-time quantiles.
+///                                    Prints frames per second, frame-time quantiles and the processor time of the
+///                                    whole process a frame (its rasteriser threads included).
 /// </summary>
 public static class Program
 {
@@ -90,6 +91,8 @@ public static class Program
 
         var intervals = new List<double>();
         var submits = new List<double>();
+        var cpus = new List<double>();
+        TimeSpan cpu = Environment.CpuUsage.TotalTime;
         var sw = Stopwatch.StartNew();
         long last = Stopwatch.GetTimestamp();
         int draws = 0;
@@ -135,11 +138,14 @@ public static class Program
             Raylib.EndDrawing();
             long now = Stopwatch.GetTimestamp();
             // only the frames of the scene asked for count (the bot may clear the city and move on)
+            TimeSpan cpuNow = Environment.CpuUsage.TotalTime;
             if (host.ActiveScene == expected)
             {
                 intervals.Add((now - last) * 1000.0 / Stopwatch.Frequency);
                 submits.Add((drawn - drawStart) * 1000.0 / Stopwatch.Frequency);
+                cpus.Add((cpuNow - cpu).TotalMilliseconds);
             }
+            cpu = cpuNow;
             last = now;
         }
         lit?.Unload();
@@ -148,10 +154,11 @@ public static class Program
         if (settled.Length == 0) return 1;
         double mean = settled.Average();
         var submitted = submits.OrderBy(v => v).ToArray();
+        double processor = cpus.Skip(Math.Min(25, cpus.Count / 4)).DefaultIfEmpty(0).Average();
         Console.WriteLine(string.Format(CultureInfo.InvariantCulture,
-            "bare loop{0}: scene {1}, {2}x{3}, {4} draws a frame, {5} frames, {6:F1} fps; frame median {7:F2} ms, p99 {8:F2} ms; draw submission median {9:F2} ms",
+            "bare loop{0}: scene {1}, {2}x{3}, {4} draws a frame, {5} frames, {6:F1} fps; frame median {7:F2} ms, p99 {8:F2} ms; draw submission median {9:F2} ms; processor {10:F2} ms a frame",
             look ? " (game's look)" : "", expected, width, height, draws, settled.Length, 1000.0 / mean,
-            settled[settled.Length / 2], settled[(int)Math.Ceiling(settled.Length * 0.99) - 1], submitted[submitted.Length / 2]));
+            settled[settled.Length / 2], settled[(int)Math.Ceiling(settled.Length * 0.99) - 1], submitted[submitted.Length / 2], processor));
         return 0;
     }
 
