@@ -93,12 +93,7 @@ internal sealed unsafe class PartBatch
         Rlgl.EnableVertexArray(_vao);
         fixed (Vertex* v = _vertices) Rlgl.UpdateVertexBuffer(_vbo, v, VertexCount * Stride, 0);
         fixed (ushort* i = _indices) Rlgl.UpdateVertexBufferElements(_ebo, i, IndexCount * 2, 0);
-        var white = new Vector4(1f);
-        Rlgl.SetUniform(program.ColDiffuse, &white, (int)ShaderUniformDataType.Vec4, 1);
-        Rlgl.SetUniformMatrix(program.Mvp, viewProjection);
-        // already in world space
-        Rlgl.SetUniformMatrix(program.Shader.Locs[(int)ShaderLocationIndex.MatrixModel], Matrix4x4.Identity);
-        Rlgl.SetUniformMatrix(program.Shader.Locs[(int)ShaderLocationIndex.MatrixNormal], Matrix4x4.Identity);
+        program.UseWorldSpace(viewProjection);
         Rlgl.DrawVertexArrayElements(0, IndexCount, null);
         Rlgl.DisableVertexArray();
     }

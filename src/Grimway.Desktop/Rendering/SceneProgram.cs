@@ -83,6 +83,17 @@ internal sealed unsafe class SceneProgram
         }
     }
 
+    /// <summary>For vertices already in world space: the view-projection (raylib's layout), no model transform and
+    /// a white material colour. The program must be in use.</summary>
+    public void UseWorldSpace(in Matrix4x4 viewProjection)
+    {
+        var white = new Vector4(1f);
+        Rlgl.SetUniform(ColDiffuse, &white, (int)ShaderUniformDataType.Vec4, 1);
+        Rlgl.SetUniformMatrix(Mvp, viewProjection);
+        Rlgl.SetUniformMatrix(Shader.Locs[(int)ShaderLocationIndex.MatrixModel], Matrix4x4.Identity);
+        Rlgl.SetUniformMatrix(Shader.Locs[(int)ShaderLocationIndex.MatrixNormal], Matrix4x4.Identity);
+    }
+
     private void Set(int loc, Vector3 v)
     {
         if (loc < 0) return;

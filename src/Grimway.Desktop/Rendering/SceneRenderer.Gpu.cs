@@ -21,7 +21,7 @@ public sealed partial class SceneRenderer
     private sealed class GroupMeshes
     {
         public int Version = -1;
-        public readonly List<Mesh> Meshes = new();
+        public readonly List<TiledMesh> Meshes = new();
     }
 
     private unsafe void LoadGpu()
@@ -97,9 +97,9 @@ public sealed partial class SceneRenderer
                 _groups[g] = gm;
             }
             if (gm.Version == g.Version) continue;
-            foreach (var m in gm.Meshes) GpuMesh.Unload(m);
+            foreach (var m in gm.Meshes) m.Unload();
             gm.Meshes.Clear();
-            for (int k = 0; k < g.Meshes.Count; k++) gm.Meshes.Add(GpuMesh.Upload(g.Meshes[k]));
+            for (int k = 0; k < g.Meshes.Count; k++) gm.Meshes.Add(TiledMesh.Upload(g.Meshes[k], TileSize));
             gm.Version = g.Version;
         }
     }
@@ -107,7 +107,7 @@ public sealed partial class SceneRenderer
     private void ClearGroups()
     {
         foreach (var gm in _groups.Values)
-            foreach (var m in gm.Meshes) GpuMesh.Unload(m);
+            foreach (var m in gm.Meshes) m.Unload();
         _groups.Clear();
         _batcher.Clear();
     }

@@ -45,15 +45,7 @@ public sealed partial class SceneRenderer
             _groupQueue[i] = null!;
             if (!_groups.TryGetValue(g, out var gm)) continue;
             var tex = g.Texture is null ? _white : _textures.Get(g.Texture);
-            int set = 0, spots = 0;
-            if (!g.Unlit) set = _u.Reaching(g.Bounds, 1 << (g.Layer & 31), _pixelSpots, out spots);
-            var p = Use(new SurfaceKey(!g.Unlit, _u.FogMode, spots, false, g.Texture is not null), set);
-            if (p is null) continue;
-            for (int k = 0; k < gm.Meshes.Count; k++)
-            {
-                DrawMesh(gm.Meshes[k], Raylib_cs.Color.White, tex, Matrix4x4.Identity);
-                Stats.MergedDraws++;
-            }
+            for (int k = 0; k < gm.Meshes.Count; k++) DrawTiles(gm.Meshes[k], g, tex, frustum);
             Stats.MergedRenderers += g.RendererCount;
         }
 
@@ -69,6 +61,59 @@ public sealed partial class SceneRenderer
         }
         DrawParts();
         DrawBlobs(sys, eye);
+    }
+
+    // Tiles in view by the set of lights that reach them (a bit per light of the camera's list).
+    private readonly List<int>[] _tilesBySet = CreateSets();
+    private readonly int[] _runFirst = new int[1 << SceneShaders.MaxSpots];
+    private readonly int[] _runCount = new int[1 << SceneShaders.MaxSpots];
+
+    private static List<int>[] CreateSets()
+    {
+        var sets = new List<int>[1 << SceneShaders.MaxSpots];
+        for (int i = 0; i < sets.Length; i++) sets[i] = new List<int>(64);
+        return sets;
+    }
+
+    // PERF: the tiles in view, each set of them that the same lights reach drawn with the program for those lights
+    // only: most of the ground is shaded with no spot light at all, the pools of light with one or two.
+    private void DrawTiles(TiledMesh mesh, StaticBatchGroup g, Texture2D tex, in Frustum frustum)
+    {
+        bool lit = !g.Unlit;
+        int layerBit = 1 << (g.Layer & 31);
+        var tiles = mesh.Tiles;
+        for (int i = 0; i < tiles.Count; i++)
+        {
+            var b = tiles[i].Bounds;
+            if (!frustum.Intersects(b) || Covered(b)) continue;
+            int set = lit ? _u.Reaching(b, layerBit, _pixelSpots, out _) : 0;
+            _tilesBySet[set].Add(i);
+        }
+        mesh.BeginFrame();
+        for (int set = 0; set < _tilesBySet.Length; set++)
+        {
+            var list = _tilesBySet[set];
+            _runFirst[set] = mesh.FrameCount;
+            for (int k = 0; k < list.Count; k++) mesh.Add(list[k]);
+            _runCount[set] = mesh.FrameCount - _runFirst[set];
+            list.Clear();
+        }
+        if (mesh.FrameCount == 0) return;
+        mesh.Bind();
+        for (int set = 0; set < _runCount.Length; set++)
+        {
+            if (_runCount[set] == 0) continue;
+            var p = Use(new SurfaceKey(lit, _u.FogMode, int.PopCount(set), false, g.Texture is not null), set);
+            if (p is null) continue;
+            p.UseWorldSpace(_viewProjection);
+            Rlgl.ActiveTextureSlot(0);
+            Rlgl.EnableTexture(tex.Id);
+            mesh.Draw(_runFirst[set], _runCount[set]);
+            Stats.DrawCalls++;
+            Stats.MergedDraws++;
+            Stats.Triangles += _runCount[set] / 3;
+        }
+        Rlgl.DisableVertexArray();
     }
 
     /// <summary>The merged groups the camera sees, nearest first; returns how many.</summary>

@@ -15,7 +15,11 @@ namespace Grimway.Desktop.Rendering;
 /// </summary>
 public sealed partial class SceneRenderer : IDrawPass
 {
-    private readonly StaticBatcher _batcher = new();
+    /// <summary>Side of the ground tiles merged scenery is sorted into (and longest side of a piece of a large
+    /// face), world units: a light is shaded on the tiles it reaches.</summary>
+    internal const float TileSize = 8f;
+
+    private readonly StaticBatcher _batcher = new() { MaxFaceSize = TileSize };
     private readonly TextureCache _textures = new();
     private RenderSystem? _system;
     private bool _loaded;

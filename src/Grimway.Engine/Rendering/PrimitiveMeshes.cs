@@ -14,6 +14,7 @@ public static class PrimitiveMeshes
     public const int MinSegments = 4;
     private static readonly MeshData?[] Cache = new MeshData?[6];
     private static readonly Dictionary<(PrimitiveShape, int), MeshData> Detailed = new();
+    private static readonly Dictionary<(PrimitiveShape, int, int, int), MeshData> Grids = new();
     private static readonly object Gate = new();
 
     public static MeshData Get(PrimitiveShape shape)
@@ -43,6 +44,73 @@ public static class PrimitiveMeshes
     }
 
     public static MeshData Build(PrimitiveShape shape) => Build(shape, Segments);
+
+    /// <summary>Most pieces a flat shape's side may be cut into along one axis.</summary>
+    public const int MaxGrid = 32;
+
+    /// <summary>
+    /// A box or plane whose faces are cut into a grid of <paramref name="nx"/> × <paramref name="ny"/> ×
+    /// <paramref name="nz"/> pieces along its axes (the plane uses x and z): the same surface in smaller triangles,
+    /// so the pieces of a large floor can be told apart. Edges shared by two faces are cut at the same points, so the
+    /// surface has no cracks. Other shapes, and 1 × 1 × 1, are the plain mesh. Built once and shared.
+    /// </summary>
+    public static MeshData Grid(PrimitiveShape shape, int nx, int ny, int nz)
+    {
+        nx = Math.Clamp(nx, 1, MaxGrid);
+        ny = Math.Clamp(ny, 1, MaxGrid);
+        nz = Math.Clamp(nz, 1, MaxGrid);
+        if (shape is not (PrimitiveShape.Box or PrimitiveShape.Plane)) return Get(shape);
+        if (shape == PrimitiveShape.Plane) ny = 1;
+        if (nx == 1 && ny == 1 && nz == 1) return Get(shape);
+        lock (Gate)
+        {
+            var key = (shape, nx, ny, nz);
+            if (!Grids.TryGetValue(key, out var m)) Grids[key] = m = shape == PrimitiveShape.Box ? GridBox(nx, ny, nz) : GridPlane(nx, nz);
+            return m;
+        }
+    }
+
+    // The faces of Box, each a grid: a face's two axes are cut as many times as the box is along them.
+    private static MeshData GridBox(int nx, int ny, int nz)
+    {
+        var b = new MeshBuilder();
+        Vector3[] normals = { Vector3.UnitX, -Vector3.UnitX, Vector3.UnitY, -Vector3.UnitY, Vector3.UnitZ, -Vector3.UnitZ };
+        foreach (var n in normals)
+        {
+            Vector3 u = MathF.Abs(n.Y) > 0.5f ? Vector3.UnitX : Vector3.UnitY;
+            Vector3 v = Vector3.Cross(n, u);
+            GridFace(b, n * 0.5f, n, u, v, Cuts(u, nx, ny, nz), Cuts(v, nx, ny, nz));
+        }
+        return b.Build();
+    }
+
+    private static MeshData GridPlane(int nx, int nz)
+    {
+        var b = new MeshBuilder();
+        GridFace(b, Vector3.Zero, Vector3.UnitY, Vector3.UnitX, Vector3.UnitZ, nx, nz);
+        return b.Build();
+    }
+
+    private static int Cuts(Vector3 axis, int nx, int ny, int nz)
+        => MathF.Abs(axis.X) > 0.5f ? nx : MathF.Abs(axis.Y) > 0.5f ? ny : nz;
+
+    // a unit square at centre c across u and v, in nu × nv quads; texture coordinates 0 … 1 along u and v
+    private static void GridFace(MeshBuilder b, Vector3 c, Vector3 n, Vector3 u, Vector3 v, int nu, int nv)
+    {
+        int first = b.VertexCount;
+        for (int j = 0; j <= nv; j++)
+            for (int i = 0; i <= nu; i++)
+            {
+                float s = (float)i / nu, t = (float)j / nv;
+                b.Vertex(c + u * (s - 0.5f) + v * (t - 0.5f), n, new Vector2(s, t));
+            }
+        for (int j = 0; j < nv; j++)
+            for (int i = 0; i < nu; i++)
+            {
+                int a = first + j * (nu + 1) + i;
+                b.Quad(a, a + 1, a + nu + 2, a + nu + 1);
+            }
+    }
 
     private static MeshData Build(PrimitiveShape shape, int segments) => shape switch
     {
