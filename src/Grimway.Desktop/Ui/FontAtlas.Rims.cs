@@ -36,7 +36,7 @@ internal sealed unsafe partial class FontAtlas
         Image img = _font.Glyphs[i].Image;
         if (img.Data == null || img.Format != PixelFormat.UncompressedGrayscale || img.Width <= 0 || img.Height <= 0) return false;
         float r = rq / 4f;
-        int border = GlyphRim.Border(r) + _font.GlyphPadding;
+        int border = GlyphRim.Border(r) + QuadMargin;
         int rw = img.Width + 2 * border, rh = img.Height + 2 * border;
         if (!PlaceRim(rw, rh, out int px, out int py))
         {

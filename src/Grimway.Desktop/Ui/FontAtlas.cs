@@ -38,6 +38,10 @@ internal sealed unsafe partial class FontAtlas
     /// <summary>Border of clear pixels around each glyph, so bilinear filtering never bleeds a neighbour in.</summary>
     private const int GlyphPadding = 4;
 
+    /// <summary>Clear pixels a glyph's quad takes beyond its bitmap: the reach of bilinear filtering (the atlas drawn
+    /// is never magnified by more than a few per cent). Less is filled than with the whole padding.</summary>
+    internal const int QuadMargin = 1;
+
     /// <summary>Rasterises <paramref name="codepoints"/> of <paramref name="face"/> at about <paramref name="emPx"/> pixels per em; null on failure.</summary>
     public static FontAtlas? Load(SfntFace face, float emPx, int[] codepoints)
     {
@@ -183,7 +187,7 @@ internal sealed unsafe partial class FontAtlas
         }
         Rectangle r = _font.Recs[i];
         GlyphInfo g = _font.Glyphs[i];
-        int pad = _font.GlyphPadding;
+        int pad = Math.Min(QuadMargin, _font.GlyphPadding);
         source = new Rectangle(r.X - pad, r.Y - pad, r.Width + 2 * pad, r.Height + 2 * pad);
         offset = new Vector2(g.OffsetX - pad, g.OffsetY - pad - AscentPx);
         return r.Width > 0 && r.Height > 0;

@@ -36,9 +36,57 @@ public sealed partial class UiRenderer
             else Fill(s, box, 0f, fill, segments);
             return;
         }
-        // an outline inside the edge: the shape in the outline colour, then the inside inset by the width
+        // an outline inside the edge: as the shape in the outline colour with the inside inset by the width over it,
+        // but each pixel filled once: the band in the outline colour, the inside in what the two make together
+        if (OutlineBand(s, box, w, line, segments))
+        {
+            Fill(s, box, w, Pack(Over(fillColor, lineColor)), segments);
+            return;
+        }
         Fill(s, box, 0f, line, segments);
         Fill(s, box, w, fill, segments);
+    }
+
+    /// <summary>The colour of <paramref name="top"/> laid over <paramref name="under"/>, as one layer.</summary>
+    internal static Color Over(Color top, Color under)
+    {
+        float a = top.A + (1f - top.A) * under.A;
+        if (a <= 0f) return Color.Clear;
+        float k = (1f - top.A) * under.A;
+        return new Color((top.R * top.A + under.R * k) / a, (top.G * top.A + under.G * k) / a, (top.B * top.A + under.B * k) / a, a);
+    }
+
+    /// <summary>The band between a shape's edge and its inside inset by <paramref name="w"/>, for the kinds whose two
+    /// outlines match point for point; false for the others.</summary>
+    private bool OutlineBand(UiShape s, Rectangle box, float w, uint color, int segments)
+    {
+        if (color >> 24 == 0) return s.Kind is UiShapeKind.Rect or UiShapeKind.RoundedRect or UiShapeKind.Circle;
+        var inner = new Rectangle(box.X + w, box.Y + w, box.Width - 2f * w, box.Height - 2f * w);
+        if (inner.Width <= 0f || inner.Height <= 0f) return false;
+        switch (s.Kind)
+        {
+            case UiShapeKind.Rect:
+                RectLines(box, w, color);
+                return true;
+            case UiShapeKind.RoundedRect:
+                {
+                    int per = segments / 4;
+                    int n = RoundedOutline(_outline, box, Radius(s.CornerRadius, box), per, always: true);
+                    RoundedOutline(_inner, inner, Radius(s.CornerRadius - w, inner), per, always: true);
+                    Band(_outline, _inner, n, color);
+                    return true;
+                }
+            case UiShapeKind.Circle:
+                {
+                    int n = Math.Min(segments, _outline.Length);
+                    Ellipse(_outline, Center(box), box.Width * 0.5f, box.Height * 0.5f, n);
+                    Ellipse(_inner, Center(box), inner.Width * 0.5f, inner.Height * 0.5f, n);
+                    Band(_outline, _inner, n, color);
+                    return true;
+                }
+            default:
+                return false;
+        }
     }
 
     private void Fill(UiShape s, Rectangle box, float inset, uint color, int segments)
@@ -204,10 +252,11 @@ public sealed partial class UiRenderer
     private static float Radius(float radius, Rectangle r) => Math.Clamp(radius, 0f, MathF.Min(r.Width, r.Height) * 0.5f);
 
     /// <summary>Writes the outline of a rounded rectangle, clockwise from its upper-left corner, with
-    /// <paramref name="perCorner"/> steps round each corner; returns the number of points.</summary>
-    private static int RoundedOutline(Vector2[] into, Rectangle r, float radius, int perCorner)
+    /// <paramref name="perCorner"/> steps round each corner (with <paramref name="always"/>, even round a square
+    /// corner, so two outlines match point for point); returns the number of points.</summary>
+    private static int RoundedOutline(Vector2[] into, Rectangle r, float radius, int perCorner, bool always = false)
     {
-        if (radius <= 0f)
+        if (radius <= 0f && !always)
         {
             into[0] = new Vector2(r.X, r.Y);
             into[1] = new Vector2(r.X + r.Width, r.Y);
