@@ -263,6 +263,7 @@ public sealed partial class SceneRenderer
     /// <paramref name="set"/>; null when it cannot be built (the draw is left out).</summary>
     private SceneProgram? Use(SurfaceKey key, int set)
     {
+        if (key.Lit && key.Spots > 0) key = key with { Points = _u.PointsIn(set) };
         var p = _programs.Get(key);
         if (p is null) return null;
         p.UseScene(_u);

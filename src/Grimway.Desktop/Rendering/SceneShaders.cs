@@ -37,7 +37,7 @@ internal static class SceneShaders
         if (k.PixelPosition) s.Append("out vec3 fragPos;\n");
         if (k.VertexFog) s.Append("out float fragFog;\n");
         if (k.Fog != 0) s.Append(FogUniforms);
-        if (k.Spots > 0) s.Append(SpotUniforms).Append(SpotFunction);
+        if (k.Spots > 0 && k.PerVertex) s.Append(SpotUniforms).Append(LightFunctions(k));
         if (k.Fog != 0) s.Append(FogFunction(k.Fog));
 
         s.Append("void main()\n{\n");
@@ -56,7 +56,7 @@ internal static class SceneShaders
             if (k.PixelSpots) s.Append("fragLight = light;\nfragNormal = n;\nfragColor = base;\n");
             else
             {
-                for (int i = 0; i < k.Spots; i++) s.Append($"light += spot({i}, world, n);\n");
+                AppendLights(s, k, "world");
                 s.Append("fragColor = vec4(base.rgb * light, base.a);\n");
             }
         }
@@ -77,7 +77,7 @@ internal static class SceneShaders
         if (k.PixelPosition) s.Append("in vec3 fragPos;\n");
         if (k.VertexFog) s.Append("in float fragFog;\n");
         if (k.Fog != 0) s.Append(FogUniforms);
-        if (k.PixelSpots) s.Append(SpotUniforms).Append(SpotFunction);
+        if (k.PixelSpots) s.Append(SpotUniforms).Append(LightFunctions(k));
         if (k.Fog != 0 && !k.VertexFog) s.Append(FogFunction(k.Fog));
 
         s.Append("void main()\n{\n");
@@ -85,7 +85,7 @@ internal static class SceneShaders
         if (k.PixelSpots)
         {
             s.Append("vec3 n = normalize(fragNormal);\nif (!gl_FrontFacing) n = -n;\nvec3 light = fragLight;\n");
-            for (int i = 0; i < k.Spots; i++) s.Append($"light += spot({i}, fragPos, n);\n");
+            AppendLights(s, k, "fragPos");
             s.Append("c.rgb *= light;\n");
         }
         if (k.VertexFog) s.Append("c.rgb = mix(c.rgb, fogColor, fragFog);\n");
@@ -103,6 +103,26 @@ internal static class SceneShaders
         uniform vec3 spotDir[4];
         uniform vec3 spotColor[4];
         uniform vec3 spotCone[4];
+
+        """;
+
+    // the cones first, then the point lights
+    private static void AppendLights(System.Text.StringBuilder s, SurfaceKey k, string position)
+    {
+        for (int i = 0; i < k.Spots; i++) s.Append(i < k.Spots - k.Points ? "light += spot(" : "light += point(").Append(i).Append(", ").Append(position).Append(", n);\n");
+    }
+
+    private static string LightFunctions(SurfaceKey k) => (k.Points < k.Spots ? SpotFunction : "") + (k.Points > 0 ? PointFunction : "");
+
+    // a point light: the spot without its cone
+    private const string PointFunction = """
+        vec3 point(int i, vec3 p, vec3 n)
+        {
+            vec3 toLight = spotPos[i] - p;
+            float d2 = dot(toLight, toLight);
+            float att = clamp(1.0 - d2 * spotCone[i].z, 0.0, 1.0);
+            return spotColor[i] * (max(dot(n, toLight), 0.0) * inversesqrt(max(d2, 1e-8)) * att * att);
+        }
 
         """;
 

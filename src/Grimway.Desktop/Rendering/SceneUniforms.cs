@@ -161,19 +161,30 @@ internal sealed class SceneUniforms
         return p * _cos[i] - a * _sin[i] <= radius;
     }
 
-    /// <summary>Writes the lights of <paramref name="set"/> into the arrays, up to <paramref name="max"/>; returns how many.</summary>
+    /// <summary>How many lights of <paramref name="set"/> are point lights.</summary>
+    public int PointsIn(int set)
+    {
+        int n = 0;
+        for (int i = 0; i < Count; i++)
+            if ((set & (1 << i)) != 0 && _cos[i] <= 0f) n++;
+        return n;
+    }
+
+    /// <summary>Writes the lights of <paramref name="set"/> into the arrays, the spot lights before the point lights,
+    /// up to <paramref name="max"/>; returns how many.</summary>
     public int Gather(int set, int max)
     {
         int n = 0;
-        for (int i = 0; i < Count && n < max; i++)
-        {
-            if ((set & (1 << i)) == 0) continue;
-            Put(Pos, n, _pos[i]);
-            Put(Dir, n, _dir[i]);
-            Put(Color, n, _color[i]);
-            Put(Cone, n, _cone[i]);
-            n++;
-        }
+        for (int pass = 0; pass < 2; pass++)
+            for (int i = 0; i < Count && n < max; i++)
+            {
+                if ((set & (1 << i)) == 0 || (_cos[i] > 0f) != (pass == 0)) continue;
+                Put(Pos, n, _pos[i]);
+                Put(Dir, n, _dir[i]);
+                Put(Color, n, _color[i]);
+                Put(Cone, n, _cone[i]);
+                n++;
+            }
         return n;
     }
 

@@ -9,7 +9,9 @@ namespace Grimway.Desktop.Rendering;
 /// <param name="PerVertex">Light and fog worked out at the vertices and blended across the faces: for small
 /// moving parts, whose faces are too small for the difference to show. Otherwise spots and fog are per pixel.</param>
 /// <param name="Textured">Samples the material's picture (otherwise the colour alone, no texture fetch).</param>
-internal readonly record struct SurfaceKey(bool Lit, int Fog, int Spots, bool PerVertex, bool Textured = false)
+/// <param name="Points">How many of the <paramref name="Spots"/> are point lights (the last ones), which shine every
+/// way and so skip the cone.</param>
+internal readonly record struct SurfaceKey(bool Lit, int Fog, int Spots, bool PerVertex, bool Textured = false, int Points = 0)
 {
     /// <summary>Spot lights shaded per pixel.</summary>
     public bool PixelSpots => Lit && Spots > 0 && !PerVertex;
@@ -21,8 +23,15 @@ internal readonly record struct SurfaceKey(bool Lit, int Fog, int Spots, bool Pe
     public bool PixelPosition => PixelSpots || (Fog != 0 && !PerVertex);
 
     /// <summary>The same key in its one canonical form: fields that change nothing are cleared.</summary>
-    public SurfaceKey Normal => this with { Spots = Lit ? Math.Clamp(Spots, 0, SceneShaders.MaxSpots) : 0, Fog = Math.Clamp(Fog, 0, 3) };
+    public SurfaceKey Normal
+    {
+        get
+        {
+            int spots = Lit ? Math.Clamp(Spots, 0, SceneShaders.MaxSpots) : 0;
+            return this with { Spots = spots, Points = Math.Clamp(Points, 0, spots), Fog = Math.Clamp(Fog, 0, 3) };
+        }
+    }
 
     public override string ToString()
-        => $"{(Lit ? "lit" : "unlit")}{(Textured ? " textured" : "")} fog {Fog} spots {Spots}{(PerVertex ? " per vertex" : "")}";
+        => $"{(Lit ? "lit" : "unlit")}{(Textured ? " textured" : "")} fog {Fog} spots {Spots} ({Points} points){(PerVertex ? " per vertex" : "")}";
 }
