@@ -198,8 +198,16 @@ public sealed partial class UiRenderer
         FillRect(new Rectangle(r.X + r.Width - w, r.Y + w, w, r.Height - 2f * w), color);
     }
 
-    /// <summary>A convex polygon of <paramref name="n"/> draw-frame points, as a fan.</summary>
+    /// <summary>A convex polygon of <paramref name="n"/> draw-frame points, as a fan; where a later element's covering
+    /// rectangle lies inside it (a map picture on a window), only the part around that rectangle.</summary>
     private void FillConvex(Vector2[] points, int n, uint color)
+    {
+        if (n < 3) return;
+        if (_axisAligned && Cover.Count > 0 && Cover.Overlapping(_index, _screenBounds, out UiBox hole) && FillAround(points, n, hole, color)) return;
+        FillFan(points, n, color);
+    }
+
+    private void FillFan(Vector2[] points, int n, uint color)
     {
         if (n < 3) return;
         _batch.UseSolid();
@@ -207,6 +215,74 @@ public sealed partial class UiRenderer
         int first = _batch.Reserve(n, (n - 2) * 3);
         for (int i = 0; i < n; i++) _batch.Vertex(P(points[i]), t, color);
         for (int i = 1; i + 1 < n; i++) _batch.Triangle(first, first + i, first + i + 1);
+    }
+
+    // scratch polygons of the cut
+    private readonly Vector2[] _clipA = new Vector2[_maxClip], _clipB = new Vector2[_maxClip];
+    private const int _maxClip = 4 * 17 + 1 + 8;
+
+    /// <summary>Fills the convex polygon but for a covering rectangle (screen pixels) wholly inside it: the parts
+    /// above, below, left and right of it. False (nothing drawn) when the rectangle is not inside.</summary>
+    private bool FillAround(Vector2[] points, int n, UiBox hole, uint color)
+    {
+        if (n + 8 > _maxClip) return false;
+        Matrix3x2.Invert(_frame, out var toFrame);
+        Vector2 a = Vector2.Transform(new Vector2(hole.X, _screenH - hole.YMax), toFrame);
+        Vector2 b = Vector2.Transform(new Vector2(hole.XMax, _screenH - hole.Y), toFrame);
+        Vector2 min = Vector2.Min(a, b), max = Vector2.Max(a, b);
+        if (!Inside(points, n, min) || !Inside(points, n, max) || !Inside(points, n, new Vector2(min.X, max.Y)) || !Inside(points, n, new Vector2(max.X, min.Y)))
+            return false;
+        // above and below the hole, then beside it within its height
+        Piece(points, n, 1, min.Y, keepAbove: false, beside: false, min, max, color);
+        Piece(points, n, 1, max.Y, keepAbove: true, beside: false, min, max, color);
+        Piece(points, n, 0, min.X, keepAbove: false, beside: true, min, max, color);
+        Piece(points, n, 0, max.X, keepAbove: true, beside: true, min, max, color);
+        return true;
+    }
+
+    // the part of the polygon on one side of a line x = value (axis 0) or y = value (axis 1); beside the hole, also
+    // cut to the hole's height
+    private void Piece(Vector2[] points, int n, int axis, float value, bool keepAbove, bool beside, Vector2 min, Vector2 max, uint color)
+    {
+        Array.Copy(points, _clipA, n);
+        int m = Clip(_clipA, n, _clipB, axis, value, keepAbove);
+        if (beside)
+        {
+            m = Clip(_clipB, m, _clipA, 1, min.Y, keepAbove: true);
+            m = Clip(_clipA, m, _clipB, 1, max.Y, keepAbove: false);
+        }
+        FillFan(_clipB, m, color);
+    }
+
+    // Sutherland–Hodgman against one axis-aligned line: keeps the side at or above (or below) the value
+    private static int Clip(Vector2[] src, int n, Vector2[] dst, int axis, float value, bool keepAbove)
+    {
+        int m = 0;
+        for (int i = 0; i < n; i++)
+        {
+            Vector2 p = src[i], q = src[(i + 1) % n];
+            float dp = (axis == 0 ? p.X : p.Y) - value, dq = (axis == 0 ? q.X : q.Y) - value;
+            if (!keepAbove) { dp = -dp; dq = -dq; }
+            if (dp >= 0f) dst[m++] = p;
+            if ((dp >= 0f) != (dq >= 0f)) dst[m++] = Vector2.Lerp(p, q, dp / (dp - dq));
+        }
+        return m;
+    }
+
+    // whether a point lies inside a convex polygon (either winding)
+    private static bool Inside(Vector2[] points, int n, Vector2 p)
+    {
+        int sign = 0;
+        for (int i = 0; i < n; i++)
+        {
+            Vector2 a = points[i], b = points[(i + 1) % n];
+            float c = (b.X - a.X) * (p.Y - a.Y) - (b.Y - a.Y) * (p.X - a.X);
+            if (MathF.Abs(c) < 1e-4f) continue;
+            int s = c > 0f ? 1 : -1;
+            if (sign == 0) sign = s;
+            else if (s != sign) return false;
+        }
+        return true;
     }
 
     /// <summary>The band between two closed outlines of <paramref name="n"/> matching points.</summary>

@@ -25,6 +25,8 @@ public sealed partial class UiRenderer : IDrawPass
     private bool _warnedSize;
     private Matrix3x2 _frame;
     private int _index;
+    private bool _axisAligned;
+    private UiBox _screenBounds;
 
     /// <param name="fonts">The fonts to use; by default a new library that finds system fonts with fontconfig.</param>
     public UiRenderer(FontLibrary? fonts = null)
@@ -120,6 +122,8 @@ public sealed partial class UiRenderer : IDrawPass
 
         _frame = FrameMatrix(item);
         _index = index;
+        _axisAligned = item.IsAxisAligned;
+        _screenBounds = item.ScreenBounds;
         switch (g)
         {
             case UiImage img: DrawImage(img, item); break;
