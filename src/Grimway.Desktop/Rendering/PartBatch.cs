@@ -7,8 +7,9 @@ namespace Grimway.Desktop.Rendering;
 
 /// <summary>
 /// Small moving parts of one frame gathered into one world-space mesh: each part's vertices placed, its normals
-/// turned and its colour written here, then one upload and one draw for all of them. The software rasteriser pays
-/// a few microseconds for every instance of an instanced draw and for every draw call; this pays once.
+/// turned and its colour written here, then one upload and one draw for each run of parts that the same lights
+/// reach. The software rasteriser pays a few microseconds for every instance of an instanced draw and for every
+/// draw call; this pays once a run.
 /// </summary>
 internal sealed unsafe class PartBatch
 {
@@ -32,23 +33,16 @@ internal sealed unsafe class PartBatch
     public int IndexCount { get; private set; }
     public int Parts { get; private set; }
 
-    /// <summary>Box around the parts gathered so far.</summary>
-    public Vector3 Min { get; private set; }
-    public Vector3 Max { get; private set; }
-
-    /// <summary>Bit per layer of the parts gathered so far.</summary>
-    public int Layers { get; private set; }
-
     public void Clear()
     {
-        VertexCount = IndexCount = Parts = Layers = 0;
+        VertexCount = IndexCount = Parts = 0;
     }
 
     /// <summary>True when <paramref name="mesh"/> still fits (16-bit indices); otherwise draw and clear first.</summary>
     public bool Fits(MeshData mesh) => VertexCount + mesh.VertexCount <= MeshData.MaxVertices;
 
     /// <summary>Adds a part: <paramref name="mesh"/> placed by <paramref name="world"/> in <paramref name="color"/>.</summary>
-    public void Add(MeshData mesh, in Matrix4x4 world, Grimway.Engine.Color color, in Bounds bounds, int layerBit)
+    public void Add(MeshData mesh, in Matrix4x4 world, Grimway.Engine.Color color)
     {
         int v0 = VertexCount, n = mesh.VertexCount;
         if (v0 + n > _vertices.Length) Array.Resize(ref _vertices, Math.Max(_vertices.Length * 2, v0 + n));
@@ -78,24 +72,27 @@ internal sealed unsafe class PartBatch
         }
         IndexCount = k;
         VertexCount = v0 + n;
-        Min = Parts == 0 ? bounds.Min : Vector3.Min(Min, bounds.Min);
-        Max = Parts == 0 ? bounds.Max : Vector3.Max(Max, bounds.Max);
-        Layers |= layerBit;
         Parts++;
     }
 
-    /// <summary>Uploads the parts and draws them with <paramref name="program"/> (in use, its scene and lights set).</summary>
-    public void Draw(SceneProgram program, in Matrix4x4 viewProjection)
+    /// <summary>Uploads the parts gathered and leaves them bound for <see cref="Draw"/>.</summary>
+    public void Bind()
     {
-        if (IndexCount == 0) return;
         EnsureBuffers();
         // the element buffer is bound to whichever vertex array is current: ours
         Rlgl.EnableVertexArray(_vao);
         fixed (Vertex* v = _vertices) Rlgl.UpdateVertexBuffer(_vbo, v, VertexCount * Stride, 0);
         fixed (ushort* i = _indices) Rlgl.UpdateVertexBufferElements(_ebo, i, IndexCount * 2, 0);
+    }
+
+    /// <summary>Draws indices <paramref name="first"/> … (after <see cref="Bind"/>) with <paramref name="program"/>
+    /// (in use, its scene and lights set).</summary>
+    public void Draw(SceneProgram program, in Matrix4x4 viewProjection, int first, int count)
+    {
+        if (count == 0) return;
+        Rlgl.EnableVertexArray(_vao);
         program.UseWorldSpace(viewProjection);
-        Rlgl.DrawVertexArrayElements(0, IndexCount, null);
-        Rlgl.DisableVertexArray();
+        Rlgl.DrawVertexArrayElements(first, count, null);
     }
 
     private void EnsureBuffers()

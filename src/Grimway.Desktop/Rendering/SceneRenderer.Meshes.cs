@@ -56,7 +56,7 @@ public sealed partial class SceneRenderer
         {
             var r = _queue[i];
             var m = r.SharedMaterial;
-            if (!Batching || m.IsUnlit || m.Texture is not null || !IsSmall(r)) DrawRenderer(r);
+            if (!Batching || m.Texture is not null || !IsSmall(r)) DrawRenderer(r);
             else AddPart(r);
         }
         DrawParts();
@@ -216,24 +216,72 @@ public sealed partial class SceneRenderer
 
     private Mesh MeshOf(MeshRenderer r, int detail) => _primitives[(int)r.Shape * Details + detail];
 
+    // Small parts by the set of lights that reach them (a bit per light), and the unlit ones last.
+    private const int UnlitParts = 1 << SceneShaders.MaxSpots;
+    private readonly List<MeshRenderer>[] _partsBySet = CreateParts();
+    private readonly (int Set, int First, int Count)[] _partRuns = new (int, int, int)[UnlitParts + 1];
+
+    private static List<MeshRenderer>[] CreateParts()
+    {
+        var sets = new List<MeshRenderer>[UnlitParts + 1];
+        for (int i = 0; i < sets.Length; i++) sets[i] = new List<MeshRenderer>(64);
+        return sets;
+    }
+
+    // PERF: each part gets the lights that reach its own box, so most are lit by none or one at their vertices
     private void AddPart(MeshRenderer r)
     {
-        var mesh = PrimitiveMeshes.Get(r.Shape, DetailSegments[Detail(r)]);
-        if (!_parts.Fits(mesh)) DrawParts();
-        _parts.Add(mesh, r.Node.WorldMatrix, r.FinalColor, r.WorldBounds, 1 << (r.Node.Layer & 31));
+        int set = r.SharedMaterial.IsUnlit ? UnlitParts : _u.Reaching(r.WorldBounds, 1 << (r.Node.Layer & 31), _vertexSpots, out _);
+        _partsBySet[set].Add(r);
     }
 
     private void DrawParts()
     {
-        if (_parts.Parts == 0) return;
-        int set = _u.Reaching(Bounds.FromMinMax(_parts.Min, _parts.Max), _parts.Layers, _vertexSpots, out int spots);
-        var p = Use(new SurfaceKey(true, _u.FogMode, spots, true), set);
-        if (p is not null)
+        _parts.Clear();
+        int runs = 0;
+        for (int set = 0; set < _partsBySet.Length; set++)
         {
-            _parts.Draw(p, _viewProjection);
-            Stats.DrawCalls++;
-            Stats.BatchedRenderers += _parts.Parts;
-            Stats.Triangles += _parts.IndexCount / 3;
+            var list = _partsBySet[set];
+            if (list.Count == 0) continue;
+            int first = _parts.IndexCount;
+            for (int k = 0; k < list.Count; k++)
+            {
+                var r = list[k];
+                var mesh = PrimitiveMeshes.Get(r.Shape, DetailSegments[Detail(r)]);
+                if (!_parts.Fits(mesh))
+                {
+                    // a frame of more than a mesh's worth of vertices: draw what there is and go on
+                    _partRuns[runs++] = (set, first, _parts.IndexCount - first);
+                    SubmitParts(runs);
+                    runs = 0;
+                    first = 0;
+                }
+                _parts.Add(mesh, r.Node.WorldMatrix, r.FinalColor);
+                Stats.BatchedRenderers++;
+            }
+            list.Clear();
+            _partRuns[runs++] = (set, first, _parts.IndexCount - first);
+        }
+        SubmitParts(runs);
+    }
+
+    private void SubmitParts(int runs)
+    {
+        if (_parts.IndexCount > 0)
+        {
+            _parts.Bind();
+            for (int i = 0; i < runs; i++)
+            {
+                var (set, first, count) = _partRuns[i];
+                if (count == 0) continue;
+                bool lit = set != UnlitParts;
+                var p = Use(new SurfaceKey(lit, _u.FogMode, lit ? int.PopCount(set) : 0, true), lit ? set : 0);
+                if (p is null) continue;
+                _parts.Draw(p, _viewProjection, first, count);
+                Stats.DrawCalls++;
+                Stats.Triangles += count / 3;
+            }
+            Rlgl.DisableVertexArray();
         }
         _parts.Clear();
     }
