@@ -22,6 +22,7 @@ public sealed partial class UiRenderer
         float w = MathF.Min(s.OutlineWidth, MathF.Min(box.Width, box.Height) * 0.5f);
         bool outline = w > 0f && lineColor.A8 > 0;
         float px = PixelScale(item);
+        _px = px;
         int segments = Math.Clamp((int)(MathF.Max(box.Width, box.Height) * px * 0.25f) + 12, 16, 64);
 
         if (!s.Filled)
@@ -70,7 +71,7 @@ public sealed partial class UiRenderer
                 return true;
             case UiShapeKind.RoundedRect:
                 {
-                    int per = segments / 4;
+                    int per = CornerSteps(Radius(s.CornerRadius, box));
                     int n = RoundedOutline(_outline, box, Radius(s.CornerRadius, box), per, always: true);
                     RoundedOutline(_inner, inner, Radius(s.CornerRadius - w, inner), per, always: true);
                     Band(_outline, _inner, n, color);
@@ -99,7 +100,12 @@ public sealed partial class UiRenderer
                 if (r.Width > 0f && r.Height > 0f) FillRect(r, color);
                 break;
             case UiShapeKind.RoundedRect:
-                if (r.Width > 0f && r.Height > 0f) FillConvex(_outline, RoundedOutline(_outline, r, Radius(s.CornerRadius - inset, r), segments / 4), color);
+                if (r.Width > 0f && r.Height > 0f)
+                {
+                    // as many steps round the corners as the band round it, so the two meet point for point
+                    int per = CornerSteps(Radius(s.CornerRadius, box));
+                    FillConvex(_outline, RoundedOutline(_outline, r, Radius(s.CornerRadius - inset, r), per), color);
+                }
                 break;
             case UiShapeKind.Circle:
                 {
@@ -142,7 +148,7 @@ public sealed partial class UiRenderer
                         RectLines(outer, w, color);
                         break;
                     }
-                    int per = segments / 4;
+                    int per = CornerSteps(radius + w);
                     int n = RoundedOutline(_inner, r, radius, per);
                     RoundedOutline(_outline, outer, radius + w, per);
                     Band(_outline, _inner, n, color);
@@ -322,6 +328,18 @@ public sealed partial class UiRenderer
         _batch.UseSolid();
         Vector2 t = _batch.WhiteUv;
         _batch.Quad(P(a - n), P(a + n), P(b + n), P(b - n), t, t, t, t, color);
+    }
+
+    // screen pixels per canvas unit of the shape being drawn
+    private float _px = 1f;
+
+    /// <summary>Steps round a corner of <paramref name="radius"/> (canvas units) that keep the outline within a
+    /// seventh of a pixel of the true arc on screen.</summary>
+    private int CornerSteps(float radius)
+    {
+        float r = radius * _px;
+        if (r <= 0.15f) return 1;
+        return Math.Clamp((int)MathF.Ceiling(MathF.PI * 0.25f / MathF.Acos(1f - 0.15f / r)), 1, 16);
     }
 
     /// <summary>The radius of a corner: <paramref name="radius"/> kept within half the shorter side (never negative).</summary>
