@@ -1,6 +1,5 @@
 using System.Diagnostics;
 using Grimway.Engine;
-using Grimway.Game;
 
 namespace Grimway.Bench;
 

@@ -28,7 +28,6 @@ public sealed class FightBench : IBench
     private static void Measure(TextWriter output, bool models)
     {
         var old = DataTableManager.enemyTable;
-        GameSetup.ResetStatics();
         var world = new World();
         try
         {
@@ -155,7 +154,6 @@ public sealed class FightBench : IBench
         finally
         {
             world.Shutdown();
-            GameSetup.ResetStatics();
             DataTableManager.enemyTable = old;
         }
     }

@@ -1,5 +1,4 @@
 using System.Diagnostics;
-using Grimway.Engine;
 using Grimway.Game;
 
 namespace Grimway.Bench;

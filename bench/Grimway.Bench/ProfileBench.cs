@@ -1,7 +1,6 @@
 using System.Diagnostics;
 using System.Globalization;
 using Grimway.Engine;
-using Grimway.Game;
 
 namespace Grimway.Bench;
 

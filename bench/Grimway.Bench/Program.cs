@@ -1,5 +1,3 @@
-using System.Reflection;
-
 namespace Grimway.Bench;
 
 /// <summary>A headless measurement: prints its figures, asserts nothing about time.</summary>

@@ -18,6 +18,7 @@ public class CommandLinePathTests
     [InlineData("--export-profile out.json --data-dir d", "data", "/home/p/games/d")]
     [InlineData("--import-profile in/p.json", "profile", "/home/p/games/in/p.json")]
     [InlineData("--check-image x.png", "check", "/home/p/games/x.png")]
+    [InlineData("--write-icon build/icons", "icon", "/home/p/games/build/icons")]
     public void Files_are_made_absolute_against_the_working_directory(string line, string which, string expected)
     {
         var r = CommandLine.Parse(line.Split(' '), Work);
@@ -28,6 +29,7 @@ public class CommandLinePathTests
             "screenshot" => o.ScreenshotPath,
             "data" => o.DataDir,
             "profile" => o.ProfilePath,
+            "icon" => o.IconDir,
             _ => o.CheckImagePath,
         };
         Assert.Equal(expected, got);

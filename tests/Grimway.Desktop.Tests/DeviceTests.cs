@@ -6,31 +6,18 @@ namespace Grimway.Desktop.Tests;
 public class DeviceTests
 {
     [Theory]
-    [InlineData("de_DE.UTF-8", "de")]
-    [InlineData("pt_BR", "pt")]
-    [InlineData("en_US.utf8", "en")]
-    [InlineData("zh_TW.UTF-8", "zh-Hant")]
-    [InlineData("zh_HK", "zh-Hant")]
-    [InlineData("zh_CN.GB18030", "zh-Hans")]
-    [InlineData("zh", "zh")]
-    [InlineData("sr_RS@latin", "sr")]
-    [InlineData("ja_JP.eucJP", "ja")]
-    [InlineData("C", "en")]
-    [InlineData("C.UTF-8", "en")]
-    [InlineData("POSIX", "en")]
-    [InlineData("1234", "en")]
-    [InlineData("x", "en")]
-    public void Locales_become_language_codes(string locale, string code)
-        => Assert.Equal(code, LocaleLanguage.FromLocale(locale));
-
-    [Theory]
-    [InlineData("fr_FR", "ru_RU", "de_DE", "fr")]
-    [InlineData("", "ru_RU", "de_DE", "ru")]
-    [InlineData(null, null, "de_DE", "de")]
-    [InlineData(null, null, null, "en")]
-    public void The_first_set_of_LC_ALL_LC_MESSAGES_and_LANG_wins(string? all, string? messages, string? lang, string code)
+    [InlineData("fr_FR", "ru_RU", "de_DE", null, "fr_FR")]
+    [InlineData("", "ru_RU", "de_DE", null, "ru_RU")]
+    [InlineData(null, null, "de_DE.UTF-8", null, "de_DE.UTF-8")]
+    [InlineData(null, null, null, null, "")]
+    [InlineData(null, null, "de_DE.UTF-8", "ko:ja", "ko:ja:de_DE.UTF-8")]
+    [InlineData(null, null, "C.UTF-8", "ko:ja", "C.UTF-8")]
+    [InlineData(null, null, "POSIX", "ja", "POSIX")]
+    [InlineData(null, null, null, "ja", "")]
+    public void The_first_set_of_LC_ALL_LC_MESSAGES_and_LANG_wins_after_a_LANGUAGE_list(string? all, string? messages,
+        string? lang, string? list, string code)
     {
-        var env = new Dictionary<string, string?> { ["LC_ALL"] = all, ["LC_MESSAGES"] = messages, ["LANG"] = lang };
+        var env = new Dictionary<string, string?> { ["LC_ALL"] = all, ["LC_MESSAGES"] = messages, ["LANG"] = lang, ["LANGUAGE"] = list };
         Assert.Equal(code, LocaleLanguage.FromEnvironment(n => env.GetValueOrDefault(n)));
         Assert.Equal(code, new DesktopDevice(n => env.GetValueOrDefault(n), mayLaunch: false).SystemLanguage);
     }

@@ -46,6 +46,19 @@ public class HeadlessRunTests
     }
 
     [Fact]
+    public void An_unknown_panel_is_a_usage_error_that_names_the_panels_and_a_known_one_opens()
+    {
+        using var tmp = new TempDir();
+        var (code, _, err) = Run("--headless", "--seconds", "1", "--open", "nowhere", "--data-dir", tmp.Path);
+        Assert.Equal(2, code);
+        Assert.Contains("no panel named 'nowhere'", err);
+        Assert.Contains("settings", err);
+        var (ok, _, _) = Run("--headless", "--seconds", "10", "--open", "settings", "--data-dir", tmp.Path);
+        Assert.Equal(0, ok);
+        Assert.Contains("opened panel settings", File.ReadAllText(System.IO.Path.Combine(tmp.Path, "grimway.log")));
+    }
+
+    [Fact]
     public void Profile_commands_on_an_empty_data_folder_say_there_is_no_profile()
     {
         using var tmp = new TempDir();

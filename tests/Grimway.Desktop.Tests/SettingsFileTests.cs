@@ -1,7 +1,9 @@
+using System.Runtime.Versioning;
 using Grimway.Desktop.Host;
 
 namespace Grimway.Desktop.Tests;
 
+[SupportedOSPlatform("linux")]
 public class SettingsFileTests
 {
     [Fact]
@@ -62,5 +64,33 @@ public class SettingsFileTests
         var s = SettingsFile.Load(tmp["none.json"]);
         Assert.Equal((false, 1280, 720), (s.Fullscreen, s.WindowWidth, s.WindowHeight));
         Assert.False(File.Exists(tmp["none.json.bad"]));
+    }
+
+    [Fact]
+    public void The_sealing_settings_round_trip_are_left_out_when_unset_and_the_file_is_the_players_own()
+    {
+        using var tmp = new TempDir();
+        string path = tmp["settings.json"];
+        Assert.True(SettingsFile.Save(path, new DesktopSettings()));
+        Assert.DoesNotContain("Seal", File.ReadAllText(path));
+        Assert.Equal(UnixFileMode.UserRead | UnixFileMode.UserWrite, File.GetUnixFileMode(path));
+
+        Assert.True(SettingsFile.Save(path, new DesktopSettings { SealKey = "Settin9s", SealIv = "0102030405060708" }));
+        var back = SettingsFile.Load(path);
+        Assert.Equal(("Settin9s", "0102030405060708"), (back.SealKey, back.SealIv));
+    }
+
+    [Theory]
+    [InlineData("fifo")]
+    [InlineData("/dev/zero")]
+    public async Task A_settings_file_that_is_not_a_regular_file_gives_the_defaults_without_waiting(string what)
+    {
+        using var tmp = new TempDir();
+        string path = tmp["settings.json"];
+        if (what == "fifo") TempDir.MakeFifo(path);
+        else File.CreateSymbolicLink(path, what);
+        var s = await Task.Run(() => SettingsFile.Load(path)).WaitAsync(TimeSpan.FromSeconds(20));
+        Assert.Equal(DesktopSettings.DefaultWidth, s.WindowWidth);
+        Assert.False(File.Exists(path + ".bad")); // nothing to keep: it is left where it is
     }
 }

@@ -81,6 +81,19 @@ public class StorageTests
     }
 
     [Fact]
+    public void A_lock_that_cannot_be_made_says_why_instead_of_blaming_another_copy()
+    {
+        using var tmp = new TempDir();
+        using (var held = InstanceLock.TryTake(tmp["grimway.lock"]))
+        {
+            Assert.Null(InstanceLock.TryTake(tmp["grimway.lock"], out string? problem));
+            Assert.Null(problem); // held: another copy runs
+        }
+        Assert.Null(InstanceLock.TryTake("/proc/grimway.lock", out string? why));
+        Assert.StartsWith("cannot lock '/proc/grimway.lock'", why);
+    }
+
+    [Fact]
     public void The_log_is_rotated_once_it_passes_its_size()
     {
         using var tmp = new TempDir();

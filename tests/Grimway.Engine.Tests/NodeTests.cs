@@ -1,5 +1,4 @@
 using System.Numerics;
-using Grimway.Engine;
 
 namespace Grimway.Engine.Tests;
 

@@ -1,8 +1,16 @@
 #!/usr/bin/env bash
-# Crash test of the save: starts the real program headless again and again on one data folder, kills it with
+# Crash tests of the save.
+#
+# Random kills (the default): starts the real program headless again and again on one data folder, kills it with
 # SIGKILL at a random moment, and checks after every kill that the stored profile still unseals.
 #
-# Usage: tools/killtest/run.sh
+# Crash-point replay (--syscalls): kills the program exactly at one system call of the store's write sequence
+# (strace fault injection, "-e inject=SYSCALL:signal=KILL:when=N", counting only the calls on store.json, .tmp and
+# .bak), for each call and its first to N-th occurrence, twice in a row (the write after a crash is the dangerous
+# one), and checks after each kill that the newest committed version of the profile is what the next start reads.
+# The versions are profiles imported one after the other (--import-profile), told apart by their sealed text.
+#
+# Usage: tools/killtest/run.sh [--syscalls]
 # Settings (environment):
 #   GRIMWAY_CMD    the program command, e.g. "./grimway" or "dotnet out/Grimway.dll". Unset: the desktop
 #                  program is built once (Release) into KILLTEST_OUT and that build is run.
@@ -16,8 +24,12 @@
 #   SEED           seed of the kill moments (default: random; printed so a run can be repeated)
 #   DATA_DIR       data folder to use (default: a new temporary folder)
 #   KEEP=1         keep the data folder and the logs even when everything passed
+#   SYSCALLS       --syscalls: the calls to kill at ("unlink openat ftruncate pwrite64 fsync rename")
+#   OCCURRENCES    --syscalls: kill at the 1st to this occurrence of each call (4)
+#   SECOND_SYSCALLS, SECOND_OCCURRENCES   --syscalls: the same for the second kill (SYSCALLS; 2)
+#   REPLAY_SECONDS --syscalls: the --seconds of each run of the built-in player (30)
 # Exit status: 0 all runs passed; 1 a profile was lost or damaged; 2 the program cannot be used for the test
-# (does not build, or cannot print profiles yet).
+# (does not build, or cannot print profiles yet; --syscalls: strace is missing or cannot trace).
 set -u
 
 here="$(cd "$(dirname "${BASH_SOURCE[0]}")" && pwd)"
@@ -33,6 +45,13 @@ RANDOM="$SEED"
 say() { printf '%s\n' "$*"; }
 die() { local code="$1"; shift; printf 'killtest: %s\n' "$*" >&2; exit "$code"; }
 
+mode=kills
+case "${1:-}" in
+    "") ;;
+    --syscalls) mode=syscalls ;;
+    *) die 2 "unknown argument '$1' (the only one is --syscalls)" ;;
+esac
+if [[ $mode == syscalls ]] && ! command -v strace >/dev/null 2>&1; then die 2 "--syscalls needs strace (apt-get install strace)"; fi
 if (( KILL_MAX_MS < KILL_MIN_MS )); then die 2 "KILL_MAX_MS ($KILL_MAX_MS) is below KILL_MIN_MS ($KILL_MIN_MS)"; fi
 
 # ---- the program ----
@@ -83,6 +102,13 @@ if (( p_rc == 0 )) || ! grep -qi "no stored profile" <<<"$p_out$p_err"; then
     printf '%s\n%s\n' "$p_out" "$p_err" | head -n 10 | sed 's/^/    /'
     rm -rf "$work"
     exit 2
+fi
+
+if [[ $mode == syscalls ]]; then
+    # shellcheck source=tools/killtest/syscalls.sh
+    source "$here/syscalls.sh"
+    replay_crash_points
+    exit $?
 fi
 
 say "data folder: $data   seed: $SEED   runs: $RUNS   kill between ${KILL_MIN_MS} and ${KILL_MAX_MS} ms"

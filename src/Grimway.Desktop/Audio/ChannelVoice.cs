@@ -47,7 +47,7 @@ internal sealed class ChannelVoice
         }
         if (_kind == Kind.None) return;
 
-        float v = ch.Mute ? 0f : Math.Clamp(ch.Volume, 0f, 1f);
+        float v = ch.EffectiveVolume;
         if (v != _volume)
         {
             _volume = v;
@@ -72,8 +72,7 @@ internal sealed class ChannelVoice
         _length = clip.Length;
         _loop = ch.Loop;
         _draining = false;
-        _volume = Math.Clamp(ch.Volume, 0f, 1f);
-        if (ch.Mute) _volume = 0f;
+        _volume = ch.EffectiveVolume;
 
         if (ch.Loop || clip.Length > AudioBackend.StreamAboveSeconds)
         {

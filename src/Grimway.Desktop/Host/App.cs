@@ -25,7 +25,13 @@ public static class App
             console.Write(CommandLine.HelpText());
             return ExitOk;
         }
+        if (o.Version)
+        {
+            console.WriteLine(BuildInfo.VersionLine);
+            return ExitOk;
+        }
         if (o.CheckImagePath != null) return ImageCheck.Run(o.CheckImagePath, console, errors);
+        if (o.IconDir != null) return IconFiles.Write(o.IconDir, console, errors);
 
         if (!DataFolders.TryResolve(o.DataDir, env, out var folders, out string error) || !folders.TryCreate(out error))
             return Usage(errors, error);
@@ -35,45 +41,79 @@ public static class App
         Log.AddSink(log.Write);
         bool noWindow = o.Headless || o.ProfileCommand != ProfileCommand.None;
         if (noWindow) Log.AddSink(ConsoleLog.Sink(errors));
+        // An error on a thread of its own (not the game's) ends the process; it still leaves its report.
+        UnhandledExceptionEventHandler onThread = (_, a) =>
+        {
+            if (a.ExceptionObject is Exception e) Crashed(e, args, folders, log, errors, Thread.CurrentThread.Name ?? "background");
+        };
+        AppDomain.CurrentDomain.UnhandledException += onThread;
         try
         {
-            using var instance = InstanceLock.TryTake(folders.LockPath);
+            using var instance = InstanceLock.TryTake(folders.LockPath, out string? lockProblem);
+            if (lockProblem != null) return Usage(errors, $"the data folder '{folders.Data}' cannot be used: {lockProblem}");
             if (instance == null)
                 return Usage(errors, $"another Grimway is already running with the data folder '{folders.Data}'");
-            Log.Info($"Grimway starting: saves in {folders.Data}, settings in {folders.Config}, logs in {folders.State}");
+            Log.Info($"Grimway {BuildInfo.Version} starting: saves in {folders.Data}, settings in {folders.Config}, logs in {folders.State}");
             using var stop = new StopSignal();
             if (o.ProfileCommand != ProfileCommand.None) return RunProfileCommand(o, folders, env, console, errors);
             if (o.Headless)
             {
                 var session = GameSession.Create(folders, headless: true, env, console, o.Width ?? DesktopSettings.DefaultWidth, o.Height ?? DesktopSettings.DefaultHeight);
-                string? problem = session.Install(o, folders, headless: true, console);
+                string? problem;
+                try { problem = session.Install(o, folders, headless: true, console); }
+                catch (Exception e) when (session.NoteCrash(e)) { throw; }
+                catch
+                {
+                    session.Shutdown();
+                    throw;
+                }
                 if (problem != null)
                 {
                     session.Shutdown();
                     return Usage(errors, problem);
                 }
-                return HeadlessRunner.Run(session, o, stop, console);
+                return HeadlessRunner.Run(session, o, stop, console, errors);
             }
             return WindowRunner.Run(o, folders, stop, env, console, errors);
         }
         catch (Exception e)
         {
-            Log.Exception(e, "Grimway stopped");
-            errors.WriteLine($"grimway: stopped by an error: {e.Message} (details in {folders.LogPath})");
+            // By now the runner has shut the game down, which wrote the pending save, as quitting does.
+            Crashed(e, args, folders, log, errors, "game");
             return ExitFailed;
         }
         finally
         {
+            AppDomain.CurrentDomain.UnhandledException -= onThread;
             Log.Info("Grimway ended");
             Log.ClearSinks();
         }
     }
 
+    /// <summary>
+    /// An unhandled error: the whole of it goes to the log file and to a crash report in the state folder; the
+    /// console gets one line that says where the report is.
+    /// </summary>
+    private static void Crashed(Exception e, string[] args, DataFolders folders, FileLog log, TextWriter errors, string thread)
+    {
+        log.Write(LogLevel.Error, $"Grimway stopped by an error on the {thread} thread: {e}");
+        string? report = CrashReport.Write(folders.State, e, args, DateTime.UtcNow, folders.LogPath, thread);
+        if (report != null) log.Write(LogLevel.Info, "crash report: " + report);
+        string message = e.Message.Split('\n')[0].Trim();
+        errors.WriteLine(report != null
+            ? $"grimway: stopped by an error: {message} (crash report: {report})"
+            : $"grimway: stopped by an error: {message} (details in {folders.LogPath})");
+    }
+
     private static int RunProfileCommand(HostOptions o, DataFolders folders, Func<string, string?> env, TextWriter console, TextWriter errors)
     {
-        var session = GameSession.Create(folders, headless: true, env, console, DesktopSettings.DefaultWidth, DesktopSettings.DefaultHeight, writeInBackground: false);
+        var session = GameSession.Create(folders, headless: true, env, console, DesktopSettings.DefaultWidth, DesktopSettings.DefaultHeight, writeInBackground: false, withShop: false);
         try
         {
+            // The game is not installed here, so the seal is set up as the game would: the same key as play.
+            session.World.MakeCurrent();
+            var seal = GameSession.SealSettingsOf(folders);
+            Grimway.Model.StoreManager.configureSeal(seal.Key, seal.Iv, Environment.GetEnvironmentVariable);
             return ProfileCommands.Run(o.ProfileCommand, o.ProfilePath, session.World, console, errors);
         }
         finally

@@ -11,6 +11,8 @@ public sealed record DataFolders(string Data, string Config, string State, strin
 
     public string StorePath => Path.Combine(Data, "store.json");
     public string LockPath => Path.Combine(Data, "grimway.lock");
+    /// <summary>The camp's store: its key pair and the purchases not yet consumed.</summary>
+    public string CampStoreDir => Path.Combine(Data, "camp-store");
     public string SettingsPath => Path.Combine(Config, "settings.json");
     public string LogPath => Path.Combine(State, "grimway.log");
     public string AnalyticsPath => Path.Combine(State, "analytics.jsonl");
@@ -56,26 +58,99 @@ public sealed record DataFolders(string Data, string Config, string State, strin
         return true;
     }
 
-    /// <summary>Creates the folders of saves, settings and logs (screenshots only when one is taken).</summary>
+    /// <summary>
+    /// Creates the folders of saves, settings and logs (screenshots only when one is taken), new ones for the owner
+    /// only, and checks that the game can list them and create files in them. False with a one-line reason when a
+    /// folder is a file, a system folder, or cannot be created, listed or written.
+    /// </summary>
     public bool TryCreate(out string error)
     {
-        foreach (var dir in new[] { Data, Config, State })
+        foreach (var dir in new[] { Data, Config, State }.Distinct(StringComparer.Ordinal))
         {
+            if (SystemFolder(dir) is string system)
+            {
+                error = $"'{dir}' is {system}, not a place for the game's files; give --data-dir a folder of your own";
+                return false;
+            }
             if (File.Exists(dir))
             {
                 error = $"'{dir}' is a file, but the game needs a folder there";
                 return false;
             }
-            try { Directory.CreateDirectory(dir); }
+            try
+            {
+                if (OperatingSystem.IsWindows()) Directory.CreateDirectory(dir);
+                else Directory.CreateDirectory(dir, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute);
+            }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
-                error = $"cannot create the folder '{dir}': {e.Message}";
+                error = $"cannot create the folder '{dir}': {Reason(e)}";
+                return false;
+            }
+            if (Unusable(dir) is string why)
+            {
+                error = $"the folder '{dir}' cannot be used: {why}";
                 return false;
             }
         }
         error = "";
         return true;
     }
+
+    // Folders of the system itself, and the file systems of the kernel and devices with everything in them.
+    private static readonly string[] SystemFolders =
+        ["/", "/bin", "/boot", "/dev", "/etc", "/home", "/lib", "/lib32", "/lib64", "/libx32", "/media", "/mnt", "/opt", "/proc", "/run", "/sbin", "/srv", "/sys", "/usr", "/var"];
+    private static readonly string[] SystemTrees = ["/dev/", "/proc/", "/sys/"];
+
+    /// <summary>"a system folder" (or what kind) when <paramref name="dir"/>, or the folder a link there leads to, belongs to the system.</summary>
+    internal static string? SystemFolder(string dir)
+    {
+        if (OperatingSystem.IsWindows()) return null;
+        var names = new List<string> { dir };
+        try
+        {
+            if (Directory.ResolveLinkTarget(dir, returnFinalTarget: true) is { } target) names.Add(target.FullName);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { /* not a link, or unreadable: judged by its name */ }
+        foreach (var name in names)
+        {
+            string n = name.Length > 1 ? name.TrimEnd('/') : name;
+            if (Array.IndexOf(SystemFolders, n) >= 0) return "a system folder";
+            if (SystemTrees.Any(t => n.StartsWith(t, StringComparison.Ordinal))) return "inside a system folder";
+        }
+        return null;
+    }
+
+    /// <summary>Why the game could not keep its files in <paramref name="dir"/> (it must list it and create files there); null when it can.</summary>
+    private static string? Unusable(string dir)
+    {
+        try
+        {
+            using var entries = Directory.EnumerateFileSystemEntries(dir).GetEnumerator();
+            entries.MoveNext();
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return "it cannot be listed (" + Reason(e) + ")";
+        }
+        string probe = Path.Combine(dir, ".grimway-probe-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            using (new FileStream(probe, FileMode.CreateNew, FileAccess.Write, FileShare.None, 1, FileOptions.DeleteOnClose)) { }
+            return null;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return "files cannot be created in it (" + Reason(e) + ")";
+        }
+    }
+
+    private static string Reason(Exception e) => e switch
+    {
+        UnauthorizedAccessException => "permission denied",
+        FileNotFoundException or DirectoryNotFoundException => "the file system does not allow it",
+        _ => e.Message,
+    };
 
     // An XDG variable counts only when it holds an absolute path; otherwise the standard default applies.
     private static string Base(Func<string, string?> env, string name, string home, string fallback)

@@ -60,7 +60,10 @@ public sealed class FileLog : IDisposable
     {
         try
         {
-            var fs = new FileStream(_path, FileMode.Append, FileAccess.Write, FileShare.Read);
+            // The player's own file: a new log is readable by its owner only.
+            var options = new FileStreamOptions { Mode = FileMode.Append, Access = FileAccess.Write, Share = FileShare.Read };
+            if (!OperatingSystem.IsWindows()) options.UnixCreateMode = UnixFileMode.UserRead | UnixFileMode.UserWrite;
+            var fs = new FileStream(_path, options);
             _bytes = fs.Length;
             _writer = new StreamWriter(fs, new UTF8Encoding(false)) { AutoFlush = true };
         }

@@ -4,6 +4,8 @@ namespace Grimway.Desktop.Host;
 public sealed record HostOptions
 {
     public bool Help { get; init; }
+    /// <summary>--version: print the version and exit.</summary>
+    public bool Version { get; init; }
     public bool Headless { get; init; }
     /// <summary>Headless only: pace the fixed steps to the wall clock instead of running as fast as possible.</summary>
     public bool Realtime { get; init; }
@@ -25,9 +27,13 @@ public sealed record HostOptions
     public int? Height { get; init; }
     public string? Language { get; init; }
     public string? Scene { get; init; }
+    /// <summary>--open PANEL: the panel to open once the camp (or the --scene) is up.</summary>
+    public string? OpenPanel { get; init; }
     public ProfileCommand ProfileCommand { get; init; }
     /// <summary>File of --export-profile / --import-profile.</summary>
     public string? ProfilePath { get; init; }
     /// <summary>--check-image FILE: only check that a picture is not blank, then exit.</summary>
     public string? CheckImagePath { get; init; }
+    /// <summary>--write-icon DIR: write the icon files for the application menu, then exit.</summary>
+    public string? IconDir { get; init; }
 }

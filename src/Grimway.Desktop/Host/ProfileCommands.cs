@@ -1,3 +1,4 @@
+using System.Text;
 using Grimway.Engine;
 
 namespace Grimway.Desktop.Host;
@@ -5,14 +6,12 @@ namespace Grimway.Desktop.Host;
 /// <summary>
 /// --print-profile, --export-profile FILE and --import-profile FILE. The host prepares a world whose Store is
 /// the player's saved store and whose Services are the desktop ones (the game itself is not installed), makes
-/// it current, and calls <see cref="Handler"/> with the command and its file; the handler's result is the exit code.
+/// it current, and calls <see cref="Handler"/> with the command and its file; the handler's result is the exit code:
+/// 0 done, 1 failed (no profile, a profile that cannot be read, a file that cannot be read or written), 2 bad usage.
 /// </summary>
 public static class ProfileCommands
 {
-    /// <summary>Exit code while no handler exists.</summary>
-    public const int NotAvailable = 3;
-
-    /// <summary>The profile tools' entry point: set it here once they exist (null until then).</summary>
+    /// <summary>The profile tools' entry point (tests put their own in its place).</summary>
     public static Func<ProfileCommand, string?, TextWriter, TextWriter, int>? Handler { get; set; } = RunProfileTools;
 
     internal static int RunProfileTools(ProfileCommand command, string? path, TextWriter output, TextWriter errors)
@@ -24,7 +23,50 @@ public static class ProfileCommands
             ProfileCommand.Import => "import",
             _ => "",
         };
-        return Grimway.Game.ProfileTools.Run(verb, path, World.Current.Store, output, errors);
+        int code = ProfileTools.Run(verb, path, World.Current.Store, DiskFiles.Instance, output, errors);
+        return code switch
+        {
+            ProfileTools.ExitOk => App.ExitOk,
+            ProfileTools.ExitUsage => App.ExitUsage,
+            _ => App.ExitFailed,
+        };
+    }
+
+    /// <summary>The export and import files, as UTF-8 text without a byte-order mark.</summary>
+    private sealed class DiskFiles : IProfileFiles
+    {
+        public static readonly DiskFiles Instance = new();
+
+        /// <summary>
+        /// Only a regular file no bigger than a store file can hold is read (a device or a pipe would have the import
+        /// read or wait for ever), and it is opened without blocking.
+        /// </summary>
+        public string? Read(string path, out string? error)
+        {
+            var read = BoundedFile.Read(path, FileKeyValueStore.MaxFileBytes);
+            if (!read.Ok)
+            {
+                error = read.Status == FileReadStatus.Missing ? "there is no such file" : read.Reason;
+                return null;
+            }
+            error = null;
+            var bytes = read.Bytes.AsSpan();
+            if (bytes.StartsWith((ReadOnlySpan<byte>)[0xEF, 0xBB, 0xBF])) bytes = bytes[3..];
+            return Encoding.UTF8.GetString(bytes);
+        }
+
+        public string? Write(string path, string text)
+        {
+            try
+            {
+                File.WriteAllText(path, text, new UTF8Encoding(encoderShouldEmitUTF8Identifier: false));
+                return null;
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+            {
+                return e.Message;
+            }
+        }
     }
 
     internal static int Run(ProfileCommand command, string? path, World world, TextWriter output, TextWriter errors)
@@ -32,8 +74,8 @@ public static class ProfileCommands
         var handler = Handler;
         if (handler == null)
         {
-            errors.WriteLine($"grimway: {Describe(command)} is not available yet");
-            return NotAvailable;
+            errors.WriteLine($"grimway: {Describe(command)} is not available in this build");
+            return App.ExitFailed;
         }
         world.MakeCurrent();
         return handler(command, path, output, errors);

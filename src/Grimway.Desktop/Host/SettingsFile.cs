@@ -18,13 +18,24 @@ public static class SettingsFile
         AllowTrailingCommas = true,
     };
 
+    /// <summary>Far more than any settings file: a bigger one, or one that is not a regular file, is not read.</summary>
+    public const int MaxBytes = 1024 * 1024;
+
     public static DesktopSettings Load(string path)
     {
-        if (!File.Exists(path)) return new DesktopSettings();
+        var read = BoundedFile.Read(path, MaxBytes);
+        if (read.Status == FileReadStatus.Missing) return new DesktopSettings();
+        if (!read.Ok)
+        {
+            // Not a file the game can read (a pipe, a device, far too big): left where it is.
+            Log.Warning($"settings: cannot read '{path}' ({read.Reason}); using the defaults");
+            return new DesktopSettings();
+        }
         try
         {
-            string text = File.ReadAllText(path);
-            var s = JsonSerializer.Deserialize<DesktopSettings>(text, Json);
+            var bytes = read.Bytes.AsSpan();
+            if (bytes.StartsWith((ReadOnlySpan<byte>)[0xEF, 0xBB, 0xBF])) bytes = bytes[3..];
+            var s = JsonSerializer.Deserialize<DesktopSettings>(bytes, Json);
             if (s != null) return s.Normalised();
             Log.Warning($"settings: '{path}' holds no settings; using the defaults");
         }
@@ -50,7 +61,10 @@ public static class SettingsFile
         {
             string? dir = Path.GetDirectoryName(path);
             if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
-            using (var fs = new FileStream(tmp, FileMode.Create, FileAccess.Write, FileShare.None))
+            File.Delete(tmp); // a new file, the player's own: never one left in place by someone else
+            var options = new FileStreamOptions { Mode = FileMode.CreateNew, Access = FileAccess.Write, Share = FileShare.None };
+            if (!OperatingSystem.IsWindows()) options.UnixCreateMode = UnixFileMode.UserRead | UnixFileMode.UserWrite;
+            using (var fs = new FileStream(tmp, options))
             {
                 JsonSerializer.Serialize(fs, settings.Normalised(), Json);
                 fs.Flush(flushToDisk: true);

@@ -25,13 +25,13 @@ internal sealed partial class WindowRunner
     private void HandleHostKeys(RaylibInput input)
     {
         bool alt = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
-        bool altEnter = alt && (Raylib.IsKeyPressed(KeyboardKey.Enter) || Raylib.IsKeyPressed(KeyboardKey.KpEnter));
+        bool altEnter = alt && (input.WasPressed(KeyboardKey.Enter) || input.WasPressed(KeyboardKey.KpEnter));
         if (altEnter) input.HoldEnter = true;
         else if (input.HoldEnter && !Raylib.IsKeyDown(KeyboardKey.Enter) && !Raylib.IsKeyDown(KeyboardKey.KpEnter)) input.HoldEnter = false;
 
-        if (altEnter || Raylib.IsKeyPressed(KeyboardKey.F11)) ToggleFullscreen(remember: true);
-        if (Raylib.IsKeyPressed(KeyboardKey.PrintScreen)) _shotRequested = true;
-        if (Raylib.IsKeyPressed(KeyboardKey.F12))
+        if (altEnter || input.WasPressed(KeyboardKey.F11)) ToggleFullscreen(remember: true);
+        if (input.WasPressed(KeyboardKey.PrintScreen)) _shotRequested = true;
+        if (input.WasPressed(KeyboardKey.F12))
         {
             // raylib saves the picture itself in the EndDrawing that reads the key, when its capture is built in:
             // that has happened by the time the key shows as pressed here. See AdoptBuiltInCapture.

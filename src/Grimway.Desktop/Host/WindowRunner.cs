@@ -2,6 +2,7 @@ using System.Diagnostics;
 using Grimway.Desktop.Platform;
 using Grimway.Desktop.Rendering;
 using Grimway.Engine;
+using Grimway.Game;
 using Raylib_cs;
 using RColor = Raylib_cs.Color;
 
@@ -43,7 +44,9 @@ internal sealed partial class WindowRunner
         _sizeGiven = _o.Width != null || _o.Height != null;
         int width = _o.Width ?? _settings.WindowWidth;
         int height = _o.Height ?? _settings.WindowHeight;
-        string? noWindow = DisplayProbe.Problem(env);
+        string? noWindow = DisplayProbe.Problem(env, out var probe);
+        // The check's connection to the display stays open for the run, so the display cannot reset before the window is up.
+        using var display = probe;
         if (noWindow != null)
         {
             Log.Error("window: " + noWindow);
@@ -60,18 +63,21 @@ internal sealed partial class WindowRunner
         IAudioBackend audio = new SilentAudio();
         try
         {
-            session = GameSession.Create(_folders, headless: false, env, console, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+            session = GameSession.Create(_folders, headless: false, env, console, Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), settings: _settings);
             session.World.Assets.ContentRoot = content;
-            string? problem = session.Install(_o, _folders, headless: false, console);
+            string? problem = session.Install(_o, _folders, headless: false, console, GameSettings(), this);
             if (problem != null)
             {
                 _errors.WriteLine("grimway: " + problem);
                 return 2;
             }
-            session.World.Audio.MasterVolume = _settings.MasterVolume;
             passes = LoadPasses(session.World);
             audio = StartAudio(session.World);
             return Loop(session, passes, audio);
+        }
+        catch (Exception e) when (session != null && session.NoteCrash(e))
+        {
+            throw; // never reached: the filter only notes the scene and seed
         }
         finally
         {
@@ -119,6 +125,8 @@ internal sealed partial class WindowRunner
             Log.Error("window: cannot open a window");
             return false;
         }
+        try { Native.SetWindowIcons([GameIcon.Draw(16), GameIcon.Draw(32), GameIcon.Draw(48), GameIcon.Draw(64), GameIcon.Draw(128)]); }
+        catch (Exception e) { Log.Exception(e, "window: the icon could not be set"); }
         // Esc belongs to the game's menu; only the window's close button (or the game) ends the program.
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(CommandLine.MinWindowSide, CommandLine.MinWindowSide * 9 / 16);
@@ -178,7 +186,7 @@ internal sealed partial class WindowRunner
 
     private int Loop(GameSession session, List<IDrawPass> passes, IAudioBackend audio)
     {
-        var input = new RaylibInput(BuildRoute());
+        using var input = new RaylibInput(BuildRoute());
         int result;
         var report = !_o.FpsReport ? null : _phases ? new FrameTimeReport(PhaseNames(passes)) : new FrameTimeReport();
         try
@@ -212,6 +220,7 @@ internal sealed partial class WindowRunner
         int appliedFps = -1;
         bool shotTaken = false;
         int result = 0;
+        int failed = 0;
         long frameStart = Stopwatch.GetTimestamp();
         // phase stopwatch readings of the frame: after the update, after each pass, after the raster wait
         var marks = new long[passes.Count + 2];
@@ -226,6 +235,7 @@ internal sealed partial class WindowRunner
                 appliedFps = wantedFps;
                 Raylib.SetTargetFPS(appliedFps);
             }
+            input.BeginFrame();
             HandleHostKeys(input);
             int w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight();
             session.Device.SetScreenSize(w, h);
@@ -233,6 +243,15 @@ internal sealed partial class WindowRunner
             session.BeginFrame();
             input.Poll(world.Input, w, h);
             world.Step(Raylib.GetFrameTime());
+            if (failed == 0 && session.CannotGoOn(out int code, out string why))
+            {
+                // A start that does not exist ends the run at once; broken data stays on screen (the game shows the
+                // notice) until the player closes the window, and the run then ends as failed.
+                Log.Info("run ended: " + why);
+                _errors.WriteLine("grimway: " + why);
+                if (code == App.ExitUsage) return code;
+                failed = code;
+            }
             try { audio.Update(world); }
             catch (Exception e)
             {
@@ -288,6 +307,7 @@ internal sealed partial class WindowRunner
                 AddCounts(report, passes, marks.Length + 1);
             }
             AdoptBuiltInCapture();
+            ApplyWindowSettings();
             frameStart = Stopwatch.GetTimestamp();
 
             if (result != 0) return result;
@@ -295,7 +315,7 @@ internal sealed partial class WindowRunner
         }
         if (_o.ScreenshotPath != null && !shotTaken)
             return Fail($"the window closed before {_o.ScreenshotAt} s of game time; no screenshot was taken");
-        return 0;
+        return failed;
     }
 
     private static void AddCounts(FrameTimeReport report, List<IDrawPass> passes, int at)

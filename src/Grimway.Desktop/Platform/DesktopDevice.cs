@@ -26,6 +26,7 @@ public sealed class DesktopDevice : IDeviceServices
     public int ScreenWidth { get; private set; } = 1280;
     public int ScreenHeight { get; private set; } = 720;
     public bool QuitRequested { get; private set; }
+    public DateTime UtcNow => DateTime.UtcNow;
 
     /// <summary>Called by the host whenever the window's size is known (each frame).</summary>
     public void SetScreenSize(int width, int height)

@@ -19,6 +19,20 @@ public static partial class DisplayProbe
     /// <summary>Null when a window can be opened, else what is missing.</summary>
     public static string? Problem(Func<string, string?> env)
     {
+        string? problem = Problem(env, out var connection);
+        connection?.Dispose();
+        return problem;
+    }
+
+    /// <summary>
+    /// As <see cref="Problem(Func{string, string?})"/>, and when a window can be opened, the connection the check
+    /// made stays open until <paramref name="connection"/> is disposed. A display server with no client left resets
+    /// itself (a virtual display does), and a window asked for during the reset fails: holding this connection
+    /// while the window opens keeps the server from resetting in between.
+    /// </summary>
+    public static string? Problem(Func<string, string?> env, out IDisposable? connection)
+    {
+        connection = null;
         if (!OperatingSystem.IsLinux()) return null;
         string? display = env("DISPLAY");
         if (string.IsNullOrEmpty(display)) return "there is no X display (DISPLAY is not set)";
@@ -28,12 +42,24 @@ public static partial class DisplayProbe
         {
             IntPtr d = XOpenDisplay(IntPtr.Zero);
             if (d == IntPtr.Zero) return $"the X display '{display}' cannot be opened";
-            XCloseDisplay(d);
+            connection = new Connection(d);
             return null;
         }
         catch (DllNotFoundException)
         {
             return "the X11 client library is not installed (libX11.so.6)";
+        }
+    }
+
+    private sealed class Connection(IntPtr display) : IDisposable
+    {
+        private IntPtr _display = display;
+
+        public void Dispose()
+        {
+            if (_display == IntPtr.Zero) return;
+            XCloseDisplay(_display);
+            _display = IntPtr.Zero;
         }
     }
 }

@@ -43,6 +43,7 @@ public static class KeyMap
         (RPad.LeftThumb, PadButton.LeftStick), (RPad.RightThumb, PadButton.RightStick),
         (RPad.LeftFaceUp, PadButton.DpadUp), (RPad.LeftFaceDown, PadButton.DpadDown),
         (RPad.LeftFaceLeft, PadButton.DpadLeft), (RPad.LeftFaceRight, PadButton.DpadRight),
+        (RPad.LeftTrigger2, PadButton.LeftTrigger), (RPad.RightTrigger2, PadButton.RightTrigger),
     };
 
     public static readonly (RAxis Physical, PadAxis Axis)[] PadAxes =

@@ -70,6 +70,39 @@ public static unsafe class Native
         }
     }
 
+    /// <summary>Writes a picture of the game (RGBA bytes, rows from the top) to a PNG file.</summary>
+    public static bool SavePicture(string path, Grimway.Engine.Picture picture)
+    {
+        fixed (byte* p = picture.Pixels)
+        {
+            var img = new Image { Data = p, Width = picture.Width, Height = picture.Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+            return Raylib.ExportImage(img, path);
+        }
+    }
+
+    /// <summary>Gives the window its icon, in several sizes for the window manager to choose from (the window must be open).</summary>
+    public static void SetWindowIcons(IReadOnlyList<Grimway.Engine.Picture> pictures)
+    {
+        var pins = new System.Runtime.InteropServices.GCHandle[pictures.Count];
+        var images = new Image[pictures.Count];
+        try
+        {
+            for (int i = 0; i < pictures.Count; i++)
+            {
+                var p = pictures[i];
+                pins[i] = System.Runtime.InteropServices.GCHandle.Alloc(p.Pixels, System.Runtime.InteropServices.GCHandleType.Pinned);
+                images[i] = new Image { Data = (void*)pins[i].AddrOfPinnedObject(), Width = p.Width, Height = p.Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+            }
+            // The windowing library copies the pixels before it returns.
+            fixed (Image* first = images) Raylib.SetWindowIcons(first, images.Length);
+        }
+        finally
+        {
+            foreach (var pin in pins)
+                if (pin.IsAllocated) pin.Free();
+        }
+    }
+
     /// <summary>Keeps raylib's own messages to warnings and errors.</summary>
     public static void QuietLogs() => Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
 }

@@ -12,6 +12,13 @@ public sealed partial class FontLibrary
         (0x2212, 0x2212), (0x20AC, 0x20AC), (0x2190, 0x2193),
     };
 
+    private static GlyphSet NewGlyphSet()
+    {
+        var set = new GlyphSet();
+        foreach (var (from, to) in BaseRanges) set.AddRange(from, to);
+        return set;
+    }
+
     public override float LineHeight(float fontSize) => fontSize * LineHeightEm;
 
     public override float Advance(int codepoint, float fontSize)
@@ -45,14 +52,9 @@ public sealed partial class FontLibrary
     {
         foreach (var a in _latinAtlases) a.Unload();
         foreach (var a in _cjkAtlases) a.Unload();
-        var all = new HashSet<int>();
-        foreach (var (from, to) in BaseRanges)
-            for (int cp = from; cp <= to; cp++) all.Add(cp);
-        all.UnionWith(_extra);
-        all.UnionWith(_requested);
-        if (_discovered.Count > 0) Log.Debug("interface glyphs met while drawing: " + string.Join(" ", _discovered.Select(c => c.ToString("X4"))));
-        all.UnionWith(_discovered);
-        _discovered.Clear();
+        if (_glyphs.WaitingCount > 0) Log.Debug($"interface glyphs met while drawing: {_glyphs.WaitingCount}");
+        _glyphs.TakeMet();
+        var all = _glyphs.Wanted;
 
         var latin = new List<int>();
         var cjk = new List<int>();
@@ -111,7 +113,7 @@ public sealed partial class FontLibrary
         else if (_builtin != null && _builtin.Has(cp)) { atlas = _builtin; return true; }
         else
         {
-            if (cp > 32 && !_unavailable.Contains(cp)) _discovered.Add(cp);
+            if (!_unavailable.Contains(cp)) _glyphs.Met(cp);
             atlas = null!;
             return false;
         }

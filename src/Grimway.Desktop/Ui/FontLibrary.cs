@@ -1,6 +1,4 @@
-using System.Numerics;
 using Grimway.Engine;
-using Raylib_cs;
 
 namespace Grimway.Desktop.Ui;
 
@@ -24,9 +22,7 @@ public sealed partial class FontLibrary : TextMeasure
     private static readonly float[] CjkSizes = { 24f, 40f, 64f };
 
     private readonly Func<string, (string File, int Index)?> _locate;
-    private readonly HashSet<int> _extra = new();
-    private readonly HashSet<int> _requested = new();
-    private readonly HashSet<int> _discovered = new();
+    private readonly GlyphSet _glyphs = NewGlyphSet();
     private readonly HashSet<int> _unavailable = new();
     private readonly Dictionary<int, float> _advanceEm = new();
     private string _language = "en";
@@ -64,12 +60,10 @@ public sealed partial class FontLibrary : TextMeasure
         _facesDirty = true;
     }
 
-    /// <summary>The codepoints of the current language's texts (replaces the previous set).</summary>
+    /// <summary>Codepoints the fonts must hold (added to those they hold already: the set never shrinks).</summary>
     public void SetCodepoints(IEnumerable<int> codepoints)
     {
-        _extra.Clear();
-        foreach (int cp in codepoints) _extra.Add(cp);
-        _atlasDirty = true;
+        if (_glyphs.Add(codepoints)) _atlasDirty = true;
     }
 
     /// <summary>Takes over what the game asked of the interface system (language and glyphs), when it changed.</summary>
@@ -78,9 +72,8 @@ public sealed partial class FontLibrary : TextMeasure
         if (ui.GlyphRequestVersion == _seenRequest) return;
         _seenRequest = ui.GlyphRequestVersion;
         if (!string.IsNullOrEmpty(ui.GlyphLanguage)) SetLanguageScript(ui.GlyphLanguage);
-        _requested.Clear();
-        foreach (int cp in ui.RequestedGlyphs) _requested.Add(cp);
-        _atlasDirty = true;
+        // a new language's whole text set comes in once; what the fonts held before stays
+        if (_glyphs.Add(ui.RequestedGlyphs)) _atlasDirty = true;
     }
 
     /// <summary>Loads or reloads what changed. Needs the window; the renderer calls it once per frame.</summary>
@@ -93,7 +86,7 @@ public sealed partial class FontLibrary : TextMeasure
             _atlasDirty = true;
         }
         // codepoints met while drawing come in batches at most twice a second, so a new text costs one reload
-        bool discoveredDue = _discovered.Count > 0 && now - _lastReload >= 0.5;
+        bool discoveredDue = _glyphs.WaitingCount > 0 && now - _lastReload >= 0.5;
         if (!_atlasDirty && !discoveredDue && _loaded) return;
         Rasterise();
         _lastReload = now;

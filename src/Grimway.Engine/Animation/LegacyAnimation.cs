@@ -27,7 +27,7 @@ public sealed class LegacyAnimation : EnabledComponent, IAnimated
     /// <summary>Whether the pose may wait while no camera sees the rig.</summary>
     public AnimationCulling Culling { get; } = new();
 
-    /// <summary>The clip <see cref="Play()"/> plays without a name, and the one played when the component first runs.</summary>
+    /// <summary>The clip <see cref="Play(string?)"/> plays without a name, and the one played when the component first runs.</summary>
     public string? DefaultClip { get; set; }
 
     /// <summary>Play <see cref="DefaultClip"/> when the component becomes active (default on).</summary>

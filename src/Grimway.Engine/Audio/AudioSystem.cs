@@ -11,6 +11,11 @@ public sealed class AudioChannel
 
     public int ClipId { get; set; } = -1;
     public float Volume { get; set; } = 1f;
+    /// <summary>The volume group (<see cref="AudioSystem.EffectsGroup"/>, <see cref="AudioSystem.MusicGroup"/>) whose setting scales it.</summary>
+    public int Group { get; set; }
+
+    /// <summary>What the backend plays at: the channel's volume times its group's, 0..1 (the master volume comes on top).</summary>
+    public float EffectiveVolume => Mute ? 0f : Math.Clamp(Volume, 0f, 1f) * _owner.GroupVolume(Group);
     public bool Loop { get; set; }
     public bool Mute { get; set; }
     /// <summary>Seconds into the clip.</summary>
@@ -59,6 +64,17 @@ public sealed class AudioSystem
     public bool DeviceAvailable { get; set; }
 
     public float MasterVolume { get; set; } = 1f;
+
+    public const int EffectsGroup = 0, MusicGroup = 1, GroupCount = 2;
+    private readonly float[] _groupVolume = { 1f, 1f };
+
+    /// <summary>The volume of a group, 0..1 (the player's music and effects settings).</summary>
+    public float GroupVolume(int group) => (uint)group < GroupCount ? _groupVolume[group] : 1f;
+
+    public void SetGroupVolume(int group, float volume)
+    {
+        if ((uint)group < GroupCount) _groupVolume[group] = float.IsFinite(volume) ? Math.Clamp(volume, 0f, 1f) : 1f;
+    }
 
     public AudioChannel CreateChannel()
     {

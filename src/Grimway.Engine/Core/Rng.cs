@@ -1,8 +1,8 @@
 namespace Grimway.Engine;
 
 /// <summary>
-/// The one seedable generator the game draws from (xorshift128+; no allocation per draw).
-/// Hosts seed it at start so a run with the same seed and inputs plays the same.
+/// A seedable generator (xorshift128+; no allocation per draw). Each world has one (<see cref="World.Random"/>),
+/// which the host seeds at start so a run with the same seed and inputs plays the same.
 /// </summary>
 public sealed class Rng
 {
@@ -10,8 +10,16 @@ public sealed class Rng
 
     public Rng(ulong seed) => Reseed(seed);
 
-    /// <summary>The shared generator. Hosts replace it with <see cref="Reseed"/>.</summary>
-    public static Rng Shared { get; } = new(0x9E3779B97F4A7C15UL);
+    /// <summary>Seed of a generator nobody seeded.</summary>
+    public const ulong DefaultSeed = 0x9E3779B97F4A7C15UL;
+
+    [ThreadStatic] private static Rng? t_detached;
+
+    /// <summary>
+    /// The generator of the world this thread runs; without one, a generator of the thread's own (tools and tests
+    /// that draw outside a world).
+    /// </summary>
+    public static Rng Current => World.CurrentOrNull?.Random ?? (t_detached ??= new Rng(DefaultSeed));
 
     public void Reseed(ulong seed)
     {

@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Grimway.Engine;
 
 /// <summary>
@@ -6,12 +8,14 @@ namespace Grimway.Engine;
 /// it and calls <see cref="Step"/> once per rendered frame.
 /// Frame order: input (filled before Step) → fixed steps → Start/Update → LateUpdate → routines →
 /// deferred destroys → scene swap.
+/// The current world belongs to the thread: games on two threads each see their own, so tests and tools can run
+/// many at once.
 /// </summary>
 public sealed class World
 {
-    private static World? _current;
+    [ThreadStatic] private static World? _current;
 
-    /// <summary>The world of the running host.</summary>
+    /// <summary>The world this thread runs.</summary>
     public static World Current => _current ?? throw new InvalidOperationException("no world is running");
     public static World? CurrentOrNull => _current;
 
@@ -22,7 +26,8 @@ public sealed class World
     public AudioSystem Audio { get; } = new();
     public IKeyValueStore Store { get; set; } = new MemoryKeyValueStore();
     public ServiceSet? Services { get; set; }
-    public Rng Random => Rng.Shared;
+    /// <summary>The world's one seedable generator; the host seeds it at start (<see cref="Rng.Current"/> reads it).</summary>
+    public Rng Random { get; } = new(Rng.DefaultSeed);
 
     /// <summary>Frames per second the host aims for (the game sets 50, then 55 after its quality call).</summary>
     public int TargetFrameRate { get; set; } = 50;
@@ -34,23 +39,45 @@ public sealed class World
     internal RoutineScheduler Routines { get; }
     internal Destroyer Destroyer { get; } = new();
 
-    private readonly Dictionary<Type, IWorldSystem> _systems = new();
+    // One slot per system type, numbered the first time the type is asked for: a lookup is an array index, cheap
+    // enough for the game's per-frame reads of its own state.
+    private IWorldSystem?[] _systems = new IWorldSystem?[16];
+    private static int s_slotTypes;
+
+    private static class SlotOf<T>
+    {
+        public static readonly int Index = Interlocked.Increment(ref s_slotTypes) - 1;
+    }
 
     /// <summary>
-    /// The world's instance of an engine system (physics, navigation, UI…), created and attached on first use.
+    /// The world's instance of a system (physics, navigation, UI…, or a game's state), created and attached on first use.
     /// </summary>
     public T GetSystem<T>() where T : class, IWorldSystem, new()
     {
-        if (_systems.TryGetValue(typeof(T), out var s)) return (T)s;
-        var sys = new T();
-        _systems[typeof(T)] = sys;
-        sys.Attach(this);
-        return sys;
+        int i = SlotOf<T>.Index;
+        var slots = _systems;
+        if ((uint)i < (uint)slots.Length && slots[i] is { } s) return Unsafe.As<T>(s);
+        return AddSystem(new T());
     }
 
     /// <summary>The system if it was ever created, else null (no creation).</summary>
     public T? FindSystem<T>() where T : class, IWorldSystem
-        => _systems.TryGetValue(typeof(T), out var s) ? (T)s : null;
+    {
+        int i = SlotOf<T>.Index;
+        var slots = _systems;
+        return (uint)i < (uint)slots.Length ? Unsafe.As<T>(slots[i]) : null;
+    }
+
+    /// <summary>Puts <paramref name="system"/> in the world and attaches it; a world holds one system per type.</summary>
+    public T AddSystem<T>(T system) where T : class, IWorldSystem
+    {
+        int i = SlotOf<T>.Index;
+        if (i >= _systems.Length) Array.Resize(ref _systems, Math.Max(i + 1, _systems.Length * 2));
+        if (_systems[i] != null) throw new InvalidOperationException("the world already has a " + typeof(T).Name);
+        _systems[i] = system;
+        system.Attach(this);
+        return system;
+    }
 
     /// <summary>Fixed steps run at most this many times per frame, so a slow frame cannot snowball.</summary>
     public int MaxFixedStepsPerFrame { get; set; } = 5;

@@ -18,7 +18,10 @@ public enum MouseButton { Left = 0, Right = 1, Middle = 2 }
 public enum PadButton
 {
     South = 0, East, West, North, LeftBumper, RightBumper, Back, Start, LeftStick, RightStick,
-    DpadUp, DpadDown, DpadLeft, DpadRight, Count,
+    DpadUp, DpadDown, DpadLeft, DpadRight,
+    /// <summary>The triggers read as buttons (past half travel).</summary>
+    LeftTrigger, RightTrigger,
+    Count,
 }
 
 public enum PadAxis { LeftX = 0, LeftY, RightX, RightY, LeftTrigger, RightTrigger, Count }

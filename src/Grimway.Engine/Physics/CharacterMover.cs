@@ -30,8 +30,9 @@ public sealed partial class CharacterMover : CapsuleCollider
 
     /// <summary>
     /// Moves by <paramref name="delta"/> (world units; the caller scales by frame time), colliding and sliding.
-    /// A grounded move first rises by the step offset, moves across, then settles back down, so it climbs steps but
-    /// leaves a ledge at its own height (and is then no longer grounded). Does nothing while the mover is disabled
+    /// A grounded move first rises by the step offset, moves across, then settles back down, so it climbs steps; a
+    /// grounded move that comes off ground no more than the step offset below stays on it (down a kerb or a step),
+    /// and one that leaves a higher ledge falls (and is then no longer grounded). Does nothing while the mover is disabled
     /// or its node inactive. Returns the new <see cref="CollisionFlags"/>.
     /// </summary>
     public CollisionFlags Move(Vector3 delta)
@@ -69,7 +70,21 @@ public sealed partial class CharacterMover : CapsuleCollider
         float fall = MathF.Max(0f, risen - MathF.Max(delta.Y, 0f)) + MathF.Max(-delta.Y, 0f);
         if (fall > 0f) pos = Sweep(ref m, pos, new Vector3(0f, -fall, 0f), Phase.Settle, ref flags);
 
+        bool wasGrounded = grounded;
         grounded = Probe(ref m, pos, foot);
+        if (!grounded && wasGrounded && delta.Y <= 0f && StepOffset > 0f)
+        {
+            // Walking off a kerb or down a step no higher than the step offset keeps the feet on the ground, as
+            // climbing one does, instead of dropping the mover into a fall for a few frames.
+            var snapFlags = flags;
+            Vector3 down = Sweep(ref m, pos, new Vector3(0f, -StepOffset, 0f), Phase.Settle, ref snapFlags);
+            if (Probe(ref m, down, foot))
+            {
+                pos = down;
+                flags = snapFlags;
+                grounded = true;
+            }
+        }
         flags = grounded ? flags | CollisionFlags.Below : flags & ~CollisionFlags.Below;
         node.Position = pos;
         _blockers.Clear();

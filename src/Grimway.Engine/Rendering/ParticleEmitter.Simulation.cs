@@ -90,7 +90,7 @@ public sealed partial class ParticleEmitter
     private void Spawn(int n)
     {
         if (_particles.Length == 0) return;
-        var rng = Rng.Shared;
+        var rng = Rng.Current;
         Vector3 origin = Node.Position;
         Quaternion rot = Node.Rotation;
         Vector3 axis = Mathf.Normalized(Vector3.Transform(Direction == Vector3.Zero ? Vector3.UnitY : Direction, rot));

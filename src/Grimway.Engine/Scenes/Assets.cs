@@ -55,6 +55,26 @@ public sealed class Assets
 
     private static readonly string[] TextExtensions = { "", ".tsv", ".txt", ".map", ".json" };
 
+    /// <summary>
+    /// The resource paths of the texts in content folder <paramref name="folder"/> ("scenes") whose files end in
+    /// <paramref name="extension"/> (".map"), in ordinal order, as "scenes/name"; texts set in memory under that
+    /// folder count too.
+    /// </summary>
+    public List<string> ListTexts(string folder, string extension)
+    {
+        var found = new SortedSet<string>(StringComparer.Ordinal);
+        string prefix = folder.TrimEnd('/') + "/";
+        foreach (var path in _textOverrides.Keys)
+            if (path.StartsWith(prefix, StringComparison.Ordinal) && path.IndexOf('/', prefix.Length) < 0) found.Add(path);
+        string dir = Path.Combine(ContentRoot, folder.Replace('/', Path.DirectorySeparatorChar));
+        if (!folder.Contains("..", StringComparison.Ordinal) && Directory.Exists(dir))
+        {
+            foreach (var file in Directory.EnumerateFiles(dir, "*" + extension))
+                found.Add(prefix + Path.GetFileNameWithoutExtension(file));
+        }
+        return found.ToList();
+    }
+
     public void RegisterPicture(string path, Func<Picture> builder) => _pictureBuilders[path] = builder;
     public void RegisterPicture(string path, Picture picture) => _pictures[path] = picture;
 

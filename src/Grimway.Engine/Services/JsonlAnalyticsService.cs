@@ -87,7 +87,9 @@ public sealed class JsonlAnalyticsService : IAnalyticsService
         {
             string? dir = System.IO.Path.GetDirectoryName(System.IO.Path.GetFullPath(_path));
             if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
-            File.AppendAllText(_path, line + "\n", new UTF8Encoding(false));
+            // The player's own record of play: a new file is readable by its owner only.
+            using var file = new FileStream(_path, StoreDisk.NewFileOptions(FileMode.Append, FileShare.Read));
+            file.Write(Encoding.UTF8.GetBytes(line + "\n"));
         }
         catch (Exception e)
         {

@@ -12,8 +12,9 @@ public sealed partial class FileKeyValueStore
     private int _failStreak;
 
     /// <summary>
-    /// One durable write of the file's bytes: the temporary file, fsync, the damaged files moved aside, the
-    /// current file to the backup, the temporary file over the current one. False (logged) when it failed;
+    /// One durable write of the file's bytes: a new temporary file (any old one removed first, so nothing is ever
+    /// truncated in place and a link planted at its name is not followed), fsync, the damaged files moved aside,
+    /// the current file to the backup, the temporary file over the current one. False (logged) when it failed;
     /// the files on disk are then each complete, as they were or one step further.
     /// </summary>
     private bool WriteSnapshot(ReadOnlySpan<byte> bytes)
@@ -22,26 +23,18 @@ public sealed partial class FileKeyValueStore
         {
             if (!_folderReady)
             {
-                Directory.CreateDirectory(Folder);
+                CreateFolder(Folder);
                 _folderReady = true;
             }
-            using (var file = File.OpenHandle(TempPath, FileMode.Create, FileAccess.Write, FileShare.None))
+            // A complete last write still waiting in the temporary file goes into place before it could be removed.
+            if (_promotePending) Promote();
+            _disk.Delete(TempPath);
+            using (var file = _disk.CreateNew(TempPath))
             {
-                RandomAccess.Write(file, bytes, fileOffset: 0);
-                RandomAccess.FlushToDisk(file);
+                _disk.Write(file, bytes);
+                _disk.Sync(file);
             }
-            if (_backupUnreadable)
-            {
-                if (File.Exists(BackupPath)) MoveAside(BackupPath);
-                _backupUnreadable = false;
-            }
-            if (File.Exists(FilePath))
-            {
-                if (_mainUnreadable) MoveAside(FilePath);
-                else File.Move(FilePath, BackupPath, overwrite: true);
-            }
-            _mainUnreadable = false;
-            File.Move(TempPath, FilePath, overwrite: true);
+            CommitTemp();
             if (_failStreak > 0) Log.Info($"store {FilePath}: written again after {_failStreak} failed attempt(s)");
             _failStreak = 0;
             return true;
@@ -56,10 +49,37 @@ public sealed partial class FileKeyValueStore
         }
     }
 
+    /// <summary>
+    /// The renames that make the complete temporary file the current one: damaged files are moved aside first (never
+    /// overwritten), the current file becomes the backup, the temporary file takes its place.
+    /// </summary>
+    private void CommitTemp()
+    {
+        if (_backupUnreadable)
+        {
+            if (_disk.Exists(BackupPath)) MoveAside(BackupPath);
+            _backupUnreadable = false;
+        }
+        if (_disk.Exists(FilePath))
+        {
+            if (_mainUnreadable) MoveAside(FilePath);
+            else _disk.Move(FilePath, BackupPath, overwrite: true);
+        }
+        _mainUnreadable = false;
+        _disk.Move(TempPath, FilePath, overwrite: true);
+    }
+
+    /// <summary>Creates <paramref name="folder"/> and any missing parent, each new one for the owner only.</summary>
+    internal static void CreateFolder(string folder)
+    {
+        if (OperatingSystem.IsWindows()) Directory.CreateDirectory(folder);
+        else Directory.CreateDirectory(folder, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute);
+    }
+
     private void MoveAside(string path)
     {
         string dest = AsidePath(System.IO.Path.GetFileName(path));
-        File.Move(path, dest, overwrite: false);
+        _disk.Move(path, dest, overwrite: false);
         Log.Warning($"store {FilePath}: moved the unreadable {path} aside to {dest}");
     }
 
@@ -69,7 +89,7 @@ public sealed partial class FileKeyValueStore
         string stamp = _clock().ToUniversalTime().ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
         string baseName = System.IO.Path.Combine(Folder, stem + "-" + stamp);
         string path = baseName + ".bad";
-        for (int n = 2; File.Exists(path); n++) path = baseName + "-" + n.ToString(CultureInfo.InvariantCulture) + ".bad";
+        for (int n = 2; _disk.Exists(path); n++) path = baseName + "-" + n.ToString(CultureInfo.InvariantCulture) + ".bad";
         return path;
     }
 }

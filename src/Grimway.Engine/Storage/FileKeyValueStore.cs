@@ -6,11 +6,13 @@ namespace Grimway.Engine;
 /// <summary>
 /// The desktop's persistent store: one file holding a JSON object of string values.
 /// <para>
-/// A flush writes a temporary file in the same folder, forces it to the disk, then renames the current file
+/// A flush writes a new temporary file in the same folder, forces it to the disk, then renames the current file
 /// to the backup (<c>.bak</c>) and the temporary file over the current one, so at every moment a complete
-/// version exists on disk. Opening reads the current file; when it is missing or damaged it falls back to the
-/// newest complete version (an unrenamed temporary file, then the backup) and logs it. A damaged file is
-/// never overwritten: the next flush moves it aside as <c>&lt;name&gt;-&lt;time&gt;.bad</c> first.
+/// version exists on disk. Opening takes the newest complete version: a temporary file that a crash left complete
+/// and unrenamed is finished first (forced to the disk and renamed into place, before anything is written), else
+/// the current file, else the backup; the others stay at hand (<see cref="PreviousValues"/>). A damaged file is
+/// never overwritten: the next flush moves it aside as <c>&lt;name&gt;-&lt;time&gt;.bad</c> first. Files are the
+/// player's own (mode 0600) and only regular files of at most <see cref="MaxFileBytes"/> are read.
 /// </para>
 /// <para>
 /// With <see cref="WriteInBackground"/> a flush only encodes the values (on the caller's thread, into reused
@@ -22,6 +24,7 @@ public sealed partial class FileKeyValueStore : IKeyValueStore, IRecoverableStor
 {
     private readonly Dictionary<string, StoreValue> _values = new(StringComparer.Ordinal);
     private readonly Func<DateTime> _clock;
+    private readonly StoreDisk _disk;
     private Utf8JsonWriter? _encoder;
     private bool _dirty;
     // Unreadable files were found at open: the next flush must write (and move them aside) even with no change.
@@ -32,15 +35,19 @@ public sealed partial class FileKeyValueStore : IKeyValueStore, IRecoverableStor
 
     /// <param name="path">The store file.</param>
     /// <param name="clock">UTC wall clock for the names of files kept aside (tests pass a fixed one).</param>
-    public FileKeyValueStore(string path, Func<DateTime>? clock)
+    public FileKeyValueStore(string path, Func<DateTime>? clock) : this(path, clock, StoreDisk.Real) { }
+
+    /// <param name="disk">The write operations (tests pass one that stops a write part-way, as a crash would).</param>
+    internal FileKeyValueStore(string path, Func<DateTime>? clock, StoreDisk disk)
     {
+        _disk = disk;
         FilePath = System.IO.Path.GetFullPath(path);
         BackupPath = FilePath + ".bak";
         TempPath = FilePath + ".tmp";
         Folder = System.IO.Path.GetDirectoryName(FilePath)!;
         _clock = clock ?? (() => DateTime.UtcNow);
         Open();
-        _repairPending = _mainUnreadable || _backupUnreadable;
+        _repairPending |= _mainUnreadable || _backupUnreadable;
     }
 
     /// <summary>Full path of the current file.</summary>
@@ -56,9 +63,11 @@ public sealed partial class FileKeyValueStore : IKeyValueStore, IRecoverableStor
     public bool WriteInBackground { get; init; }
 
     public bool OpenedDamaged { get; private set; }
+    public bool OpenedExisting { get; private set; }
     /// <summary>True while changes wait for a flush (in the background mode: until they are handed to the writer).</summary>
     public bool IsDirty => _dirty;
     public bool RecoveredFromBackup { get; private set; }
+    public bool RecoveredLastWrite { get; private set; }
 
     public bool Has(string key) => _values.ContainsKey(key);
     public string? Get(string key) => _values.TryGetValue(key, out var v) ? v.Text : null;
@@ -108,9 +117,9 @@ public sealed partial class FileKeyValueStore : IKeyValueStore, IRecoverableStor
     {
         try
         {
-            Directory.CreateDirectory(Folder);
+            CreateFolder(Folder);
             string path = AsidePath(stem);
-            using (var fs = new FileStream(path, FileMode.CreateNew, FileAccess.Write, FileShare.None))
+            using (var fs = StoreDisk.Real.CreateNew(path))
             {
                 var bytes = System.Text.Encoding.UTF8.GetBytes(content);
                 fs.Write(bytes);

@@ -39,6 +39,9 @@ public sealed class UiButton : UiInteractive
     /// <summary>A key that clicks the button while it is active, interactable and not covered. <see cref="Key.None"/>: none.</summary>
     public Key Shortcut { get; set; } = Key.None;
 
+    /// <summary>A gamepad button that clicks the button the same way; null: none.</summary>
+    public PadButton? PadShortcut { get; set; }
+
     /// <summary>The graphic tinted by the state colours; null uses the first graphic on the button's own node.</summary>
     public UiGraphic? TargetGraphic { get; set; }
 
@@ -84,6 +87,14 @@ public sealed class UiButton : UiInteractive
     internal override void HandleEndDrag(UiPointerEvent e)
     {
         if (_interactable) Safe(DragEnded, e, "drag-end");
+    }
+
+    /// <summary>Clicks the button from the keyboard or a pad (a panel's highlighted entry): as its shortcut does, nothing while it is disabled or hidden.</summary>
+    public bool Activate()
+    {
+        if (!_interactable || IsDestroyed || !Node.ActiveInHierarchy) return false;
+        RaiseClick();
+        return true;
     }
 
     internal void RaiseClick()

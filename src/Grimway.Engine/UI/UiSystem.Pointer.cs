@@ -13,6 +13,7 @@ public sealed partial class UiSystem
     private bool _dragging;
     private UiButton? _hover;
     private readonly bool[] _keyUsed = new bool[(int)Key.Count];
+    private readonly bool[] _padUsed = new bool[(int)PadButton.Count];
     private readonly List<UiButton> _pendingClicks = new();
 
     /// <summary>True while a press (mouse or scripted) is held.</summary>
@@ -242,17 +243,21 @@ public sealed partial class UiSystem
     {
         if (_shortcutButtons.Count == 0) return;
         Array.Clear(_keyUsed);
+        Array.Clear(_padUsed);
         _pendingClicks.Clear();
         // topmost first: a key goes to the uppermost reachable button that has it
         for (int i = _shortcutButtons.Count - 1; i >= 0; i--)
         {
             var b = _shortcutButtons[i];
             int key = (int)b.Shortcut;
-            if (_keyUsed[key] || !inp.GetKeyDown(b.Shortcut)) continue;
+            bool byKey = b.Shortcut != Key.None && !_keyUsed[key] && inp.GetKeyDown(b.Shortcut);
+            bool byPad = b.PadShortcut is { } pad && !_padUsed[(int)pad] && inp.GetPadButtonDown(pad);
+            if (!byKey && !byPad) continue;
             if (!b.Interactable || b.IsDestroyed || !b.Node.ActiveInHierarchy) continue;
             var r = b.Node.GetComponent<UiRect>();
             if (r is null || !ReferenceEquals(PressTargetAt(Vector2.Transform(r.BoxRaw.Center, r.ToScreenRaw)), b)) continue;
-            _keyUsed[key] = true;
+            if (byKey) _keyUsed[key] = true;
+            if (byPad) _padUsed[(int)b.PadShortcut!.Value] = true;
             _pendingClicks.Add(b);
         }
         for (int i = 0; i < _pendingClicks.Count; i++) _pendingClicks[i].RaiseClick();

@@ -27,6 +27,20 @@ public sealed partial class UiSystem : IWorldSystem
         set => _measure = value ?? EstimatedTextMeasure.Instance;
     }
 
+    private float _textScale = 1f;
+
+    /// <summary>Every text's size as a factor of its own (the player's text size setting: 1, 1.25, 1.5).</summary>
+    public float TextScale
+    {
+        get => _textScale;
+        set
+        {
+            float v = float.IsFinite(value) ? Math.Clamp(value, 0.5f, 2f) : 1f;
+            // each text lays itself out again at its next layout: its cache keys on the scale
+            _textScale = v;
+        }
+    }
+
     /// <summary>Pixels the pointer must travel from the press before a drag starts.</summary>
     public float DragThreshold { get; set; } = 8f;
 
@@ -73,7 +87,7 @@ public sealed partial class UiSystem : IWorldSystem
     private bool RoutingWanted()
     {
         var inp = World.Input;
-        if (_down || _dragging || inp.AnyMouseButtonActive() || inp.ScrollDelta != 0f || inp.AnyKeyDown()) return true;
+        if (_down || _dragging || inp.AnyMouseButtonActive() || inp.ScrollDelta != 0f || inp.AnyKeyDown() || inp.AnyPadButtonDown()) return true;
         if (inp.MousePosition != _routedPointer) return true;
         // a still pointer: now and then, in case the interface moved under it or the hovered button went away
         return (inp.PointerPresent || _hover is not null) && _framesSinceRoute >= HoverRecheckFrames;

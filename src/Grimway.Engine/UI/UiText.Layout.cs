@@ -17,7 +17,9 @@ public sealed partial class UiText
     private float _appliedSize;
     private float _lineHeight;
     private float _widest;
-    private static readonly StringBuilder Scratch = new();
+    // The parse's scratch and the cache below belong to the thread, so worlds on two threads never share them.
+    [ThreadStatic] private static StringBuilder? t_scratch;
+    private static StringBuilder Scratch => t_scratch ??= new StringBuilder();
 
     /// <summary>The characters shown (tags removed).</summary>
     public string VisibleText { get { Parse(); return _numberLength >= 0 ? Text : _visible; } }
@@ -88,7 +90,8 @@ public sealed partial class UiText
         ParseShared(text, PrepareRuns);
     }
 
-    private static readonly List<TextRun> PrepareRuns = new();
+    [ThreadStatic] private static List<TextRun>? t_prepareRuns;
+    private static List<TextRun> PrepareRuns => t_prepareRuns ??= new List<TextRun>();
 
     private static ParsedText ParseShared(string text, List<TextRun> runs)
     {
@@ -105,15 +108,32 @@ public sealed partial class UiText
     // cache starts over when full, so its memory stays bounded.
     private sealed record ParsedText(string Visible, TextRun[] Runs);
     private const int ParsedTextCapacity = 4096;
-    private static readonly Dictionary<string, ParsedText> ParsedTexts = new(StringComparer.Ordinal);
+    // The cache is the world's, so one game's texts never push out another's and a new game starts with an empty one;
+    // texts laid out outside any world share one of their thread's.
+    [ThreadStatic] private static Dictionary<string, ParsedText>? t_parsedTexts;
+    private static Dictionary<string, ParsedText> ParsedTexts
+        => World.CurrentOrNull?.GetSystem<ParsedTextCache>().Map ?? (t_parsedTexts ??= new Dictionary<string, ParsedText>(StringComparer.Ordinal));
 
-    internal override void OnLayout(UiSystem ui, UiRect rect) => Layout(ui.TextMeasure, rect.BoxRaw.Width, rect.BoxRaw.Height);
+    private sealed class ParsedTextCache : IWorldSystem
+    {
+        public readonly Dictionary<string, ParsedText> Map = new(StringComparer.Ordinal);
 
-    /// <summary>Lays the lines out for a rectangle of <paramref name="width"/>×<paramref name="height"/> canvas units (cached).</summary>
-    public void Layout(TextMeasure measure, float width, float height)
+        public void Attach(World world) { }
+    }
+
+    internal override void OnLayout(UiSystem ui, UiRect rect) => Layout(ui.TextMeasure, rect.BoxRaw.Width, rect.BoxRaw.Height, ui.TextScale);
+
+    private float _laidScale = 1f;
+
+    /// <summary>
+    /// Lays the lines out for a rectangle of <paramref name="width"/>×<paramref name="height"/> canvas units (cached),
+    /// at <paramref name="scale"/> times the font size (the player's text size; a best fit still shrinks to fit).
+    /// </summary>
+    public void Layout(TextMeasure measure, float width, float height, float scale = 1f)
     {
         if (_layoutValid && ReferenceEquals(measure, _measure) && measure.Version == _measureVersion
-            && width == _laidWidth && height == _laidHeight) return;
+            && width == _laidWidth && height == _laidHeight && scale == _laidScale) return;
+        _laidScale = scale;
         Parse();
         _measure = measure;
         _measureVersion = measure.Version;
@@ -121,7 +141,7 @@ public sealed partial class UiText
         _laidHeight = height;
         _layoutValid = true;
 
-        float size = _fontSize;
+        float size = _fontSize * _laidScale;
         if (_bestFit) size = FindBestSize(measure, width, height);
         LayoutAt(measure, size, width);
         if (_truncate)
@@ -142,8 +162,8 @@ public sealed partial class UiText
 
     private float FindBestSize(TextMeasure measure, float width, float height)
     {
-        int lo = (int)MathF.Ceiling(MathF.Min(_minSize, _maxSize));
-        int hi = (int)MathF.Floor(MathF.Max(_minSize, _maxSize));
+        int lo = (int)MathF.Ceiling(MathF.Min(_minSize, _maxSize) * _laidScale);
+        int hi = (int)MathF.Floor(MathF.Max(_minSize, _maxSize) * _laidScale);
         int best = lo;
         while (lo <= hi)
         {

@@ -24,13 +24,12 @@ public sealed partial class Enemy : GameObj
     /// <summary>Where a blinking body hides between its shown periods (far below the level).</summary>
     public static readonly Vector3 HIDDEN_POS = new(9999f, -99999f, 9999f);
 
-    private static int _lastSerial;
 
     /// <summary>
     /// Unique number of this monster for the whole run, never reused. The level map keys its monster map by it and
     /// ricochets list the monsters they have hit by it (object hash codes may collide).
     /// </summary>
-    public readonly int serial = Interlocked.Increment(ref _lastSerial);
+    public readonly int serial = ++GameState.Current.lastEnemySerial;
 
     public Vector3 atkPoint;
     public Vector3 watchPoint;

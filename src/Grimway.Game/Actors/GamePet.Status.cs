@@ -1,5 +1,4 @@
 using System.Globalization;
-using System.Numerics;
 using Grimway.Engine;
 
 namespace Grimway.Game;

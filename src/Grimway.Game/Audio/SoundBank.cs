@@ -50,7 +50,7 @@ public static class SoundBank
         }
     }
 
-    /// <summary>Starts rendering the music on a worker thread (once per process; later calls do nothing).</summary>
+    /// <summary>Starts rendering the music on worker threads (once per process; later calls do nothing).</summary>
     public static void StartMusic()
     {
         lock (Gate)
@@ -79,19 +79,24 @@ public static class SoundBank
     public static AudioClipData RenderMusic(int cue)
         => new(CueName(cue), Composer.Render(Tracks.For(cue)), SampleRate);
 
+    // The loading screen's track is wanted first; the others then render side by side.
     private static void RenderAllMusic()
     {
-        foreach (int cue in Tracks.Cues)
+        var cues = Tracks.Cues;
+        RenderOne(cues[0]);
+        Parallel.For(1, cues.Length, i => RenderOne(cues[i]));
+    }
+
+    private static void RenderOne(int cue)
+    {
+        try
         {
-            try
-            {
-                Volatile.Write(ref Music[cue], RenderMusic(cue));
-            }
-            catch (Exception e)
-            {
-                Volatile.Write(ref MusicFailed[cue], true);
-                Log.Error($"music {cue} could not be rendered: {e.Message}");
-            }
+            Volatile.Write(ref Music[cue], RenderMusic(cue));
+        }
+        catch (Exception e)
+        {
+            Volatile.Write(ref MusicFailed[cue], true);
+            Log.Error($"music {cue} could not be rendered: {e.Message}");
         }
     }
 

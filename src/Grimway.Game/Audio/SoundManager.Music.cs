@@ -1,5 +1,3 @@
-using Grimway.Engine;
-
 namespace Grimway.Game;
 
 // Music: one channel, the level / hub / road track played once and brought back after a silence,
@@ -83,7 +81,7 @@ public sealed partial class SoundManager
             if (BGDelay <= 0)
             {
                 playBG(true);
-                BGDelay = Rng.Shared.Range(300, 1000);
+                BGDelay = _pauses.Range(300, 1000);
             }
             return;
         }

@@ -24,19 +24,19 @@ public sealed partial class SoundManager : Behaviour
     public const float TANK_VOLUME = 0.4f;
 
     /// <summary>The sound manager, set when it wakes; callers skip sound while it is null.</summary>
-    public static SoundManager? inst;
+    public static SoundManager? inst { get => GameState.Current.soundManager; set => GameState.Current.soundManager = value; }
 
     /// <summary>The hero's node: effects fade with the distance from it. Null (or destroyed): full volume.</summary>
-    public static Node? listener;
+    public static Node? listener { get => GameState.Current.soundListener; set => GameState.Current.soundListener = value; }
 
     /// <summary>Reads the profile's sound switch (the game sets it once the profile is loaded).</summary>
-    public static Func<bool>? isSoundOn;
+    public static Func<bool>? isSoundOn { get => GameState.Current.isSoundOn; set => GameState.Current.isSoundOn = value; }
     /// <summary>Reads the profile's music switch.</summary>
-    public static Func<bool>? isMusicOn;
+    public static Func<bool>? isMusicOn { get => GameState.Current.isMusicOn; set => GameState.Current.isMusicOn = value; }
     /// <summary>True while the road (car mode) is the chosen scene.</summary>
-    public static Func<bool>? isCarMode;
+    public static Func<bool>? isCarMode { get => GameState.Current.soundCarMode; set => GameState.Current.soundCarMode = value; }
     /// <summary>True while a city level (not the hub) is the chosen scene.</summary>
-    public static Func<bool>? isInCity;
+    public static Func<bool>? isInCity { get => GameState.Current.soundInCity; set => GameState.Current.soundInCity = value; }
 
     public static bool soundOn => isSoundOn?.Invoke() ?? true;
     public static bool musicOn => isMusicOn?.Invoke() ?? true;
@@ -53,6 +53,10 @@ public sealed partial class SoundManager : Behaviour
 
     /// <summary>0.1 s ticks of silence before a finished level or hub track plays again.</summary>
     public int BGDelay = 200;
+
+    // The music's pauses draw from a generator of their own: when a track is ready depends on how fast the machine
+    // renders it, so drawing from the game's generator would make the same seed play differently.
+    private readonly Rng _pauses = new(Root.options.Seed ^ 0x6D75736963UL);
     /// <summary>The music is fading out.</summary>
     public bool onstop;
 
@@ -67,6 +71,7 @@ public sealed partial class SoundManager : Behaviour
         source = new AudioChannel[SOURCE_COUNT];
         for (int i = 0; i < source.Length; i++) source[i] = _audio.CreateChannel();
         BG = _audio.CreateChannel();
+        BG.Group = AudioSystem.MusicGroup;
         GUN = _audio.CreateChannel();
         TANK = _audio.CreateChannel();
 

@@ -1,6 +1,3 @@
-using System.Numerics;
-using Grimway.Engine;
-
 namespace Grimway.Game;
 
 // The city: the panels first (death screen, stage clear), then the way out once the level is passed, else the fight.
@@ -14,6 +11,7 @@ public sealed partial class AutoPlayer
         if (_wasAlive && !alive && sight.Hero is not null)
         {
             deaths++;
+            NoteCityDeath();
             BotLog.Note("the hero died in city " + CityId() + "; taking the way back to the camp");
         }
         _wasAlive = alive;
@@ -47,6 +45,7 @@ public sealed partial class AutoPlayer
         }
         if (pass >= PassStates.REWARD_TAKEN)
         {
+            if (LeaveCityForRoad()) return;
             hands.Fire(false);
             if (!sight.ExitMarker(out var exit))
             {

@@ -88,8 +88,14 @@ public sealed class BotHands
     {
         input.VirtualHorizontal = _h;
         input.VirtualVertical = _v;
-        input.SetKey(FIRE_KEY, _fire);
-        for (int i = 0; i < SkillKeys.Length; i++) input.SetKey(SkillKeys[i], i == _skillTap);
+        // the keys the player has bound now (the settings screen may have moved them)
+        var keys = Root.inst ? Root.inst!.bindings : null;
+        input.SetKey(keys?.get(HeroAction.Fire).Key is Key f and not Key.None ? f : FIRE_KEY, _fire);
+        for (int i = 0; i < SkillKeys.Length; i++)
+        {
+            Key k = keys?.get(HeroAction.Skill0 + i).Key is Key s and not Key.None ? s : SkillKeys[i];
+            input.SetKey(k, i == _skillTap);
+        }
         _skillTap = -1;
     }
 
@@ -100,6 +106,10 @@ public sealed class BotHands
         input.VirtualVertical = float.NaN;
         input.SetKey(FIRE_KEY, false);
         for (int i = 0; i < SkillKeys.Length; i++) input.SetKey(SkillKeys[i], false);
+        var keys = Root.inst ? Root.inst!.bindings : null;
+        if (keys is null) return;
+        input.SetKey(keys.get(HeroAction.Fire).Key, false);
+        for (int i = 0; i < SkillKeys.Length; i++) input.SetKey(keys.get(HeroAction.Skill0 + i).Key, false);
     }
 
     private static Vector3 CameraHeading()

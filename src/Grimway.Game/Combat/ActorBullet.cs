@@ -23,6 +23,8 @@ public sealed partial class ActorBullet : Behaviour
     public Vector3 voff;
     public float damPct = 1f;
     public int refTime = 1;
+    /// <summary>What the shot was fired with (taken from the hero at <see cref="setTarget"/>).</summary>
+    public ShotStats shot;
     /// <summary>Serials of the monsters this shot has hit.</summary>
     public readonly List<int> enemyIds = new();
     public bool autoDes;
@@ -33,6 +35,7 @@ public sealed partial class ActorBullet : Behaviour
         enemy = e;
         var hero = Root.actor;
         spd = hero ? hero!.m_bulletSpeed : spd;
+        shot = ShotStats.Of(hero);
         endPos = new Vector3(pos.X, start.Y, pos.Z);
         damPct = 1f;
         refTime = 1;
@@ -53,11 +56,6 @@ public sealed partial class ActorBullet : Behaviour
     public override void Update()
     {
         if (isFree) return;
-        if (!Root.actor)
-        {
-            release();
-            return;
-        }
         end = goal();
         Vector3 pos = Node.Position;
         float a = Mathf.FlatDistance(pos, end);
@@ -97,28 +95,21 @@ public sealed partial class ActorBullet : Behaviour
     public void attackLogic()
     {
         var sm = SceneManager.inst;
-        var hero = Root.actor;
-        if (enemy is null || !sm || !hero)
+        if (enemy is null || !sm)
         {
             if (sm) sm!.playHitEft(mode, end);
             release();
             return;
         }
-        var gm = hero!.gm;
-        sm!.shotTarget(enemy, damPct);
+        sm!.shotTarget(enemy, damPct, shot);
         sm.playHitEft(mode, Node.Position);
-        if (gm is null)
+        if (shot.blast > 0f)
         {
+            sm.attackRangeTarget(shot.shooter ? shot.shooter : null, enemy.getLoseBloodPos(), shot.blast, shot.atk * 0.5f, false, enemy);
             release();
             return;
         }
-        if (gm.blast > 0f)
-        {
-            sm.attackRangeTarget(hero, enemy.getLoseBloodPos(), gm.blast, hero.m_atk * hero.m_atk_pct * 0.5f, false, enemy);
-            release();
-            return;
-        }
-        if (gm.reflect < 1 || refTime >= gm.reflect)
+        if (shot.reflect < 1 || refTime >= shot.reflect)
         {
             release();
             return;
@@ -152,6 +143,7 @@ public sealed partial class ActorBullet : Behaviour
         Node.SetActive(false);
         if (autoDes) Node.Destroy(Node);
         isFree = true;
+        shot = default;
         enemyIds.Clear();
     }
 }

@@ -8,6 +8,9 @@ public sealed partial class GameActor
     /// <summary>Damage label kinds used by the hero.</summary>
     public const int LABEL_NORMAL = 0, LABEL_CRIT = 1, LABEL_MISS = 2, LABEL_POISON = 98;
 
+    /// <summary>How far a monster's hit shakes the camera, world units.</summary>
+    public const float HIT_SHAKE = 0.18f;
+
     /// <summary>A monster's strike or projectile. <paramref name="isPosion"/> is not used by the hero.</summary>
     public override void underAttack(GameObj? e, float atk, bool isPosion)
     {
@@ -15,6 +18,7 @@ public sealed partial class GameActor
         var info = StoreManager.actorInfo;
         if (info == null) return;
         if (UIManager.inst) UIManager.inst!.onHit();
+        if (fs is not null) fs.shake(HIT_SHAKE);
         if (buff4Time > 0f) return;
         if (state == STATE_ROLL && DEF.randomInt(0, 100) < 50)
         {

@@ -1,6 +1,6 @@
 namespace Grimway.Game;
 
-/// <summary>What the player can ask of the hero besides moving (movement is the engine's two axes and the stick).</summary>
+/// <summary>What the player can ask of the game with a key or a pad button: the fight, the moves, the quick actions.</summary>
 public enum HeroAction
 {
     Fire = 0,
@@ -10,5 +10,15 @@ public enum HeroAction
     Skill3,
     Skill4,
     Skill5,
+    MoveForward,
+    MoveBack,
+    MoveLeft,
+    MoveRight,
+    Cure,
+    CurePet,
+    Energy,
+    Food,
+    Talk,
+    Menu,
     Count,
 }

@@ -4,7 +4,8 @@ namespace Grimway.Game;
 
 /// <summary>
 /// Turns the desktop's keys, mouse and gamepad into the same calls the HUD buttons make: fire down and up on the
-/// edges of "any fire input held", and a skill cast on each new press of a skill input. Read once a frame by the hero.
+/// edges of "any fire input held", and a skill cast on each new press of a skill input. Read once a frame by the
+/// hero. The camp is no fight: there the hero does not fire, and a click goes to the character under the pointer.
 /// </summary>
 internal sealed class HeroInput
 {
@@ -12,9 +13,15 @@ internal sealed class HeroInput
     private bool _mouseFire;
     private bool _mouseWasDown;
     private readonly bool[] _skillHeld = new bool[6];
+    private HeroBindings? _own;
 
     /// <summary>Off for heroes that only show (previews) and in tests that drive the hero directly.</summary>
     public bool enabled = true;
+
+    private HeroBindings bindings => Root.inst ? Root.inst!.bindings : _own ??= new HeroBindings();
+
+    /// <summary>True where the hero may fight: anywhere but the camp, which has nothing to shoot.</summary>
+    public static bool inFight => World.CurrentOrNull?.Scenes.Active.Name is not Root.SCENE_HUB;
 
     public void poll(GameActor actor)
     {
@@ -22,9 +29,10 @@ internal sealed class HeroInput
         var w = World.CurrentOrNull;
         if (w is null) return;
         var input = w.Input;
-        if (w.Clock.TimeScale <= 0f)
+        var keys = bindings;
+        if (w.Clock.TimeScale <= 0f || !inFight)
         {
-            // Paused (the menu is up): nothing acts, and a held trigger lets go so the hero does not fire on resume.
+            // Paused (the menu is up) or in the camp: nothing fires, and a held trigger lets go.
             if (_fireHeld)
             {
                 _fireHeld = false;
@@ -32,7 +40,7 @@ internal sealed class HeroInput
             }
             _mouseFire = false;
             _mouseWasDown = input.GetMouseButton(MouseButton.Left);
-            for (int i = 0; i < _skillHeld.Length; i++) _skillHeld[i] = HeroBindings.IsHeld(input, HeroAction.Skill0 + i);
+            for (int i = 0; i < _skillHeld.Length; i++) _skillHeld[i] = keys.isHeld(input, HeroAction.Skill0 + i);
             return;
         }
 
@@ -43,7 +51,7 @@ internal sealed class HeroInput
         _mouseWasDown = mouseDown;
 
         bool fire = _mouseFire
-            || HeroBindings.IsHeld(input, HeroAction.Fire)
+            || keys.isHeld(input, HeroAction.Fire)
             || input.GetPadAxis(PadAxis.RightTrigger) > HeroBindings.TRIGGER_THRESHOLD;
         if (fire != _fireHeld)
         {
@@ -54,7 +62,7 @@ internal sealed class HeroInput
 
         for (int i = 0; i < _skillHeld.Length; i++)
         {
-            bool held = HeroBindings.IsHeld(input, HeroAction.Skill0 + i);
+            bool held = keys.isHeld(input, HeroAction.Skill0 + i);
             if (held && !_skillHeld[i] && SkillPanelView.inst) SkillPanelView.inst!.skillCast(i);
             _skillHeld[i] = held;
         }

@@ -13,7 +13,7 @@ public sealed partial class SkillPanelView : Behaviour
     /// <summary>Cool-down of the roll, seconds (the other skills have none).</summary>
     public const float ROLL_CD = 3f;
 
-    public static SkillPanelView? inst;
+    public static SkillPanelView? inst { get => GameState.Current.skillPanel; set => GameState.Current.skillPanel = value; }
 
     /// <summary>Button images, index = skill number.</summary>
     public UiImage?[] btnSkills = new UiImage?[SKILL_COUNT];

@@ -6,7 +6,7 @@ namespace Grimway.Game;
 public sealed partial class ThirdPersonControl
 {
     /// <summary>Name of the state last cross-faded to (shared by every hero; cleared by a gun change).</summary>
-    public static string lastAction = "";
+    public static string lastAction { get => GameState.Current.lastAction; set => GameState.Current.lastAction = value; }
 
     public static readonly string idle = "idle";
     public static readonly string run = "run";

@@ -41,9 +41,9 @@ public sealed partial class ThirdPersonControl : Behaviour, IAnimationEventRecei
     public Vector3 oriCameraOff2 = new(0f, 14.5f, -14.5f);
 
     /// <summary>Current camera offset from the hero.</summary>
-    public static Vector3 cameraOff;
+    public static Vector3 cameraOff { get => GameState.Current.cameraOff; set => GameState.Current.cameraOff = value; }
     /// <summary>Camera rotation in degrees; its yaw comes from the placement object.</summary>
-    public static Vector3 cameraRot = new(45f, 90f, 0f);
+    public static Vector3 cameraRot { get => GameState.Current.cameraRot; set => GameState.Current.cameraRot = value; }
 
     private CharacterMover? _controller;
     private Animator? _animator;
@@ -207,12 +207,34 @@ public sealed partial class ThirdPersonControl : Behaviour, IAnimationEventRecei
 
     private static Camera? mainCamera => Root.mainCamera ? Root.mainCamera : Camera.Main;
 
+    /// <summary>Seconds a camera shake lasts.</summary>
+    public const float SHAKE_SECONDS = 0.25f;
+
+    private Vector3 _shakeApplied;
+    private float _shakeUntil = float.NegativeInfinity, _shakeAmount;
+
+    /// <summary>Shakes the follow camera by up to <paramref name="amount"/> world units (a hit), unless the settings turn it off.</summary>
+    public void shake(float amount)
+    {
+        if (Root.inst && !Root.inst!.settings.screenShake) return;
+        _shakeUntil = Time.time + SHAKE_SECONDS;
+        _shakeAmount = MathF.Max(amount, Time.time < _shakeUntil ? _shakeAmount : 0f);
+    }
+
     private void followCamera()
     {
         var cam = mainCamera;
         if (!cam) return;
         var n = cam!.Node;
-        n.Position = Vector3.Lerp(n.Position, Node.Position + cameraOff, 0.1f);
+        // the last frame's shake comes off before the follow, so the camera never drifts with it
+        Vector3 pos = n.Position - _shakeApplied;
+        pos = Vector3.Lerp(pos, Node.Position + cameraOff, 0.1f);
+        float now = Time.time, left = _shakeUntil - now;
+        // a quick wobble from the clock, not the game's random numbers, so a shake changes nothing that follows
+        _shakeApplied = left > 0f
+            ? new Vector3(MathF.Sin(now * 91f), MathF.Sin(now * 77f + 1.3f), MathF.Sin(now * 83f + 2.1f)) * (_shakeAmount * left / SHAKE_SECONDS)
+            : Vector3.Zero;
+        n.Position = pos + _shakeApplied;
     }
 
     /// <summary>Aims the camera from the placement object <paramref name="obj"/>; <paramref name="atonce"/> jumps it there.</summary>

@@ -9,9 +9,9 @@ namespace Grimway.Game;
 public sealed partial class UIJoyStick : StickBase
 {
     /// <summary>The stick in use.</summary>
-    public static UIJoyStick? inst;
+    public static UIJoyStick? inst { get => GameState.Current.joyStick; set => GameState.Current.joyStick = value; }
     /// <summary>A drag is in progress.</summary>
-    public static bool onMove;
+    public static bool onMove { get => GameState.Current.joyStickOnMove; set => GameState.Current.joyStickOnMove = value; }
 
     protected override StickBase? current => inst;
     protected override void becomeCurrent() => inst = this;

@@ -8,8 +8,8 @@ namespace Grimway.Game;
 /// </summary>
 public sealed partial class UIJoyStick_1 : StickBase
 {
-    public static UIJoyStick_1? inst;
-    public static bool onMove;
+    public static UIJoyStick_1? inst { get => GameState.Current.joyStick1; set => GameState.Current.joyStick1 = value; }
+    public static bool onMove { get => GameState.Current.joyStick1OnMove; set => GameState.Current.joyStick1OnMove = value; }
 
     protected override StickBase? current => inst;
     protected override void becomeCurrent() => inst = this;

@@ -10,11 +10,6 @@ public sealed class SDKManager
 {
     public const string LISTENER_NAME = "SDKListener";
 
-    private static SDKManager? _instance;
-
-    /// <summary>Starts billing; the billing code sets it (it owns the store connection).</summary>
-    public static Action? initBilling;
-
     /// <summary>The service object, kept across scene loads.</summary>
     public Node mSDKObj { get; private set; }
 
@@ -28,14 +23,19 @@ public sealed class SDKManager
     {
         get
         {
-            var m = _instance ??= new SDKManager();
+            var state = GameState.Current;
+            var m = state.sdk ??= new SDKManager();
             if (m.mSDKObj == null) m.mSDKObj = MakeListener();
             return m;
         }
     }
 
-    /// <summary>Initialises billing.</summary>
-    public void Init() => initBilling?.Invoke();
+    /// <summary>Initialises billing (a manager made just now has already initialised itself).</summary>
+    public void Init()
+    {
+        if (IABManager.existing is { } m) m.Init();
+        else _ = IABManager.Instance;
+    }
 
     /// <summary>Kept for callers of the old event hook; events go through <see cref="FirebaseManager.log"/>.</summary>
     public void RecordEvent(string key)

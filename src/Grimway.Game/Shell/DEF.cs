@@ -11,19 +11,19 @@ public static partial class DEF
 {
     // ---- limits ----
     public const int MAX_CITY = 44;
-    public const int MAX_TALENT_RANK = 20;
+    public const int MAX_TALENT_RANK = Hero.MAX_TALENT_RANK;
     public const int UP_HERO_LIMIT = 5;
     public const int UP_PET_LIMIT = 3;
     public const int UP_GUN_LIMIT = 3;
     public const int UP_CAR_LIMIT = 20;
 
     // ---- reward kinds (the kind argument of PopupManager.addMoney) ----
-    public const int DEF_0_COIN = 0;
-    public const int DEF_1_AMMO = 1;
-    public const int DEF_2_HUNBERG = 2;
-    public const int DEF_3_HONOR = 3;
-    public const int DEF_4_VIRUS = 4;
-    public const int DEF_5_IRON = 5;
+    public const int DEF_0_COIN = StoreManager.KIND_COIN;
+    public const int DEF_1_AMMO = StoreManager.KIND_ENERGY;
+    public const int DEF_2_HUNBERG = StoreManager.KIND_FOOD;
+    public const int DEF_3_HONOR = StoreManager.KIND_HONOR;
+    public const int DEF_4_VIRUS = StoreManager.KIND_VIRUS;
+    public const int DEF_5_IRON = StoreManager.KIND_IRON;
 
     // ---- prices and factors ----
     public const float CURE_PCT = 0.15f;
@@ -42,14 +42,25 @@ public static partial class DEF
 
     // ---- flags ----
     /// <summary>True while the player is in a fight (refreshed every 0.3 s by the HUD).</summary>
-    public static bool ON_FIGHT;
+    public static bool ON_FIGHT { get => GameState.Current.onFight; set => GameState.Current.onFight = value; }
     /// <summary>Game time of the last reduction of the coin-boost time; −1 while no boost runs.</summary>
-    public static float LAST_COIN_UP_TIME = -1f;
+    public static float LAST_COIN_UP_TIME { get => GameState.Current.lastCoinUpTime; set => GameState.Current.lastCoinUpTime = value; }
 
     public const string STR_EMPTY = "";
 
-    /// <summary>The billing service's public key. A setting (GRIMWAY_BILLING_KEY); the desktop build sells nothing.</summary>
-    public static string IAB_KEY_11 = Environment.GetEnvironmentVariable("GRIMWAY_BILLING_KEY") ?? "";
+    /// <summary>
+    /// The public key every purchase is checked against (Base64). A setting: GRIMWAY_BILLING_KEY when set, else the
+    /// key of the store the host runs.
+    /// </summary>
+    public static string IAB_KEY_11
+    {
+        get
+        {
+            var o = Root.options;
+            string? set = o.Environment?.Invoke("GRIMWAY_BILLING_KEY");
+            return !string.IsNullOrWhiteSpace(set) ? set.Trim() : o.BillingKey ?? "";
+        }
+    }
 
     // ---- palette ----
     public static readonly Color COLOR_PURPLE = Color.FromBytes(201, 91, 225, 255);
@@ -87,7 +98,7 @@ public static partial class DEF
     {
         if (min == max) return (int)MathF.Floor(min);
         if (max < min) (min, max) = (max, min);
-        double d = min + Rng.Shared.NextDouble() * (max - min); // [min, max)
+        double d = min + Rng.Current.NextDouble() * (max - min); // [min, max)
         int r = (int)Math.Floor(d);
         // Rounding of very large spans can land on max; keep the promise that max is never drawn.
         int top = (int)Math.Ceiling(max) - 1;
@@ -98,7 +109,7 @@ public static partial class DEF
     public static float random(float min, float max)
     {
         if (min >= max) return max;
-        return Rng.Shared.Range(min, max);
+        return Rng.Current.Range(min, max);
     }
 
     // ---- rich text ----
@@ -121,7 +132,7 @@ public static partial class DEF
     // ---- pointer over the interface ----
 
     /// <summary>The interface hit test; set by the UI layer when it starts. False while none exists.</summary>
-    public static Func<Vector2, bool>? pointerOverUiTest;
+    public static Func<Vector2, bool>? pointerOverUiTest { get => GameState.Current.pointerOverUiTest; set => GameState.Current.pointerOverUiTest = value; }
 
     public static bool isPointerOverUi(Vector2 screen) => pointerOverUiTest?.Invoke(screen) ?? false;
     public static bool isPointerOverUi(Vector3 screen) => isPointerOverUi(new Vector2(screen.X, screen.Y));

@@ -52,6 +52,5 @@ public sealed class GameHost : IDisposable
     {
         GameSetup.Shutdown(World);
         World.Shutdown();
-        GameSetup.ResetStatics();
     }
 }

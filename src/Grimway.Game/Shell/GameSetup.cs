@@ -2,19 +2,19 @@ using Grimway.Engine;
 
 namespace Grimway.Game;
 
-/// <summary>Installs the game into a world: scenes, templates, pictures and sounds, then loads the boot scene.</summary>
+/// <summary>
+/// Installs the game into a world: its state (<see cref="GameState"/>, with the model's beside it), scenes, templates,
+/// pictures and sounds, then loads the boot scene. A world holds one game; dropping the world drops the game.
+/// </summary>
 public static class GameSetup
 {
-    public const string BootScene = "boot";
-
-    /// <summary>The options of the running game.</summary>
-    public static GameOptions options { get; private set; } = new();
-
     public static void Install(World world, GameOptions options)
     {
-        GameSetup.options = options;
+        world.MakeCurrent();
+        if (world.FindSystem<GameState>() != null) throw new InvalidOperationException("this world already runs a game");
+        world.AddSystem(new GameState { options = options });
         world.Random.Reseed(options.Seed);
-        ResetStatics();
+        StoreManager.configureSeal(options.SealKey, options.SealIv, options.Environment);
         if (options.Language != null)
         {
             int lan = DEF.lanFromCode(options.Language);
@@ -24,7 +24,7 @@ public static class GameSetup
         var ui = world.GetSystem<UiSystem>();
         DEF.pointerOverUiTest = ui.IsPointerOverUi;
         ModelLibrary.RegisterAll(world);
-        world.Scenes.Register(BootScene, BuildBoot);
+        world.Scenes.Register(Root.SCENE_BOOT, BuildBoot);
         world.Scenes.Register(Root.SCENE_LOADING, LoadingScene.Build);
         CityScenes.RegisterAll(world, preview: options.StartScene != null);
         HeroLibrary.RegisterAll(world);
@@ -37,13 +37,15 @@ public static class GameSetup
         RegisterPlayScenes(world);
         // The bot goes in before the boot scene so it runs ahead of the game root each frame: its presses count at once.
         if (options.Autoplay) AutoPlayer.Install();
-        world.LoadSceneNow(BootScene);
+        world.LoadSceneNow(Root.SCENE_BOOT);
     }
 
     /// <summary>Writes a pending save; the host calls it before the program ends.</summary>
     public static void Shutdown(World world)
     {
         _ = world;
+        // a trip still on the road ends with the run
+        if (CarMap.inst) CarMap.inst!.endTrip();
         if (StoreManager.saveFlag)
         {
             try { StoreManager.saveByRoot(); }
@@ -51,42 +53,14 @@ public static class GameSetup
         }
     }
 
-    /// <summary>Clears the game's statics so a second game in the same process starts clean.</summary>
-    internal static void ResetStatics()
-    {
-        Root.inst = null;
-        AutoPlayer.inst = null;
-        Root.actor = null;
-        Root.pet = null;
-        Root.mainCamera = null;
-        Root.gunCamera = null;
-        Root.pause = true;
-        Root.NET_TIME = -1.0;
-        Root.fatalError = null;
-        EventManager.reset();
-        DEF.ON_FIGHT = false;
-        DEF.pointerOverUiTest = null;
-        DEF.LAST_COIN_UP_TIME = -1f;
-        SceneManager.inst = null;
-        SceneManager.curCity = null;
-        SceneManager.isCarMode = false;
-        SceneManager.resetFlow();
-        UIManager.inst = null;
-        PopupManager.inst = null;
-        MenuPanelView.inst = null;
-        LocalText.clear();
-        SoundManager.inst = null;
-        SoundManager.listener = null;
-        DEF.unbindProfileLanguage();
-        StoreManager.reset();
-        HubContent.ResetStatics();
-    }
-
     private static void BuildBoot(Scene scene)
     {
         _ = scene;
         var rootNode = new Node("Root");
         var root = new Root();
+        var world = World.Current;
+        root.settingsHost = Root.options.SettingsHost ?? new MemorySettingsHost();
+        SettingsApply.apply(world, root, Root.options.Settings?.copy() ?? new PlayerSettings());
         var cam = new Node("camera", rootNode).AddComponent<Camera>();
         // see-through scenery between camera and hero; the death screen's grey-scale, off until the hero dies
         cam.Node.AddComponent<XrayEffect>();
@@ -102,7 +76,8 @@ public static class GameSetup
         root.gameUI.SetActive(false);
         root.loadingRoot = new Node("loadingRoot", rootNode);
         root.loading = LogoScreen.Build(root.loadingRoot);
-        root.lookNullPoint = new Node("lookNullPoint", rootNode) { LocalPosition = new System.Numerics.Vector3(0, 1, 60) };
+        // the point the car's gun turns towards: in front of the camera, where the crosshair looks
+        root.lookNullPoint = new Node("lookNullPoint", cam.Node) { LocalPosition = new System.Numerics.Vector3(0, 1, 60) };
         var carNode = new Node("carObj", rootNode);
         root.carObj = carNode.AddComponent<CarControl>();
         carNode.SetActive(false);

@@ -27,8 +27,43 @@ internal static class LogoScreen
         title.Outline = true;
         var rule = UiRect.Create("Rule", root).Place(new Vector2(0.5f, 0.5f), new Vector2(0, -50), new Vector2(520, 4));
         rule.Node.AddComponent<UiImage>().Color = new Color(0.75f, 0.12f, 0.1f);
+        var (line, lan) = tagline(World.Current);
         UiText.Create("Tagline", UiRect.Create("TaglineBox", root).Place(new Vector2(0.5f, 0.5f), new Vector2(0, -90), new Vector2(1000, 50)),
-            "the last road out of a dead city", 30, new Color(0.7f, 0.68f, 0.64f)).Rect.Stretch();
+            line, 30, new Color(0.7f, 0.68f, 0.64f)).Rect.Stretch();
+        // the fonts hold the line's characters (and the face of its script) from the first frame
+        var glyphs = new List<int>();
+        foreach (var rune in line.EnumerateRunes()) glyphs.Add(rune.Value);
+        ui.RequestGlyphs(glyphs, DEF.lanCode(lan));
         return canvas.Node;
+    }
+
+    public const int TEXT_TAGLINE = 6606;
+    private const string ENGLISH_TAGLINE = "the last road out of a dead city";
+
+    /// <summary>
+    /// The tagline in the language the boot will choose: this run's --lang, else the saved profile's choice, else
+    /// the system's. The logo shows before the boot reads the tables and the profile, so it looks ahead here
+    /// without keeping anything; whatever cannot be read leaves the English line.
+    /// </summary>
+    internal static (string Text, int Lan) tagline(World world)
+    {
+        try
+        {
+            var texts = DataTableManager.makeTable<ModelLocal>("local", world.Assets.ReadText);
+            if (!texts.TryGetValue(TEXT_TAGLINE, out var row)) return (ENGLISH_TAGLINE, 1);
+            int lan = DEF.lanOverride;
+            if (lan < 1 || lan > ModelLocal.LANGUAGES)
+            {
+                string? stored = world.Store.Get(StoreManager.STORE_KEY_ACTOR);
+                lan = stored != null ? StoreManager.tryUnsealProfile(stored, out _)?.lan ?? 0 : 0;
+            }
+            if (lan < 1 || lan > ModelLocal.LANGUAGES) lan = DEF.lanFromLocale(DEF.lan);
+            string text = row.getText(lan);
+            return text.Length > 0 ? (text, lan) : (ENGLISH_TAGLINE, 1);
+        }
+        catch (Exception e) when (e is DataTableException or IOException or InvalidOperationException)
+        {
+            return (ENGLISH_TAGLINE, 1);
+        }
     }
 }

@@ -7,6 +7,8 @@ namespace Grimway.Game;
 
 public sealed partial class Root
 {
+    /// <summary>The scene the game starts in: the root, the cameras and the interface are made there.</summary>
+    public const string SCENE_BOOT = "boot";
     public const string SCENE_LOADING = "loading";
     public const string SCENE_HUB = "base";
     public const string SCENE_CAR = "car1";

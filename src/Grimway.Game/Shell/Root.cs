@@ -13,15 +13,17 @@ public sealed partial class Root : Behaviour
     /// <summary>Seconds of game time the logo shows before the boot sequence runs (strictly more than this).</summary>
     public const float LOGO_SECONDS = 2.5f;
 
-    public static Root? inst;
-    public static GameActor? actor;
-    public static GamePet? pet;
-    public static Camera? mainCamera;
-    public static Camera? gunCamera;
-    public static float HALF_WIDTH = 512f;
-    public static float HALF_HEIGHT = 512f;
-    public static double NET_TIME = -1.0;
-    public static bool pause = true;
+    public static Root? inst { get => GameState.Current.root; set => GameState.Current.root = value; }
+    public static GameActor? actor { get => GameState.Current.actor; set => GameState.Current.actor = value; }
+    public static GamePet? pet { get => GameState.Current.pet; set => GameState.Current.pet = value; }
+    public static Camera? mainCamera { get => GameState.Current.mainCamera; set => GameState.Current.mainCamera = value; }
+    public static Camera? gunCamera { get => GameState.Current.gunCamera; set => GameState.Current.gunCamera = value; }
+    public static float HALF_WIDTH { get => GameState.Current.halfWidth; set => GameState.Current.halfWidth = value; }
+    public static float HALF_HEIGHT { get => GameState.Current.halfHeight; set => GameState.Current.halfHeight = value; }
+    public static double NET_TIME { get => GameState.Current.netTime; set => GameState.Current.netTime = value; }
+    public static bool pause { get => GameState.Current.pause; set => GameState.Current.pause = value; }
+    /// <summary>The options the running game was started with.</summary>
+    public static GameOptions options => GameState.Current.options;
     public static readonly DateTime dt = new(1970, 1, 1, 0, 0, 0, DateTimeKind.Utc);
 
     public bool showLogo = true;
@@ -34,6 +36,14 @@ public sealed partial class Root : Behaviour
     public Node? bp;
     public SceneLoad? async;
     public Node? gameUI;
+    /// <summary>This game's keys and pad buttons (the settings screen rebinds them).</summary>
+    public readonly HeroBindings bindings = new();
+    /// <summary>The player's settings of this computer (window, sound, controls, look).</summary>
+    public PlayerSettings settings = new();
+    /// <summary>Where the settings are saved and put into effect (the desktop writes settings.json).</summary>
+    public ISettingsHost settingsHost = new MemorySettingsHost();
+    /// <summary>Whether the player last used touch, keys and mouse, or a pad (the HUD shows what fits).</summary>
+    public readonly InputMode inputMode = new();
     public Node? loadingRoot;
     public Node? loading;
     public Node? lookNullPoint;
@@ -91,7 +101,7 @@ public sealed partial class Root : Behaviour
     }
 
     /// <summary>Set when the boot could not load the game's data; the host shows it and stops.</summary>
-    public static string? fatalError;
+    public static string? fatalError { get => GameState.Current.fatalError; set => GameState.Current.fatalError = value; }
 
     private void boot()
     {
@@ -136,26 +146,33 @@ public sealed partial class Root : Behaviour
             StoreManager.save();
         }
 
-        string? start = GameSetup.options.StartScene;
-        if (start != null && devCity(start) is ModelCity city)
+        string? start = Root.options.StartScene;
+        if (start != null && start.StartsWith(DEV_CITY_PREFIX, StringComparison.Ordinal))
         {
             // Development start in a city (--scene city:N): played through the game's own flow, as from the camp.
-            SceneManager.gotoCity(city);
+            // A city the table does not hold stops the start here (the host ends the run): nothing is played or saved.
+            if (devCity(start) is ModelCity city) SceneManager.gotoCity(city);
+            else
+            {
+                startRefused = $"--scene {start}: the city table has no record {start[DEV_CITY_PREFIX.Length..]} ({cityRange()})";
+                return;
+            }
         }
-        else if (start != null && !start.StartsWith(DEV_CITY_PREFIX, StringComparison.Ordinal) && World.Current.Scenes.IsRegistered(start))
+        else if (start != null && World.Current.Scenes.IsRegistered(start))
         {
             // Development start in a named scene (--scene); the profile's first-start flag stays as it is.
             World.Current.Scenes.Load(start);
         }
-        else if (StoreManager.actorInfo!.isNew)
+        else if (StoreManager.actorInfo!.isNew && Root.options.OpenPanel == null)
         {
             World.Current.Scenes.Load("story");
             StoreManager.actorInfo.isNew = false;
             // Written at once: the opening plays once, even when the player quits during it.
             StoreManager.save();
         }
-        else changeLevel();
+        else changeLevel(); // a development run that opens a panel goes to the camp, and a new profile sees the opening later
 
+        if (Root.options.OpenPanel is { } panel) Node.AddComponent(new PanelAtStart { panel = panel });
         if (loadingRoot)
         {
             Node.Destroy(loadingRoot);
@@ -166,14 +183,25 @@ public sealed partial class Root : Behaviour
     /// <summary>Development start in a city: "--scene city:N" plays city record N.</summary>
     public const string DEV_CITY_PREFIX = "city:";
 
+    /// <summary>
+    /// Set at boot when the start the host asked for cannot be made (a development start in a city the table does not
+    /// hold): the reason, for the host to show before it ends the run. Null otherwise.
+    /// </summary>
+    public string? startRefused;
+
     /// <summary>The city record a development start "city:N" names; null for any other start or an unknown city.</summary>
     internal static ModelCity? devCity(string start)
     {
         if (!start.StartsWith(DEV_CITY_PREFIX, StringComparison.Ordinal)) return null;
         if (int.TryParse(start.AsSpan(DEV_CITY_PREFIX.Length), System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out int id)
-            && DataTableManager.cityTable.TryGetValue(id, out var city)) return city;
-        Log.Error("--scene " + start + ": no such city record");
+            && id >= 1 && DataTableManager.cityTable.TryGetValue(id, out var city)) return city;
         return null;
+    }
+
+    private static string cityRange()
+    {
+        var ids = DataTableManager.cityTable.Keys.Where(k => k >= 1).ToList();
+        return ids.Count == 0 ? "it holds no city" : $"cities {ids.Min()} to {ids.Max()}";
     }
 
     private void delayUpdate()
@@ -248,7 +276,7 @@ public sealed partial class Root : Behaviour
         World.Current.Services?.Device.Quit();
     }
 
-    public static double GetTimeStamp() => (DateTime.UtcNow - dt).TotalSeconds;
+    public static double GetTimeStamp() => ((World.CurrentOrNull?.Services?.Device.UtcNow ?? dt) - dt).TotalSeconds;
 
     public static void setNetTime(DateTime now) => NET_TIME = (now.ToUniversalTime() - dt).TotalSeconds;
 

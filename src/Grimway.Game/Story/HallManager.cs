@@ -6,7 +6,7 @@ namespace Grimway.Game;
 /// <summary>The camp's two story characters and the poses the hall event returns them to. Reachable while the camp is active.</summary>
 public sealed partial class HallManager : Behaviour
 {
-    public static HallManager? inst;
+    public static HallManager? inst { get => GameState.Current.hall; set => GameState.Current.hall = value; }
 
     public Node? npcDr, npcTrder;
     public Vector3 oldDrPos, oldTraderPos;

@@ -11,7 +11,7 @@ public sealed class HubCanvas : Behaviour
 {
     public const int SORT_ORDER = 20;
 
-    public static HubCanvas? inst;
+    public static HubCanvas? inst { get => GameState.Current.hubCanvas; set => GameState.Current.hubCanvas = value; }
 
     public Node? labelRoot;
     public CityPanelView? cityPanel;

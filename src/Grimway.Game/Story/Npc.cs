@@ -27,6 +27,8 @@ public sealed partial class Npc : Behaviour
     public Node? npcName;
     public NpcName? nn;
     public bool missionFinish;
+    /// <summary>Its mark on the HUD's mini-map (made by the map).</summary>
+    public Node? mapIcon;
 
     private UiRect? _labelRect;
 
@@ -53,6 +55,8 @@ public sealed partial class Npc : Behaviour
         // the label lives under the persistent interface: it goes with its character
         if (npcName) Node.Destroy(npcName);
         npcName = null;
+        if (mapIcon) Node.Destroy(mapIcon);
+        mapIcon = null;
     }
 
     /// <summary>The two greeting text ids of an NPC kind, or (0, 0) for a kind without a service.</summary>
@@ -155,7 +159,14 @@ public sealed partial class Npc : Behaviour
         if (!cam) return;
         Vector3 s = cam!.WorldToScreenPoint(namePos);
         bool visible = s.Z > 0f;
+        if (visible)
+        {
+            var panels = UIManager.inst ? UIManager.inst!.hudPanels : null;
+            var bubble = nn?.talkBar?.GetComponent<UiRect>();
+            // beneath the HUD, and out of the way of its panels
+            if (panels is not null) visible = panels.place(_labelRect, new Vector2(s.X, s.Y), bubble);
+            else _labelRect.SetScreenPosition(new Vector2(s.X, s.Y));
+        }
         if (npcName!.ActiveSelf != visible) npcName.SetActive(visible);
-        if (visible) _labelRect.SetScreenPosition(new Vector2(s.X, s.Y));
     }
 }

@@ -25,6 +25,10 @@ public sealed partial class Story : Behaviour
     public Node? trex, raptor1, raptor2;
     public Node? imgRoot;
     public Node? btnSkip;
+    /// <summary>"Press Esc to skip", shown from the start.</summary>
+    public UiText? txtSkipHint;
+
+    public const int TEXT_SKIP_HINT = 6605;
 
     public float step0Time = 7f, step1Time = 10f, step2Time = 10f, step3Time = 10f, step4Time = 8f;
     public int step;
@@ -66,6 +70,8 @@ public sealed partial class Story : Behaviour
 
     public override void Update()
     {
+        if (storyEnd) return;
+        if (pressedThisFrame()) press();
         if (storyEnd) return;
         float dt = Time.deltaTime;
         if (mode == 0)
@@ -151,6 +157,30 @@ public sealed partial class Story : Behaviour
                 return;
         }
         if (mode == 1 && stepTime > T) mode = 2;
+    }
+
+    /// <summary>
+    /// Esc, Space, Enter, a click or the pad's A, B or Start: the first shows the skip button (from the very first
+    /// shot), the next one skips.
+    /// </summary>
+    public void press()
+    {
+        if (storyEnd) return;
+        if (btnSkip is not null && !btnSkip.ActiveSelf)
+        {
+            btnSkip.SetActive(true);
+            SoundManager.playButton();
+            return;
+        }
+        skip();
+    }
+
+    private static bool pressedThisFrame()
+    {
+        var input = World.Current.Input;
+        return input.GetKeyDown(Key.Escape) || input.GetKeyDown(Key.Space) || input.GetKeyDown(Key.Enter)
+            || input.GetMouseButtonDown(MouseButton.Left)
+            || input.GetPadButtonDown(PadButton.South) || input.GetPadButtonDown(PadButton.East) || input.GetPadButtonDown(PadButton.Start);
     }
 
     /// <summary>The skip button: leave for the game at once.</summary>

@@ -10,9 +10,9 @@ namespace Grimway.Game;
 /// </summary>
 public sealed partial class StoryUIManager : Behaviour
 {
-    public static StoryUIManager? inst;
-    public static bool talkMode;
-    public static bool storyMode;
+    public static StoryUIManager? inst { get => GameState.Current.storyUi; set => GameState.Current.storyUi = value; }
+    public static bool talkMode { get => GameState.Current.talkMode; set => GameState.Current.talkMode = value; }
+    public static bool storyMode { get => GameState.Current.storyMode; set => GameState.Current.storyMode = value; }
 
     /// <summary>Head pictures of the speakers: this path followed by the speaker number.</summary>
     public const string HEAD_PATH = "image/icon/head/";
@@ -33,12 +33,6 @@ public sealed partial class StoryUIManager : Behaviour
     }
 
     /// <summary>Clears the two flags (a new game in the same process).</summary>
-    public static void resetStatics()
-    {
-        talkMode = false;
-        storyMode = false;
-    }
-
     /// <summary>Starts showing a dialog list from its first line.</summary>
     public void setStoryList(List<Talk> l)
     {

@@ -4,12 +4,20 @@ namespace Grimway.Game;
 
 /// <summary>
 /// Watches the boot from the interface's side: once the tables and the profile are loaded it writes every caption
-/// in the chosen language, fills the HUD, and shows the damaged-save notice (once); when the tables could not be
-/// read it covers the window with the error, since nothing else of the game can run.
+/// in the chosen language, fills the HUD, and tells the player once what became of a damaged or cut-off save (which
+/// version was restored, or that a new game starts); when the tables could not be read it covers the window with the
+/// error, since nothing else of the game can run.
 /// </summary>
 public sealed class BootNotice : Behaviour
 {
+    /// <summary>No version of the save could be read: a new game starts.</summary>
     public const int TEXT_DAMAGED_PROFILE = 6058;
+    /// <summary>The save could not be read: the previous save was restored.</summary>
+    public const int TEXT_RESTORED_PREVIOUS = 6500;
+    /// <summary>The save could not be read: an earlier save that a crash had left unfinished was restored.</summary>
+    public const int TEXT_RESTORED_UNFINISHED = 6501;
+    /// <summary>The last save had been cut off; it was finished at start.</summary>
+    public const int TEXT_LAST_SAVE_FINISHED = 6502;
 
     public Node? fatalPanel;
     public UiText? fatalText;
@@ -41,6 +49,16 @@ public sealed class BootNotice : Behaviour
             // the pet's bar shows the saved hit points until a pet reports its own
             ui.updatePetBlood((float)StoreManager.actorInfo.m_pet_hp, ui.maxPetHp);
         }
-        if (StoreManager.takeDamagedProfileNotice()) PopupManager.showMsg(DEF.getLLStr(TEXT_DAMAGED_PROFILE));
+        if (textOf(StoreManager.takeProfileNotice()) is int text) PopupManager.showMsg(DEF.getLLStr(text));
     }
+
+    /// <summary>The text of a save notice; null for none.</summary>
+    public static int? textOf(ProfileNotice notice) => notice switch
+    {
+        ProfileNotice.NewProfile => TEXT_DAMAGED_PROFILE,
+        ProfileNotice.RestoredPreviousSave => TEXT_RESTORED_PREVIOUS,
+        ProfileNotice.RestoredUnfinishedWrite => TEXT_RESTORED_UNFINISHED,
+        ProfileNotice.LastWriteFinished => TEXT_LAST_SAVE_FINISHED,
+        _ => null,
+    };
 }

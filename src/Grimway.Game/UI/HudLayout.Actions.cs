@@ -1,4 +1,3 @@
-using System.Numerics;
 using Grimway.Engine;
 using static Grimway.Game.HudStyle;
 
@@ -15,10 +14,10 @@ public static partial class HudLayout
         var stack = column.Node.AddComponent<UiStack>();
         stack.Spacing = 10f;
         stack.FitContent = false;
-        ui.btnCure = QuickButton(column, "Cure", 6018, Hp, UiShapeKind.Circle, 0, ui.clickBtnCure, Key.H, out ui.btnCureCost).Node;
-        ui.btnCurePet = QuickButton(column, "CurePet", 6019, PetHp, UiShapeKind.Circle, 1, ui.clickBtnCurePet, Key.P, out ui.btnCurePetCost).Node;
-        ui.btnGunEng = QuickButton(column, "GunEnergy", 6020, Energy, UiShapeKind.Triangle, 2, ui.tradeEngry, Key.R, out ui.btnGunEngCost).Node;
-        var food = QuickButton(column, "Food", 6021, CurrencyIcon.colorOf(DEF.DEF_2_HUNBERG), UiShapeKind.RoundedRect, 3, ui.costStrimina, Key.F, out var foodCount);
+        ui.btnCure = QuickButton(column, "Cure", 6018, Hp, UiShapeKind.Circle, ui, ui.clickBtnCure, HeroAction.Cure, out ui.btnCureCost).Node;
+        ui.btnCurePet = QuickButton(column, "CurePet", 6019, PetHp, UiShapeKind.Circle, ui, ui.clickBtnCurePet, HeroAction.CurePet, out ui.btnCurePetCost).Node;
+        ui.btnGunEng = QuickButton(column, "GunEnergy", 6020, Energy, UiShapeKind.Triangle, ui, ui.tradeEngry, HeroAction.Energy, out ui.btnGunEngCost).Node;
+        var food = QuickButton(column, "Food", 6021, CurrencyIcon.colorOf(DEF.DEF_2_HUNBERG), UiShapeKind.RoundedRect, ui, ui.costStrimina, HeroAction.Food, out var foodCount);
         ui.btnStn = food.Node.GetComponent<UiShape>();
         // the food button shows how many rations are left instead of a price
         foodCount.Color = Text;
@@ -29,11 +28,10 @@ public static partial class HudLayout
         food.Node.SetActive(false);
     }
 
-    private static UiButton QuickButton(UiRect column, string name, int caption, Color iconColor, UiShapeKind icon, int row, Action click, Key key, out UiText cost)
+    private static UiButton QuickButton(UiRect column, string name, int caption, Color iconColor, UiShapeKind icon, UIManager ui, Action click, HeroAction action, out UiText cost)
     {
-        var b = Button(name, column, "", 18f, click, key);
+        var b = Button(name, column, "", 18f, click, HeroBindings.defaults()[(int)action].Key);
         var r = b.Node.GetComponent<UiRect>()!;
-        _ = row;
         r.SizeDelta = V(190, 50);
         var plus = UiShape.Create("Icon", r, icon, iconColor);
         plus.RaycastTarget = false;
@@ -45,7 +43,7 @@ public static partial class HudLayout
         cap.Rect.Place(V(0, 0.5f), V(0, 0.5f), V(44, 0), V(86, 30));
         cost = Label("Cost", r, "", 17f, TextAlign.MiddleRight, Gold);
         cost.Rect.Place(V(1, 0.5f), V(1, 0.5f), V(-28, 0), V(60, 30));
-        KeyHint(b, key.ToString());
+        KeyHint(b, ui.hudControls, action);
         return b;
     }
 
@@ -70,6 +68,8 @@ public static partial class HudLayout
             bar.RaycastTarget = false;
             bar.Rect.Place(V(0.5f, 0.5f), V(i == 0 ? -7 : 7, 0), V(7, 22));
         }
+        // Esc itself goes through the interface's Esc handling (dialogs first); the hint only says which key it is
+        KeyHint(mr, "Esc", ui.hudControls, HeroAction.Menu).Rect.Node.Parent!.GetComponent<UiRect>()!.Place(V(0.5f, 0), V(0.5f, 0.5f), V(0, -4), V(34, 18));
 
         var exit = CaptionButton("BackToCamp", parent, 6007, 16f, ui.clickBackToHallButton);
         exit.Node.GetComponent<UiRect>()!.Place(V(1, 1), V(-14, -66), V(170, 36));
@@ -80,10 +80,18 @@ public static partial class HudLayout
         mapBox.Place(V(1, 1), V(-14, -110), V(200, 200));
         var mapRect = UiRect.Create("Map", mapBox).Stretch(4, 4, 4, 4);
         ui.map = mapRect.Node.AddComponent<MiniMap>();
-        var up = Button("MapUp", mapBox, "+", 20f, ui.incMapH);
-        up.Node.GetComponent<UiRect>()!.Place(V(0, 0), V(1, 0), V(-6, 38), V(30, 30));
-        var down = Button("MapDown", mapBox, "-", 20f, ui.decMapH);
-        down.Node.GetComponent<UiRect>()!.Place(V(0, 0), V(1, 0), V(-6, 4), V(30, 30));
+        // the camera height buttons in a row under the map, named: "− Camera height +"
+        var height = Box("CameraHeight", parent, new Color(0f, 0f, 0f, 0.45f));
+        height.Place(V(1, 1), V(-14, -316), V(200, 34));
+        var down = Button("MapDown", height, "−", 20f, ui.decMapH);
+        down.Node.GetComponent<UiRect>()!.Place(V(0, 0.5f), V(0, 0.5f), V(3, 0), V(30, 28));
+        var heightCap = Caption("Caption", height, 6609, 14f);
+        heightCap.Rect.Stretch(36, 0, 36, 0);
+        heightCap.BestFit = true;
+        heightCap.MinFontSize = 10f;
+        heightCap.MaxFontSize = 14f;
+        var up = Button("MapUp", height, "+", 20f, ui.incMapH);
+        up.Node.GetComponent<UiRect>()!.Place(V(1, 0.5f), V(1, 0.5f), V(-3, 0), V(30, 28));
     }
 
     private static UiText WalletEntry(UiRect wallet, int kind, int slot)
@@ -114,6 +122,28 @@ public static partial class HudLayout
         ui.coinUpTime.Rect.Place(V(1, 0.5f), V(1, 0.5f), V(-10, 0), V(120, 28));
         boost.Node.SetActive(false);
         ui.coinUpObj = boost.Node;
+
+        // what is left of the city, under the zone's name, and the arrow that shows the way on
+        var way = UiRect.Create("WayFinder", parent).Stretch().Node.AddComponent<WayFinder>();
+        way.counter = Label("Monsters", parent, "", 19f, TextAlign.MiddleCenter);
+        way.counter.Rect.Place(V(0.5f, 1), V(-60, -104), V(300, 26));
+        // a long translation with the boss part shrinks to fit rather than reaching over the panels beside it
+        way.counter.BestFit = true;
+        way.counter.MinFontSize = 12f;
+        way.counter.MaxFontSize = 19f;
+        way.counter.Node.SetActive(false);
+        var holder = UiRect.Create("WayArrow", parent).Place(V(0.5f, 0.5f), V(0, 0), V(60, 60));
+        var head = UiShape.Create("Head", holder, UiShapeKind.Triangle, new Color(1f, 0.86f, 0.3f, 0.95f));
+        head.OutlineWidth = 3f;
+        head.OutlineColor = new Color(0f, 0f, 0f, 0.8f);
+        head.RaycastTarget = false;
+        head.Rect.Place(V(0.5f, 0.5f), V(0, 0), V(40, 46));
+        way.arrowHead = head.Rect;
+        way.arrowLabel = Label("Label", holder, "", 16f, TextAlign.MiddleCenter, Gold);
+        way.arrowLabel.Rect.Place(V(0.5f, 0.5f), V(0, -38), V(160, 22));
+        holder.Node.SetActive(false);
+        way.arrow = holder;
+        ui.wayFinder = way;
     }
 
     private static void BuildCombatButtons(UiRect parent, UIManager ui)
@@ -122,13 +152,24 @@ public static partial class HudLayout
         var fire = HeroWidgets.BuildFireButton(parent);
         Caption("Caption", fire.Node.GetComponent<UiRect>()!, 6016, 22f).Rect.Stretch();
 
-        // the hero's own six skill buttons (pictures, covers, key numbers), left of the fire button
+        // the hero's own six skill buttons (pictures, covers, key hints), left of the fire button
         var skills = HeroWidgets.BuildSkillPanel(parent);
         skills.Node.GetComponent<UiRect>()!.Place(V(1, 0), V(-170, 24), V(6 * 84f, 84f));
+        for (int i = 0; i < SkillPanelView.SKILL_COUNT; i++)
+        {
+            // the key (or pad button) over the picture and its cover alike, so a locked skill still says its key
+            var cell = skills.Node.FindDeep("skill" + i.ToString(System.Globalization.CultureInfo.InvariantCulture))?.GetComponent<UiRect>();
+            if (cell is not null) KeyHint(cell, (i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture), ui.hudControls, HeroAction.Skill0 + i);
+        }
+        if (ui.hudControls is HudControls hc)
+        {
+            hc.fireButton = fire.Node;
+            hc.skillPanel = skills.Node;
+        }
 
         var talk = CaptionButton("Talk", parent, 6015, 20f, ui.clickTalk, Key.E);
         talk.Node.GetComponent<UiRect>()!.Place(V(0.5f, 0), V(0, 160), V(160, 50));
-        KeyHint(talk, "E");
+        KeyHint(talk, ui.hudControls, HeroAction.Talk);
         talk.Node.SetActive(false);
         ui.talkBtn = talk.Node;
 

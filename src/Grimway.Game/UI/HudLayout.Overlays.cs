@@ -1,4 +1,3 @@
-using System.Numerics;
 using Grimway.Engine;
 using static Grimway.Game.HudStyle;
 

@@ -1,4 +1,3 @@
-using System.Numerics;
 using Grimway.Engine;
 using static Grimway.Game.HudStyle;
 
@@ -33,8 +32,11 @@ public static partial class HudLayout
         tips.Node.SetActive(false);
         pm.tips = toast;
 
-        var menu = BuildMenu(canvas);
+        var menu = BuildMenu(canvas, ui);
         ui.menuPanel = menu.Node;
+        BuildSettings(canvas, ui);
+        var menuNav = menu.Node.GetComponent<PanelNav>();
+        if (menuNav is not null && ui.settingsPanel is not null) menuNav.above.Add(ui.settingsPanel);
         BuildRankUp(canvas, pm);
         BuildSaleItem(canvas, pm);
         BuildMessage(canvas, pm);
@@ -128,6 +130,7 @@ public static partial class HudLayout
         var dialog = Dialog(canvas, "Confirm", out var box, out var text);
         pm.confirmText = text;
         var ok = CaptionButton("Ok", box, 6013, 22f, () => { dialog.SetActive(false); pm.confirmBuy(); }, Key.Enter);
+        ok.PadShortcut = PadButton.South;
         ok.Node.GetComponent<UiRect>()!.Place(V(0.5f, 0), V(-105, 22), V(180, 50));
         var cancel = CaptionButton("Cancel", box, 6014, 22f, () => { dialog.SetActive(false); pm.clickCancel(); });
         cancel.Node.GetComponent<UiRect>()!.Place(V(0.5f, 0), V(105, 22), V(180, 50));
@@ -140,6 +143,7 @@ public static partial class HudLayout
         LocalText.bind(text, 6083);
         Caption("Title", box, 6032, 28f, TextAlign.MiddleCenter, Gold).Rect.Place(V(0.5f, 1), V(0, -16), V(500, 36));
         var rate = CaptionButton("RateNow", box, 6034, 22f, () => { dialog.SetActive(false); pm.confirmBuy(); }, Key.Enter);
+        rate.PadShortcut = PadButton.South;
         rate.Node.GetComponent<UiRect>()!.Place(V(0.5f, 0), V(-105, 22), V(180, 50));
         var later = CaptionButton("Later", box, 6033, 22f, () => dialog.SetActive(false));
         later.Node.GetComponent<UiRect>()!.Place(V(0.5f, 0), V(105, 22), V(180, 50));

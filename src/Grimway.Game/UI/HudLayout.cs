@@ -1,4 +1,3 @@
-using System.Numerics;
 using Grimway.Engine;
 using static Grimway.Game.HudStyle;
 
@@ -22,6 +21,7 @@ public static partial class HudLayout
         var gameUI = root.gameUI ?? new Node("gameUI", rootNode);
         var hudCanvas = new Node("HudCanvas", gameUI).AddComponent<Canvas>();
         hudCanvas.SortOrder = HUD_ORDER;
+        ui.hudControls = hudCanvas.Node.AddComponent<HudControls>();
         BuildHud(hudCanvas.Rect, ui);
 
         var popCanvas = new Node("PopupCanvas", uiNode).AddComponent<Canvas>();
@@ -31,6 +31,7 @@ public static partial class HudLayout
         var noticeCanvas = new Node("NoticeCanvas", uiNode).AddComponent<Canvas>();
         noticeCanvas.SortOrder = NOTICE_ORDER;
         BuildNotices(noticeCanvas.Rect, popups);
+        BuildShop(rootNode, ui);
         return ui;
     }
 
@@ -71,7 +72,8 @@ public static partial class HudLayout
         var city = UiRect.Create("CityUI", fight).Stretch();
         ui.cityUI = city.Node;
         // the movement stick's press area covers the lower left; made first so every button drawn later stays on top
-        HeroWidgets.BuildStick(city);
+        var stick = HeroWidgets.BuildStick(city);
+        ui.hudControls!.stickKnob = stick.aim?.Node.GetComponent<UiGraphic>();
         BuildVitals(city, ui);
         BuildPet(city, ui);
         BuildQuickActions(city, ui);
@@ -79,12 +81,16 @@ public static partial class HudLayout
         BuildCentre(city, ui);
         BuildCombatButtons(city, ui);
 
+        foreach (var name in new[] { "Hero", "Pet", "Wallet", "Menu", "BackToCamp", "MapFrame", "CameraHeight", "Cure", "CurePet", "GunEnergy", "Food", "skillPanel", "btnShot", "Talk", "PetAttack", "Monsters" })
+            ui.hudPanels.add(city.Node.FindDeep(name)?.GetComponent<UiRect>());
+
         var car = UiRect.Create("CarUI", fight).Stretch();
         car.Node.SetActive(false);
         ui.carUI = car.Node;
         var roadMoney = UiRect.Create("MoneyRoadAdd", fight).Stretch();
         roadMoney.Node.SetActive(false);
         ui.moneyRoadAdd = roadMoney.Node;
+        BuildCarHud(car, roadMoney, ui);
         ui.tempUIRoot = UiRect.Create("TempUIRoot", fight).Stretch().Node;
         // labels pinned to the world (character names) sit under the HUD's own panels and buttons
         ui.tempUIRoot.SetSiblingIndex(0);
@@ -95,6 +101,8 @@ public static partial class HudLayout
 
         BuildStageClear(canvas, ui);
         BuildDeath(canvas, ui);
+        BuildCarDeath(ui);
+        BuildRoadPanel(canvas, ui);
     }
 
     // ---- top left: the hero's bars, then the pet ----

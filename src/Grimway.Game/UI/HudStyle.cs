@@ -50,7 +50,7 @@ internal static class HudStyle
     {
         var bar = UiSlider.CreateBar(name, parent, BarBack, fill);
         bar.Node.GetComponent<UiImage>()!.RaycastTarget = false;
-        var rim = UiShape.Create("Rim", bar.Rect, UiShapeKind.Rect, Color.Clear);
+        var rim = UiShape.Create("Rim", bar.Rect, UiShapeKind.Rect, Color.Black);
         rim.Filled = false;
         rim.OutlineWidth = 1.5f;
         rim.OutlineColor = new Color(0f, 0f, 0f, 0.9f);
@@ -95,17 +95,22 @@ internal static class HudStyle
         return b;
     }
 
-    /// <summary>A small key hint ("H") in the corner of a button.</summary>
-    public static void KeyHint(UiButton b, string key)
+    /// <summary>A small key hint ("H") in the corner of <paramref name="r"/>; with <paramref name="controls"/> it follows the bindings of <paramref name="action"/>.</summary>
+    public static UiText KeyHint(UiRect r, string key, HudControls? controls = null, HeroAction? action = null, UiButton? button = null)
     {
-        var r = b.Node.GetComponent<UiRect>()!;
         var bg = UiShape.Create("Key", r, UiShapeKind.RoundedRect, new Color(0f, 0f, 0f, 0.75f));
         bg.CornerRadius = 4f;
         bg.RaycastTarget = false;
         bg.Rect.Place(V(1, 1), V(0.5f, 0.5f), V(-4, -4), V(22, 20));
         var t = Label("Text", bg.Rect, key, 13f, TextAlign.MiddleCenter, Gold);
         t.Rect.Stretch();
+        if (controls is not null && action is { } a) controls.addHint(a, t, bg.Rect, button);
+        return t;
     }
+
+    /// <summary>The same in the corner of a button, which takes the action's key as its shortcut.</summary>
+    public static UiText KeyHint(UiButton b, HudControls? controls, HeroAction action)
+        => KeyHint(b.Node.GetComponent<UiRect>()!, KeyNames.of(HeroBindings.defaults()[(int)action].Key), controls, action, b);
 
     /// <summary>A full-window image in <paramref name="color"/>.</summary>
     public static UiImage Cover(string name, UiRect parent, Color color, bool catchPointer)

@@ -8,7 +8,7 @@ namespace Grimway.Game;
 /// </summary>
 public sealed class LocalText : Behaviour
 {
-    private static readonly List<LocalText> _all = new();
+    private static List<LocalText> _all => GameState.Current.localTexts;
 
     public int textId;
     public UiText? text;

@@ -8,7 +8,7 @@ namespace Grimway.Game;
 /// </summary>
 public sealed class MenuPanelView : Behaviour
 {
-    public static MenuPanelView? inst;
+    public static MenuPanelView? inst { get => GameState.Current.menuPanel; set => GameState.Current.menuPanel = value; }
 
     public const int TEXT_SOUND = 1005, TEXT_MUSIC = 1006, TEXT_ON = 1007, TEXT_OFF = 1008, TEXT_QUALITY = 1012;
     public const int MAX_QH = 3;
@@ -18,6 +18,8 @@ public sealed class MenuPanelView : Behaviour
     /// <summary>Makes one language row (a node with a <see cref="LanGridView"/>).</summary>
     public Func<Node>? itemPrefb;
     public UiGraphic? btnAdd, btnDec;
+    /// <summary>The keys' and pad's way through the menu and through its language list.</summary>
+    public PanelNav? nav, lanNav;
 
     private float _scaleBefore = 1f;
 
@@ -44,6 +46,7 @@ public sealed class MenuPanelView : Behaviour
         _scaleBefore = Time.timeScale;
         Time.timeScale = 0f;
         setFlag();
+        Log.Info("menu: open");
     }
 
     protected override void OnDisable()
@@ -51,6 +54,7 @@ public sealed class MenuPanelView : Behaviour
         Root.pause = false;
         UIManager.show(lanList, false);
         if (World.CurrentOrNull != null) Time.timeScale = _scaleBefore;
+        Log.Info("menu: closed");
     }
 
     protected override void OnDestroy()
@@ -87,6 +91,15 @@ public sealed class MenuPanelView : Behaviour
                 (row.GetComponent<LanGridView>() ?? row.AddComponent<LanGridView>()).setItem(id, name);
             }
         }
+        if (lanNav is not null && lanRoot is not null)
+        {
+            lanNav.items.Clear();
+            foreach (var b in lanRoot.GetComponentsInChildren<UiButton>())
+                if (!b.IsDestroyed && !b.Node.IsDestroyed) lanNav.add(b);
+            var current = lanRoot.GetComponentsInChildren<LanGridView>().FirstOrDefault(l => !l.IsDestroyed && l.lanId == DEF.curLan);
+            var currentButton = current?.Node.GetComponentInChildren<UiButton>();
+            if (currentButton is not null) lanNav.focusOn(currentButton);
+        }
         UIManager.show(lanList, true);
     }
 
@@ -95,7 +108,11 @@ public sealed class MenuPanelView : Behaviour
         var a = StoreManager.actorInfo;
         if (a == null) return;
         a.lan = lanId;
+        // the menu's choice wins over a --lang of this run
+        DEF.lanOverride = 0;
         StoreManager.save();
+        // the fonts take the new language's whole text set now, before its texts are drawn
+        LanguageGlyphs.request();
         LocalText.refreshAll();
         setFlag();
         UIManager.show(lanList, false);

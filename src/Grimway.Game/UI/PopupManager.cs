@@ -8,11 +8,11 @@ namespace Grimway.Game;
 /// set by <see cref="confirmMode"/>), the rating prompt, the flying currency labels that also credit the wallet,
 /// the pool of damage and heal numbers, the rank-up picture, the purchase overlay, the item preview and quitting.
 /// Most operations are static and reach the one instance through <see cref="inst"/>; they do nothing without it,
-/// except <see cref="addMoney"/>, which always credits.
+/// except <see cref="addMoney"/>, whose credit goes to the wallet either way.
 /// </summary>
 public sealed partial class PopupManager : Behaviour
 {
-    public static PopupManager? inst;
+    public static PopupManager? inst { get => GameState.Current.popupManager; set => GameState.Current.popupManager = value; }
 
     public const int CONFIRM_MODE_GOOD_EVALUATION = 6;
     public const int CONFIRM_MODE_GOTO_HALL = 9;
@@ -26,7 +26,7 @@ public sealed partial class PopupManager : Behaviour
     public const float TIPS_SECONDS = 4f;
 
     /// <summary>Address the rating prompt opens (a setting, GRIMWAY_RATING_URL); empty opens nothing.</summary>
-    public static string ratingPage = Environment.GetEnvironmentVariable("GRIMWAY_RATING_URL") ?? "";
+    public static string ratingPage => Root.options.Environment?.Invoke("GRIMWAY_RATING_URL") ?? "";
 
     public Node? msgBox;
     public UiText? msgText;
@@ -112,32 +112,17 @@ public sealed partial class PopupManager : Behaviour
     // ---- flying currency ----
 
     /// <summary>
-    /// Starts a flying label of <paramref name="count"/> of kind <paramref name="mode"/> (0 coin, 1 gun energy, 2 food,
-    /// 3 honor, 4 virus, 5 iron) from <paramref name="pos"/> (the screen centre when <paramref name="c"/>), and credits it.
+    /// Credits <paramref name="count"/> of kind <paramref name="mode"/> (0 coin, 1 gun energy, 2 food, 3 honor, 4 virus,
+    /// 5 iron) through the wallet, and starts a flying label that shows it from <paramref name="pos"/> (the screen centre
+    /// when <paramref name="c"/>).
     /// </summary>
     public static void addMoney(int mode, Vector3 pos, int count, int offx, int offy, bool c)
     {
+        StoreManager.credit(mode, count);
         var p = inst;
-        if (p)
-        {
-            var label = p!.freeGoldLabel();
-            if (label) label!.showAddGold(pos, count, true, mode, offx, offy, c);
-        }
-        credit(mode, count);
-    }
-
-    /// <summary>Credits <paramref name="count"/> of kind <paramref name="mode"/>; unknown kinds credit nothing.</summary>
-    internal static void credit(int mode, int count)
-    {
-        switch (mode)
-        {
-            case DEF.DEF_0_COIN: StoreManager.addCoin(count); break;
-            case DEF.DEF_1_AMMO: if (Root.actor) Root.actor!.addEngry(count); break;
-            case DEF.DEF_2_HUNBERG: StoreManager.addStn(count); break;
-            case DEF.DEF_3_HONOR: StoreManager.addHonor(count); break;
-            case DEF.DEF_4_VIRUS: StoreManager.addVirus(count); break;
-            case DEF.DEF_5_IRON: StoreManager.addIron(count); break;
-        }
+        if (!p) return;
+        var label = p!.freeGoldLabel();
+        if (label) label!.showAddGold(pos, count, true, mode, offx, offy, c);
     }
 
     /// <summary>

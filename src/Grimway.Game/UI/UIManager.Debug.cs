@@ -1,6 +1,4 @@
 #if DEBUG
-using Grimway.Engine;
-
 namespace Grimway.Game;
 
 // Developer shortcuts that rewrite the profile (stages, talents, coins). They exist only in debug builds and no

@@ -32,6 +32,8 @@ public sealed partial class UIManager
     public void onHit()
     {
         if (showMask) return;
+        // the red flash is a setting: some players find it too much
+        if (Root.inst && !Root.inst!.settings.hitFlash) return;
         alpha = 0.05f;
         applyMaskAlpha();
         if (aidaMask is not null) show(aidaMask.Node, true);

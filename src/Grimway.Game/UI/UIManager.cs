@@ -11,7 +11,7 @@ namespace Grimway.Game;
 /// </summary>
 public sealed partial class UIManager : Behaviour
 {
-    public static UIManager? inst;
+    public static UIManager? inst { get => GameState.Current.uiManager; set => GameState.Current.uiManager = value; }
 
     // ---- wallet and talent levels ----
     public UiText? txtCoin, txtHonor, txtIron, txtVirus, txtStnNum;
@@ -53,6 +53,15 @@ public sealed partial class UIManager : Behaviour
     public UiText? txtZone;
     public UiGraphic? aidaMask;
     public MiniMap? map;
+    /// <summary>Which of the HUD's controls show, and their key hints.</summary>
+    public HudControls? hudControls;
+    /// <summary>The city's monster count and the arrow to the way on.</summary>
+    public WayFinder? wayFinder;
+    /// <summary>The HUD's panels, which labels pinned to the world keep out of.</summary>
+    public readonly HudPanels hudPanels = new();
+    /// <summary>The settings screen.</summary>
+    public Node? settingsPanel;
+    public SettingsPanelView? settingsView;
     /// <summary>The HUD's own full-screen rectangle (the canvas).</summary>
     public UiRect? rect;
 

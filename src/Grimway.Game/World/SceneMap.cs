@@ -20,10 +20,10 @@ public sealed partial class SceneMap : Behaviour
     public const float CHECK_SECONDS = 0.3f;
 
     /// <summary>The level map of the current scene.</summary>
-    public static SceneMap? inst;
+    public static SceneMap? inst { get => GameState.Current.sceneMap; set => GameState.Current.sceneMap = value; }
 
     /// <summary>The hub's label; filled when a map starts.</summary>
-    public static string BORN_SCENE_NAME = "";
+    public static string BORN_SCENE_NAME { get => GameState.Current.bornSceneName; set => GameState.Current.bornSceneName = value; }
 
     // ---- scene settings (the scene builder sets these; nothing in the game changes them) ----
 

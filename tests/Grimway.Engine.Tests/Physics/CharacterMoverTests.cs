@@ -1,5 +1,4 @@
 using System.Numerics;
-using Grimway.Engine;
 using static Grimway.Engine.Tests.SceneFixture;
 
 namespace Grimway.Engine.Tests;
@@ -108,6 +107,23 @@ public class CharacterMoverTests
         for (int i = 0; i < 60; i++) m.Move(new Vector3(0, -0.3f, 0));
         Assert.True(m.IsGrounded);
         Assert.Equal(-5f, m.Node.Position.Y, 2);
+    }
+
+    [Theory]
+    // a platform whose top is at 0 over a floor the given depth below; one move of 1.5 off its edge (no gravity)
+    [InlineData(0.2f, true)]
+    [InlineData(0.3f, true)]
+    [InlineData(0.5f, false)]
+    public void Walking_down_a_step_no_deeper_than_the_offset_stays_on_the_ground(float depth, bool grounded)
+    {
+        var w = NewWorld();
+        Floor(-depth);
+        Box("platform", new Vector3(-5, -0.5f, 0), new Vector3(10, 1, 10));
+        var m = Hero(new Vector3(-1, 0, 0));
+        m.Move(new Vector3(0, -0.1f, 0));
+        m.Move(new Vector3(1.5f, 0, 0));
+        Assert.Equal(grounded, m.IsGrounded);
+        Assert.Equal(grounded ? -depth : 0f, m.Node.Position.Y, 2);
     }
 
     [Theory]

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Grimway.Engine;
 using static Grimway.Engine.Tests.SceneFixture;
 
 namespace Grimway.Engine.Tests;

@@ -1,5 +1,4 @@
 using System.Text.Json;
-using Grimway.Engine;
 
 namespace Grimway.Engine.Tests.Services;
 
@@ -62,8 +61,7 @@ public sealed class JsonlAnalyticsServiceTests : IDisposable
         string blocker = Path.Combine(_dir, "not-a-folder");
         File.WriteAllText(blocker, "x");
         var warnings = new List<string>();
-        Log.AddSink((level, msg) => { if (level == LogLevel.Warning && msg.StartsWith("analytics")) warnings.Add(msg); });
-        try
+        using var capture = Log.Capture((level, msg) => { if (level == LogLevel.Warning && msg.StartsWith("analytics")) warnings.Add(msg); });
         {
             var svc = new JsonlAnalyticsService(Path.Combine(blocker, "analytics.jsonl"));
             svc.Log("a");
@@ -72,10 +70,6 @@ public sealed class JsonlAnalyticsServiceTests : IDisposable
             Assert.True(svc.WriteFailed);
             Assert.Equal(new[] { "a", JsonlAnalyticsService.LoginEventName, "b" }, svc.Logged);
             Assert.Single(warnings);
-        }
-        finally
-        {
-            Log.ClearSinks();
         }
     }
 }

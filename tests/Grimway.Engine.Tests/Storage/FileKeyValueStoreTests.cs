@@ -1,6 +1,5 @@
 using System.Text;
 using System.Text.Json;
-using Grimway.Engine;
 
 namespace Grimway.Engine.Tests.Storage;
 
@@ -16,13 +15,13 @@ public abstract class FileKeyValueStoreTests : IDisposable
     protected readonly string _dir = Path.Combine(Path.GetTempPath(), "grimway-kv-" + Guid.NewGuid().ToString("N"));
     private readonly List<(LogLevel level, string msg)> _log = new();
     private readonly List<FileKeyValueStore> _opened = new();
+    private readonly IDisposable _capture;
 
     protected FileKeyValueStoreTests()
     {
         Directory.CreateDirectory(_dir);
-        Log.ClearSinks();
-        // The writer thread logs too.
-        Log.AddSink((l, m) =>
+        // The writer thread logs too (it is started from this flow, so the capture hears it).
+        _capture = Log.Capture((l, m) =>
         {
             lock (_log) _log.Add((l, m));
         });
@@ -33,7 +32,7 @@ public abstract class FileKeyValueStoreTests : IDisposable
     public void Dispose()
     {
         foreach (var s in _opened) s.Close(TimeSpan.FromSeconds(2));
-        Log.ClearSinks();
+        _capture.Dispose();
         try { Directory.Delete(_dir, recursive: true); }
         catch (IOException) { }
     }
@@ -182,7 +181,7 @@ public abstract class FileKeyValueStoreTests : IDisposable
     }
 
     [Fact]
-    public void A_flush_cut_between_its_renames_is_recovered_from_the_complete_temporary_file()
+    public void A_flush_cut_between_its_renames_is_finished_at_open_and_survives_the_next_write()
     {
         var s = Write(("a", "1"));
         Write(("a", "2"));
@@ -190,13 +189,16 @@ public abstract class FileKeyValueStoreTests : IDisposable
         File.Move(Main, s.BackupPath, overwrite: true);
         File.WriteAllText(s.TempPath, "{\"a\": \"3\"}");
 
-        Assert.Equal("3", Open().Get("a"));
-
-        // A temporary file cut short is not taken: the backup is.
-        File.WriteAllText(s.TempPath, "{\"a\": \"4");
         var t = Open();
-        Assert.Equal("2", t.Get("a"));
-        Assert.True(t.RecoveredFromBackup);
+        Assert.Equal("3", t.Get("a"));
+        Assert.True(t.RecoveredLastWrite);
+        Assert.False(File.Exists(t.TempPath));
+        Assert.Equal("3", Parse(File.ReadAllBytes(Main))["a"]);
+
+        t.Set("a", "4");
+        Lands(t);
+        Assert.Equal("3", Parse(File.ReadAllBytes(t.BackupPath))["a"]);
+        Assert.Equal("4", Open().Get("a"));
     }
 
     [Fact]

@@ -1,5 +1,4 @@
 using System.Text;
-using Grimway.Engine;
 
 namespace Grimway.Engine.Tests.UI;
 

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Grimway.Engine;
 
 namespace Grimway.Engine.Tests.UI;
 
@@ -215,8 +214,7 @@ public class UiPointerTests
         var f = new UiFixture();
         var btn = f.Button("btn", Centre, new Vector2(100, 100));
         var errors = new List<string>();
-        Log.AddSink((level, msg) => { if (level == LogLevel.Error) errors.Add(msg); });
-        try
+        using var capture = Log.Capture((level, msg) => { if (level == LogLevel.Error) errors.Add(msg); });
         {
             btn.Click += () => throw new InvalidOperationException("boom");
             btn.PointerDown += _ => throw new InvalidOperationException("boom");
@@ -227,7 +225,6 @@ public class UiPointerTests
             Assert.Equal(4, errors.Count);
             Assert.Contains("'btn'", errors[0]);
         }
-        finally { Log.ClearSinks(); }
     }
 
     [Fact]

@@ -19,7 +19,7 @@ public class CueRenderTests
         Assert.Equal(SoundBank.SampleRate, clip.SampleRate);
 
         float seconds = clip.Length;
-        if (SoundBank.IsMusic(cue)) Assert.InRange(seconds, 30f, 60f);
+        if (SoundBank.IsMusic(cue)) Assert.InRange(seconds, 120f, 180f);
         else Assert.InRange(seconds, 0.05f, 3f);
 
         int peak = ClipChecks.Peak(s);
@@ -81,7 +81,7 @@ public class CueRenderTests
     public void Music_tracks_are_distinct_and_last_before_repeating()
     {
         var lengths = SoundBank.MusicCues.Select(c => Clip(c).Length).ToArray();
-        Assert.All(lengths, l => Assert.True(l >= 30f));
+        Assert.All(lengths, l => Assert.True(l >= 120f));
         var first = SoundBank.MusicCues.Select(c => Clip(c).Samples.AsSpan(SoundBank.SampleRate * 10, 4096).ToArray()).ToArray();
         for (int i = 0; i < first.Length; i++)
             for (int j = i + 1; j < first.Length; j++)

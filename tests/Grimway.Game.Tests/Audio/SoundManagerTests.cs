@@ -317,3 +317,26 @@ public class SoundManagerTests
         Assert.Equal(0, f.Playing);
     }
 }
+
+public class MusicTimeTests
+{
+    [Theory]
+    [InlineData(false, false)] // the camp
+    [InlineData(true, false)]  // a city
+    [InlineData(false, true)]  // the road
+    public void Over_half_an_hour_the_scene_s_music_is_heard_more_than_half_of_the_time(bool inCity, bool carMode)
+    {
+        using var f = new SoundFixture { InCity = inCity, CarMode = carMode };
+        f.World.Random.Reseed(7);
+        f.Sound.playBG(true);
+        int heard = 0, ticks = 30 * 60 * 10;
+        for (int i = 0; i < ticks; i++)
+        {
+            // a 0.1 s frame and the root's 0.1 s pass of the sound manager
+            f.Frames(1);
+            f.Sound.update();
+            if (f.Sound.BG.IsPlaying) heard++;
+        }
+        Assert.True(heard > ticks / 2, $"music heard {heard / 10} s of {ticks / 10} s");
+    }
+}

@@ -13,7 +13,6 @@ public sealed class CityListCheckTests : IDisposable
     public void Dispose()
     {
         DataTableManager.clearAll();
-        Log.ClearSinks();
     }
 
     private static List<string> Faults(string text, bool isBoss = false, bool isElite = false)
@@ -78,7 +77,7 @@ public sealed class CityListCheckTests : IDisposable
     public void Faults_are_logged_as_errors_with_the_exact_text()
     {
         var logged = new List<(LogLevel, string)>();
-        Log.AddSink((l, m) => logged.Add((l, m)));
+        using var capture = Log.Capture((l, m) => logged.Add((l, m)));
         DataTableManager.enemyTable = Enemies;
         Assert.Equal(1, DataTableManager.checkEnemy("7,4,0", false, false));
         Assert.Equal((LogLevel.Error, "7 Invalid atkMode 4"), Assert.Single(logged));
@@ -88,7 +87,7 @@ public sealed class CityListCheckTests : IDisposable
     public void Loading_logs_a_bad_city_list_with_its_place_and_keeps_the_row()
     {
         var logged = new List<string>();
-        Log.AddSink((_, m) => logged.Add(m));
+        using var capture = Log.Capture((_, m) => logged.Add(m));
         string city = File.ReadAllText(TableText.ShippedPath("data/city"));
         string[] lines = city.Split('\n');
         int at = Array.FindIndex(lines, l => l.StartsWith("1\t", StringComparison.Ordinal));

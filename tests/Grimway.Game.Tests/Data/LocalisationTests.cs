@@ -11,7 +11,7 @@ public sealed class LocalisationTests : IDisposable
             "1\tEnglish\t简体中文\t繁體中文\t日本語\tРусский\tEspañol\tPortuguês\tDeutsch\tItaliano\tFrançais\t",
             "10\tStart\t开始\t開始\t開始\tСтарт\tEmpezar\tIniciar\tStart\tInizia\tDémarrer\tBaşla",
             "11\tOnly English\t\t\t\t\t\t\t\t\t\t",
-            "12\tS% coins, S% left\tS% 金币\t\t\t\t\t\t\tS% Münzen, noch S%\t\t\t",
+            "12\tS% coins, S% left\tS% 金币\t\t\t\t\t\t\tS% Münzen, noch S%\t\t",
             "0\tcomment\t\t\t\t\t\t\t\t\t\t");
         DataTableManager.localTable = DataTableManager.makeTable<ModelLocal>("local", _ => local);
         DEF.bindProfileLanguage(() => _profileLan, v => _profileLan = v);

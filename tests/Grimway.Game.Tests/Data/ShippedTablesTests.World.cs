@@ -37,14 +37,14 @@ public sealed partial class ShippedTablesTests
     public void Talent_tables_hold_every_slot_at_every_level(string table)
     {
         var p = new TableProblems();
-        IEnumerable<ModelTalent> rows = table switch
+        IEnumerable<ITalentRow> rows = table switch
         {
             "talentHero" => Load<ModelTalentHero>(table).Values,
             "talentGun" => Load<ModelTalentGun>(table).Values,
             "talentPet" => Load<ModelTalentPet>(table).Values,
             _ => Load<ModelTalentCar>(table).Values,
         };
-        var bySlot = new Dictionary<(int, int), ModelTalent>();
+        var bySlot = new Dictionary<(int, int), ITalentRow>();
         foreach (var r in rows)
         {
             p.Check(r.tid >= 1 && r.tid <= 5, table, r.id, "tid", "slots run 1 … 5");

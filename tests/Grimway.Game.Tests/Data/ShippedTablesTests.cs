@@ -18,7 +18,7 @@ public sealed partial class ShippedTablesTests : IDisposable
 
     public void Dispose() => DataTableManager.clearAll();
 
-    private static Dictionary<int, T> Load<T>(string table) where T : IDataRow, new()
+    private static Dictionary<int, T> Load<T>(string table) where T : DataRow<T>, new()
         => DataTableManager.makeTable<T>(table, TableText.ShippedWith(new()), p => TableText.ShippedPath(p));
 
     /// <summary>The highest rank (sum of the five talent levels) an owner can reach at a stage.</summary>
@@ -37,17 +37,12 @@ public sealed partial class ShippedTablesTests : IDisposable
     public void All_thirteen_tables_load_and_every_city_list_passes_the_check()
     {
         var logged = new List<string>();
-        Grimway.Engine.Log.AddSink((_, m) => logged.Add(m));
-        try
+        using var capture = Grimway.Engine.Log.Capture((_, m) => logged.Add(m));
         {
             DataTableManager.loadAll(TableText.ShippedWith(new()), p => TableText.ShippedPath(p));
             Assert.True(DataTableManager.isLoaded);
             Assert.Equal(0, DataTableManager.check());
             Assert.Empty(logged);
-        }
-        finally
-        {
-            Grimway.Engine.Log.ClearSinks();
         }
     }
 

@@ -67,7 +67,7 @@ public sealed class FirstJourney
         }
         // Quit happened above (the pending save written, the game's statics cleared); start again on the same store.
         using var again = new BotGame(store, autoplay: false);
-        again.PlayUntil(() => StoreManager.actorInfo != null && again.Host.ActiveScene != GameSetup.BootScene, "the restarted game past its logo", 10);
+        again.PlayUntil(() => StoreManager.actorInfo != null && again.Host.ActiveScene != Root.SCENE_BOOT, "the restarted game past its logo", 10);
         AfterRestart = ProfileFacts.Of(again.Info);
         AfterRestartScene = again.Host.ActiveScene;
     }

@@ -30,8 +30,6 @@ internal sealed class FightWorld : IDisposable
 
     public FightWorld(int seed = 12345)
     {
-        GameSetup.ResetStatics();
-        StoreManager.reset();
         World.MakeCurrent();
         World.Random.Reseed((ulong)seed);
         EffectTemplates.Register(World.Assets);
@@ -156,9 +154,6 @@ internal sealed class FightWorld : IDisposable
         DataTableManager.enemyTable = _oldEnemies;
         DataTableManager.killTable = _oldKills;
         World.Shutdown();
-        GameSetup.ResetStatics();
-        StoreManager.reset();
-        StoryUIManager.talkMode = false;
     }
 }
 

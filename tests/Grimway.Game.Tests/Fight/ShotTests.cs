@@ -265,20 +265,38 @@ public class ShotTests
         Assert.True(e.hp < e.maxHp);
     }
 
-    [Fact]
-    public void A_bullet_in_flight_is_released_when_the_hero_is_gone()
+    [Theory]
+    [InlineData("the gun changes")]
+    [InlineData("the hero dies")]
+    [InlineData("the hero is gone")]
+    public void A_shot_in_the_air_lands_with_what_it_was_fired_with(string meanwhile)
     {
         using var f = new FightWorld();
         f.Hero.gm = Gun();
+        f.Hero.m_atk = 100f;
+        f.Hero.m_hit_rate = 100f;
+        f.Hero.m_crit_rate = 0f;
         f.Hero.m_bulletSpeed = 5f;
         var e = f.Spawn(new Vector3(0, 0, 9), FightWorld.TANK);
         f.Director.shotEnemy(e);
         var bullet = f.Director.actorBulletList[0];
         f.Step(2);
-        Node.Destroy(f.Hero.Node);
-        f.Step(2);
-        Assert.True(bullet.isFree);
-        Assert.False(bullet.Node.ActiveSelf);
-        Assert.Equal(e.maxHp, e.hp);
+        switch (meanwhile)
+        {
+            case "the gun changes":
+                f.Hero.gm = Gun(blast: 5f);
+                f.Hero.m_atk = 1000f;
+                f.Hero.m_hit_rate = 0f;
+                break;
+            case "the hero dies":
+                f.Hero.isDead = true;
+                f.Hero.m_atk = 0f;
+                break;
+            case "the hero is gone":
+                Node.Destroy(f.Hero.Node);
+                break;
+        }
+        Assert.True(f.Run2Until(() => bullet.isFree, 5.0));
+        Assert.InRange(e.maxHp - e.hp, 90f, 110f);
     }
 }

@@ -52,4 +52,43 @@ public class StoryTests
         Assert.Equal(4, s.step);
         Assert.True(h.RunUntil(() => h.ActiveScene == Root.SCENE_HUB, 30));
     }
+
+    private static void Tap(GameHost h, Action<InputState> press)
+    {
+        h.World.Input.NextFrame();
+        press(h.World.Input);
+        h.Step();
+        h.World.Input.NextFrame();
+        h.World.Input.Reset();
+        h.Step();
+    }
+
+    public static TheoryData<string> Presses => new() { "Escape", "Space", "Enter", "click", "pad A" };
+
+    [Theory]
+    [MemberData(nameof(Presses))]
+    public void In_the_first_shot_a_press_shows_the_skip_button_and_a_second_press_skips(string how)
+    {
+        var (h, s) = Cutscene();
+        using var _ = h;
+        Action<InputState> press = how switch
+        {
+            "click" => i => i.FeedMouseButton(MouseButton.Left, false, pressed: true),
+            "pad A" => i => i.FeedPadButton(PadButton.South, false, pressed: true),
+            _ => i => i.FeedKey(Enum.Parse<Key>(how), false, pressed: true),
+        };
+        Assert.Equal(0, s.step);
+        Assert.True(s.txtSkipHint!.Node.ActiveInHierarchy);
+        Assert.Equal(DEF.getLLStr(Story.TEXT_SKIP_HINT), s.txtSkipHint.Text);
+        Assert.False(s.btnSkip!.ActiveSelf);
+        Tap(h, press);
+        Assert.True(s.btnSkip.ActiveSelf);
+        Assert.False(s.storyEnd);
+        // the pause menu never opens beneath the story
+        Assert.False(MenuPanelView.isOpen);
+        Tap(h, press);
+        Assert.True(s.storyEnd);
+        Assert.False(MenuPanelView.isOpen);
+        Assert.True(h.RunUntil(() => h.ActiveScene == Root.SCENE_HUB, 30));
+    }
 }

@@ -57,7 +57,11 @@ public class ProfileJsonTests
     [Theory]
     [InlineData("{\"coin\": \"lots\"}", "coin")]
     [InlineData("{\"coin\": 1.5}", "coin")]
-    [InlineData("{\"coin\": 1e12}", "coin")]
+    [InlineData("{\"coin\": \" 12\"}", "coin")]
+    [InlineData("{\"coin\": \"1.5\"}", "coin")]
+    [InlineData("{\"coin\": \"Infinity\"}", "coin")]
+    [InlineData("{\"coin\": \"0x10\"}", "coin")]
+    [InlineData("{\"coin\": \"\"}", "coin")]
     [InlineData("{\"pf\": 0}", "pf")]
     [InlineData("{\"storyList\": [1, \"x\", 3]}", "storyList")]
     [InlineData("{\"storyList\": 4}", "storyList")]
@@ -67,9 +71,7 @@ public class ProfileJsonTests
     public void A_value_of_the_wrong_form_keeps_its_default_and_the_rest_still_reads(string json, string field)
     {
         var log = new List<string>();
-        Grimway.Engine.Log.ClearSinks();
-        Grimway.Engine.Log.AddSink((_, m) => log.Add(m));
-        try
+        using var capture = Grimway.Engine.Log.Capture((_, m) => log.Add(m));
         {
             var a = ProfileJson.Read(json.Insert(1, "\"tpay\": 9, "));
             Assert.Equal(9, a.tpay);
@@ -80,10 +82,39 @@ public class ProfileJsonTests
             Assert.Equal(1, a.hero.id);
             Assert.Contains(log, m => m.Contains(field));
         }
-        finally
-        {
-            Grimway.Engine.Log.ClearSinks();
-        }
+    }
+
+    public static TheoryData<string, Func<ActorInfo, object>, object, bool> Numbers => new()
+    {
+        // stored → what the field reads, and whether a warning names the field as clamped
+        { "{\"coin\": 9223372036854775807}", a => a.coin, int.MaxValue, true },
+        { "{\"coin\": -9223372036854775808}", a => a.coin, int.MinValue, true },
+        { "{\"coin\": 12345678901234567890}", a => a.coin, int.MaxValue, true },
+        { "{\"coin\": 1e12}", a => a.coin, int.MaxValue, true },
+        { "{\"coin\": -1e400}", a => a.coin, int.MinValue, true },
+        { "{\"coin\": \"12345\"}", a => a.coin, 12345, false },
+        { "{\"coin\": \"-7\"}", a => a.coin, -7, false },
+        { "{\"coin\": \"3.0\"}", a => a.coin, 3, false },
+        { "{\"coin\": \"99999999999\"}", a => a.coin, int.MaxValue, true },
+        { "{\"hero\": {\"id\": \"3\"}}", a => a.hero.id, 3, false },
+        { "{\"hero\": {\"s1\": 5e9}}", a => a.hero.s1, int.MaxValue, true },
+        { "{\"storyList\": [1, \"2\", 1e10]}", a => string.Join(",", a.storyList), "1,2," + int.MaxValue, true },
+        { "{\"m_hp\": 1e400}", a => a.m_hp, double.MaxValue, true },
+        { "{\"m_hp\": \"12.5\"}", a => a.m_hp, 12.5, false },
+        { "{\"m_hp\": \"NaN\"}", a => double.IsNaN(a.m_hp), true, false },
+    };
+
+    [Theory]
+    [MemberData(nameof(Numbers))]
+    public void Numbers_beyond_the_range_of_their_field_are_clamped_and_numbers_written_as_text_are_read(
+        string json, Func<ActorInfo, object> field, object expected, bool clamped)
+    {
+        var log = new List<string>();
+        using var capture = Grimway.Engine.Log.Capture((_, m) => log.Add(m));
+        var a = ProfileJson.Read(json);
+        Assert.Equal(expected, field(a));
+        Assert.Equal(clamped, log.Exists(m => m.Contains("clamped", StringComparison.Ordinal)));
+        Assert.DoesNotContain(log, m => m.Contains("wrong form", StringComparison.Ordinal));
     }
 
     [Fact]

@@ -11,16 +11,14 @@ internal sealed class ProfileWorld : IDisposable
     public readonly List<(LogLevel level, string msg)> Log = new();
     public readonly List<int> Tips = new();
     public int WalletEvents;
+    private readonly IDisposable _capture;
 
     public ProfileWorld(IKeyValueStore? store = null)
     {
-        GameSetup.ResetStatics();
-        StoreManager.reset();
         World.Store = store ?? new MemoryKeyValueStore();
         World.Scenes.Register("s", _ => { });
         World.LoadSceneNow("s");
-        Grimway.Engine.Log.ClearSinks();
-        Grimway.Engine.Log.AddSink((l, m) => Log.Add((l, m)));
+        _capture = Grimway.Engine.Log.Capture((l, m) => Log.Add((l, m)));
         StoreManager.redTipShown += OnTip;
         EventManager.getInstance().addEventListener(EventManager.EVENT_REF_USER_INFO, _ => WalletEvents++);
     }
@@ -56,9 +54,7 @@ internal sealed class ProfileWorld : IDisposable
     public void Dispose()
     {
         StoreManager.redTipShown -= OnTip;
-        Grimway.Engine.Log.ClearSinks();
+        _capture.Dispose();
         World.Shutdown();
-        GameSetup.ResetStatics();
-        StoreManager.reset();
     }
 }

@@ -47,7 +47,7 @@ public sealed class SaveStoreTests : IDisposable
         {
             Assert.Equal((1, 0, 0, 0, 0, 0), (slot.id, slot.s1, slot.s2, slot.s3, slot.s4, slot.s5));
         }
-        Assert.False(StoreManager.damagedProfileNotice);
+        Assert.Equal(ProfileNotice.None, StoreManager.profileNotice);
         world.Shutdown();
     }
 
@@ -61,7 +61,7 @@ public sealed class SaveStoreTests : IDisposable
 
         ProfileGen.AssertEqual(original, StoreManager.actorInfo!);
         Assert.False(StoreManager.saveFlag);
-        Assert.False(StoreManager.takeDamagedProfileNotice());
+        Assert.Equal(ProfileNotice.None, StoreManager.takeProfileNotice());
     }
 
     [Fact]
@@ -127,8 +127,8 @@ public sealed class SaveStoreTests : IDisposable
         Assert.True(StoreManager.saveFlag);
         Assert.Contains(_w.Log, e => e.level == LogLevel.Error && e.msg.Contains("cannot be read"));
         Assert.DoesNotContain(_w.Log, e => e.msg.Contains(StoreManager.MD5_KEY));
-        Assert.True(StoreManager.takeDamagedProfileNotice());
-        Assert.False(StoreManager.takeDamagedProfileNotice());
+        Assert.Equal(ProfileNotice.NewProfile, StoreManager.takeProfileNotice());
+        Assert.Equal(ProfileNotice.None, StoreManager.takeProfileNotice());
 
         StoreManager.saveByRoot();
         Assert.NotNull(StoreManager.tryUnsealProfile(_w.Memory.Durable[Key], out _));
@@ -190,6 +190,39 @@ public sealed class SaveStoreTests : IDisposable
         Assert.Equal(stored, _w.Memory.Get(Key));
         Assert.False(StoreManager.saveFlag);
         Assert.Contains(_w.Log, e => e.msg.Contains("mapH") && e.msg.Contains("hero.id"));
+    }
+
+    [Fact]
+    public void Balances_never_start_below_zero_or_above_the_cap_and_an_unknown_language_is_chosen_again()
+    {
+        string json = """
+            {"lan": -1, "coin": -1, "honor": -2147483648, "stn": -2147483648, "iron": 9223372036854775807,
+             "virus": "250000000", "diamond": -5, "isNew": false}
+            """;
+        _w.Memory.Set(Key, StoreManager.EncryptDES(json, StoreManager.MD5_KEY));
+
+        StoreManager.load();
+
+        var a = StoreManager.actorInfo!;
+        Assert.Equal((0, 0, 0, 0, 0), (a.lan, a.coin, a.honor, a.stn, a.diamond));
+        Assert.Equal((StoreManager.MAX_MONEY, StoreManager.MAX_MONEY), (a.iron, a.virus));
+        Assert.Contains(_w.Log, e => e.msg.Contains("brought back into range") && e.msg.Contains("lan") && e.msg.Contains("stn"));
+        Assert.False(a.isNew);
+        // what a balance of 0 allows: nothing to spend, and credits add from 0
+        Assert.False(StoreManager.costCoin(1));
+        StoreManager.addHonor(5);
+        Assert.Equal(5, a.honor);
+    }
+
+    [Theory]
+    [InlineData(12, 0)]
+    [InlineData(11, 11)]
+    [InlineData(1, 1)]
+    public void A_language_the_game_lacks_is_chosen_again(int stored, int read)
+    {
+        _w.Memory.Set(Key, StoreManager.getMd5Json(new ActorInfo { lan = stored }));
+        StoreManager.load();
+        Assert.Equal(read, StoreManager.actorInfo!.lan);
     }
 
     [Fact]

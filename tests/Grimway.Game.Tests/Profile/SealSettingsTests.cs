@@ -5,16 +5,16 @@ namespace Grimway.Game.Tests.Profile;
 public sealed class SealSettingsTests : IDisposable
 {
     private readonly List<string> _log = new();
+    private readonly IDisposable _capture;
 
     public SealSettingsTests()
     {
-        Log.ClearSinks();
-        Log.AddSink((_, m) => _log.Add(m));
+        _capture = Log.Capture((_, m) => _log.Add(m));
     }
 
     public void Dispose()
     {
-        Log.ClearSinks();
+        _capture.Dispose();
         StoreManager.configureSeal(null, null);
     }
 

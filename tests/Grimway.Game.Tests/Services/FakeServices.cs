@@ -9,8 +9,8 @@ internal sealed class FakeServices
 
     public ServiceSet Build() => new()
     {
-        Billing = new NoBilling(),
-        Video = new NoVideo(),
+        Billing = new Grimway.Engine.Fakes.FakeBilling { Supported = false },
+        Video = new Grimway.Engine.Fakes.FakeVideo { IsSupported = false, Ready = false },
         Analytics = Analytics,
         GameServices = new NoGameServices(),
         Device = new NoDevice(),
@@ -34,21 +34,6 @@ internal sealed class FakeServices
         }
     }
 
-    private sealed class NoBilling : IBillingService
-    {
-        public bool IsAvailable => false;
-        public void Initialise(string publicKey) { }
-        public void Purchase(string productId, Action<string, PurchaseResult> done) => done(productId, PurchaseResult.Failed);
-        public void Consume(string productId) { }
-    }
-
-    private sealed class NoVideo : IRewardedVideoService
-    {
-        public void Initialise(string gameId, bool testMode) { }
-        public bool IsReady(string placement) => false;
-        public void Show(string placement, Action<VideoResult> done) => done(VideoResult.Failed);
-    }
-
     private sealed class NoGameServices : IGameServices
     {
         public bool IsSignedIn => false;
@@ -59,6 +44,7 @@ internal sealed class FakeServices
         public string SystemLanguage => "en";
         public int ScreenWidth => 1280;
         public int ScreenHeight => 720;
+        public DateTime UtcNow => new(2026, 1, 1, 0, 0, 0, DateTimeKind.Utc);
         public void OpenUrl(string url) { }
         public void Quit() => QuitRequested = true;
         public bool QuitRequested { get; private set; }

@@ -30,4 +30,30 @@ public class BootLanguageTests
         Assert.Equal(10, StoreManager.actorInfo!.lan);
         Assert.Equal(4, DEF.curLan);
     }
+
+    [Fact]
+    public void The_logo_tagline_is_in_the_language_the_boot_will_choose()
+    {
+        var store = new MemoryKeyValueStore();
+        using (var first = new GameHost(new GameOptions { Headless = true, Language = "ru" }, store))
+        {
+            first.Step();
+            Assert.Equal("последняя дорога из мёртвого города", LogoText(first));
+            first.Run(3.3);
+        }
+        // the next start without --lang: the saved profile's language, read before the boot reads it
+        using var h = new GameHost(new GameOptions { Headless = true }, store);
+        h.Step();
+        Assert.Equal("последняя дорога из мёртвого города", LogoText(h));
+    }
+
+    private static string LogoText(GameHost h)
+    {
+        foreach (var root in h.World.Scenes.Active.Roots)
+        {
+            var n = root.FindDeep("Tagline");
+            if (n != null) return n.GetComponent<UiText>()!.Text;
+        }
+        return "";
+    }
 }

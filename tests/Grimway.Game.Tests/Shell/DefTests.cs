@@ -12,7 +12,7 @@ public class DefTests
     [InlineData(0, 100)]
     public void RandomInt_stays_in_min_to_max_minus_one(float min, float max)
     {
-        Rng.Shared.Reseed(42);
+        Rng.Current.Reseed(42);
         int lo = int.MaxValue, hi = int.MinValue;
         for (int i = 0; i < 20000; i++)
         {
@@ -35,10 +35,10 @@ public class DefTests
     [Fact]
     public void Random_returns_max_without_drawing_when_min_is_not_below()
     {
-        Rng.Shared.Reseed(1);
+        Rng.Current.Reseed(1);
         ulong before = new Rng(1).NextULong();
         Assert.Equal(1f, DEF.random(2, 1));
-        Assert.Equal(before, Rng.Shared.NextULong());
+        Assert.Equal(before, Rng.Current.NextULong());
     }
 
     [Theory]
@@ -52,8 +52,7 @@ public class DefTests
     [Fact]
     public void Event_bus_keeps_empty_entries_and_ignores_missing_ones()
     {
-        EventManager.reset();
-        var bus = EventManager.getInstance();
+        var bus = new EventManager();
         var calls = new List<object?>();
         EventDelegate a = d => calls.Add(d);
         bus.dispatchEvent(EventManager.EVENT_REF_USER_INFO);

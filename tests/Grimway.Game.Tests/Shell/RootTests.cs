@@ -1,5 +1,3 @@
-using Grimway.Engine;
-
 namespace Grimway.Game.Tests.Shell;
 
 public class RootTests

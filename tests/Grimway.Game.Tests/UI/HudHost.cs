@@ -20,6 +20,14 @@ internal sealed class HudHost : IDisposable
     }
 
     public UIManager Ui => UIManager.inst!;
+
+    /// <summary>A new profile boots into the opening story, which keeps Esc to itself: leave it for an empty scene.</summary>
+    public HudHost OutOfTheStory()
+    {
+        World.LoadSceneNow("Scene1");
+        Host.Step();
+        return this;
+    }
     public PopupManager Popups => PopupManager.inst!;
     public ActorInfo Info => StoreManager.actorInfo!;
     public World World => Host.World;

@@ -17,7 +17,7 @@ public class MenuTests
     [Fact]
     public void Esc_opens_the_menu_which_pauses_and_Esc_again_closes_and_resumes()
     {
-        using var h = new HudHost();
+        using var h = new HudHost().OutOfTheStory();
         Root.pause = false;
         PressEsc(h);
         Assert.True(MenuPanelView.isOpen);
@@ -150,5 +150,36 @@ public class MenuTests
         Assert.False(menu.lanList.ActiveSelf);
         Assert.Equal(DEF.getLLStr(6003), h.World.Scenes.Persistent.FindComponent<MenuPanelView>()!.Node.FindDeep("Title")!.GetComponent<UiText>()!.Text);
         Assert.Equal(DEF.localSuportDic[german], menu.lanText!.Text);
+    }
+}
+
+public class MenuLanguageGlyphTests
+{
+    public static TheoryData<int, int> Switches()
+    {
+        var data = new TheoryData<int, int>();
+        for (int from = 1; from <= ModelLocal.LANGUAGES; from++)
+            for (int to = 1; to <= ModelLocal.LANGUAGES; to++)
+                if (from != to) data.Add(from, to);
+        return data;
+    }
+
+    [Theory]
+    [MemberData(nameof(Switches))]
+    public void Choosing_a_language_asks_the_fonts_for_every_character_of_its_texts(int from, int to)
+    {
+        using var h = new HudHost();
+        h.Ui.clickMenuButton(false);
+        var menu = MenuPanelView.inst!;
+        var ui = h.World.GetSystem<UiSystem>();
+        menu.selectLan(from);
+        int version = ui.GlyphRequestVersion;
+        menu.selectLan(to);
+        Assert.True(ui.GlyphRequestVersion > version);
+        Assert.Equal(DEF.lanCode(to), ui.GlyphLanguage);
+        var wanted = ui.RequestedGlyphs.ToHashSet();
+        foreach (var row in DataTableManager.localTable.Values)
+            foreach (var rune in row.getText(to).EnumerateRunes())
+                Assert.True(rune.Value < 32 || wanted.Contains(rune.Value), $"text {row.getId()}: U+{rune.Value:X4} not asked for");
     }
 }

@@ -19,7 +19,7 @@ public class TalentLookupTests
             case 2: slot.s2 = level; break;
             case 5: slot.s5 = level; break;
         }
-        var rows = new ModelTalent?[]
+        var rows = new ITalentRow?[]
         {
             TalentCellView.getCurModelTalentHero(id, slot, addi), TalentCellView.getCurModelTalentGun(id, slot, addi),
             TalentCellView.getCurModelTalentPet(id, slot, addi), TalentCellView.getCurModelTalentCar(id, slot, addi),

@@ -19,7 +19,7 @@ public sealed class CityStartTests
         Assert.True(h.RunUntil(() =>
         {
             sawLoading |= h.ActiveScene == Root.SCENE_LOADING;
-            return SceneMap.inst && Root.actor && h.ActiveScene != Root.SCENE_LOADING && h.ActiveScene != GameSetup.BootScene;
+            return SceneMap.inst && Root.actor && h.ActiveScene != Root.SCENE_LOADING && h.ActiveScene != Root.SCENE_BOOT;
         }, 15));
         var city = DataTableManager.cityTable[id];
         Assert.True(sawLoading, "the city is reached through the loading screen");
@@ -36,10 +36,15 @@ public sealed class CityStartTests
     }
 
     [Fact]
-    public void A_dev_start_of_an_unknown_city_falls_back_to_the_normal_start()
+    public void A_dev_start_of_an_unknown_city_is_refused_at_boot_and_plays_nothing()
     {
         using var h = new GameHost(new GameOptions { Headless = true, StartScene = "city:9999" });
-        Assert.True(h.RunUntil(() => h.ActiveScene == Root.SCENE_STORY || h.ActiveScene == Root.SCENE_LOADING, 10));
+        Assert.True(h.RunUntil(() => Root.inst?.startRefused != null, 10));
+        Assert.StartsWith("--scene city:9999: the city table has no record 9999 (cities 1 to ", Root.inst!.startRefused);
+        h.Run(1);
+        // Neither the city nor the opening story: the first start's opening is still to come.
+        Assert.NotEqual(Root.SCENE_STORY, h.ActiveScene);
         Assert.Null(SceneManager.curCity);
+        Assert.True(StoreManager.actorInfo!.isNew);
     }
 }

@@ -1,6 +1,3 @@
-using System.Numerics;
-using Grimway.Engine;
-
 namespace Grimway.Game.Tests.Levels;
 
 /// <summary>Every shipped city, headless: its scene loads, spawns its lists and is cleared when every monster is killed.</summary>

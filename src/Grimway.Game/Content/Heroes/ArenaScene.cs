@@ -124,19 +124,7 @@ internal static class ArenaScene
     public static ModelCity City()
     {
         var first = DataTableManager.cityTable.TryGetValue(1, out var c) ? c : null;
-        return new ModelCity
-        {
-            id = 0,
-            name = "Arena",
-            scene = NAME,
-            hard = first?.hard ?? 1f,
-            coin = first?.coin ?? 1,
-            honor = first?.honor ?? 0,
-            evd = first?.evd ?? 0f,
-            bossLife = first?.bossLife ?? 1f,
-            bossDamage = first?.bossDamage ?? 1f,
-            isboss = 1,
-        };
+        return ModelCity.levelLike(first, 0, "Arena", NAME, bossLevel: true);
     }
 
     private static void Block(NavGrid grid, Vector3 center, Vector3 size)

@@ -18,7 +18,6 @@ public static class HeroLibrary
 
     public static void RegisterAll(World world)
     {
-        ResetStatics();
         var assets = world.Assets;
         for (int i = 1; i <= HERO_STAGES; i++)
         {
@@ -46,17 +45,4 @@ public static class HeroLibrary
     }
 
     public static string AnimationSetPath(int type) => "Prefabs/Hero/hero_" + type.ToString(CultureInfo.InvariantCulture);
-
-    internal static void ResetStatics()
-    {
-        UIJoyStick.inst = null;
-        UIJoyStick.onMove = false;
-        UIJoyStick_1.inst = null;
-        UIJoyStick_1.onMove = false;
-        SkillPanelView.inst = null;
-        ThirdPersonControl.lastAction = "";
-        ThirdPersonControl.cameraOff = default;
-        ThirdPersonControl.cameraRot = new System.Numerics.Vector3(45f, 90f, 0f);
-        HeroBindings.Reset();
-    }
 }

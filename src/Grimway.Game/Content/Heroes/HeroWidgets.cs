@@ -39,7 +39,7 @@ public static class HeroWidgets
         return stick;
     }
 
-    /// <summary>The six skill buttons in a row above the fire button, each with its picture, cover and key number.</summary>
+    /// <summary>The six skill buttons in a row above the fire button, each with its picture and cover (a HUD adds the key hints).</summary>
     public static SkillPanelView BuildSkillPanel(UiRect parent)
     {
         var row = UiRect.Create("skillPanel", parent).Place(new Vector2(1f, 0f), new Vector2(1f, 0f), new Vector2(-24f, 190f), new Vector2(6 * 84f, 84f));
@@ -53,11 +53,6 @@ public static class HeroWidgets
             var btn = img.Node.AddComponent<UiButton>();
             int skill = i;
             btn.Click += () => { if (SkillPanelView.inst) SkillPanelView.inst!.skillCast(skill); };
-            var key = UiRect.Create("key", img.Rect).Place(new Vector2(1f, 0f), new Vector2(1f, 0f), new Vector2(-2f, 0f), new Vector2(26f, 26f))
-                .Node.AddComponent<UiText>();
-            key.Text = (i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture);
-            key.FontSize = 20f;
-            key.Alignment = TextAlign.LowerRight;
             var cover = UiShape.Create("mask", cell, UiShapeKind.Circle, new Color(0.1f, 0.1f, 0.12f, 0.75f));
             cover.Rect.Stretch();
             var lockMark = UiShape.Create("lock", cover.Rect, UiShapeKind.RoundedRect, new Color(0.6f, 0.6f, 0.6f, 0.9f));

@@ -11,12 +11,15 @@ internal static class Parts
     /// <summary>One shared material per colour and shader (the status tint goes on the renderer, not the material).</summary>
     public static Material Mat(Color c, string shader = Material.StandardShader)
     {
-        if (!Materials.TryGetValue((c, shader), out var m))
+        lock (Materials)
         {
-            m = new Material(c, shader, "hero " + c.ToHex());
-            Materials[(c, shader)] = m;
+            if (!Materials.TryGetValue((c, shader), out var m))
+            {
+                m = new Material(c, shader, "hero " + c.ToHex());
+                Materials[(c, shader)] = m;
+            }
+            return m;
         }
-        return m;
     }
 
     /// <summary>An empty node (a joint or an attachment point) at <paramref name="pos"/> under <paramref name="parent"/>.</summary>

@@ -14,15 +14,4 @@ public static class HubContent
         StoryScene.Register(world);
         HubScene.Register(world);
     }
-
-    /// <summary>Clears the statics of the camp's classes (a second game in the same process).</summary>
-    public static void ResetStatics()
-    {
-        StoryUIManager.resetStatics();
-        StoryUIManager.inst = null;
-        CityPanelView.inst = null;
-        HallManager.inst = null;
-        MouseControl.inst = null;
-        HubCanvas.inst = null;
-    }
 }

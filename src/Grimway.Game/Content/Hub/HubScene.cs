@@ -32,7 +32,7 @@ public static partial class HubScene
             return false;
         }
         world.Scenes.Register(Root.SCENE_HUB, _ => Build(map));
-        if (GameSetup.options.StartScene != null)
+        if (Root.options.StartScene != null)
         {
             // development start: the camp with the chapter map open, as the pilot would show it
             world.Scenes.Register(Root.SCENE_HUB + ":map", _ => Build(map).Node.Root.AddComponent<CityPanelPreview>());

@@ -100,9 +100,14 @@ public static partial class StoryScene
         text.Rect.Place(V(0.5f, 0), V(0.5f, 0), V(0, 8), V(1100, 84));
         s.txtStory = text;
 
-        var skip = Button("btnSkip", ui, DEF.getLLStr(6001), 24f, s.skip, Key.Enter);
+        // Esc, Space, Enter, a click or the pad's A / Start show the button, a second press skips (Story.press)
+        var skip = Button("btnSkip", ui, DEF.getLLStr(6001), 24f, s.skip);
         skip.Rect.Place(V(1, 1), V(1, 1), V(-20, -12), V(150, 44));
         s.btnSkip = skip.Node;
+        var hint = Label("txtSkipHint", ui, DEF.getLLStr(Story.TEXT_SKIP_HINT), 18f, TextAlign.MiddleRight, new Color(0.85f, 0.82f, 0.74f));
+        hint.Shadow = true;
+        hint.Rect.Place(V(1, 1), V(1, 1), V(-20, -62), V(420, 26));
+        s.txtSkipHint = hint;
     }
 
     /// <summary>The first shot's picture: the research tower over the night city, its windows lit a sickly green.</summary>

@@ -15,14 +15,10 @@ public static class CityScenes
     public static List<string> RegisterAll(World world, bool preview = false)
     {
         var names = new List<string>(CityMaps.Names);
-        string dir = Path.Combine(world.Assets.ContentRoot, "scenes");
-        if (Directory.Exists(dir))
+        foreach (var path in world.Assets.ListTexts("scenes", ".map"))
         {
-            foreach (var file in Directory.GetFiles(dir, "*.map").Order(StringComparer.Ordinal))
-            {
-                string n = Path.GetFileNameWithoutExtension(file);
-                if (!names.Contains(n)) names.Add(n);
-            }
+            string n = path.Substring(path.LastIndexOf('/') + 1);
+            if (!names.Contains(n)) names.Add(n);
         }
 
         var registered = new List<string>();
@@ -52,7 +48,7 @@ public static class CityScenes
                 registered.Add(name + suffix);
             }
         }
-        world.Scenes.Register(Root.SCENE_CAR, _ => CarScene.Build());
+        world.Scenes.Register(Root.SCENE_CAR, _ => RoadScene.Build());
         return registered;
     }
 }

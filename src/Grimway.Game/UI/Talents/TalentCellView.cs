@@ -24,7 +24,7 @@ public sealed partial class TalentCellView : Behaviour
         _ => 0,
     };
 
-    private static T? find<T>(Dictionary<int, T> table, int id, Hero h, int addi) where T : ModelTalent
+    private static T? find<T>(Dictionary<int, T> table, int id, Hero h, int addi) where T : class, ITalentRow
     {
         int lv = levelOf(id, h) + addi;
         foreach (var row in table.Values)

@@ -78,7 +78,8 @@ public sealed partial class MiniMap : Behaviour
         var director = SceneManager.inst;
         var map = director ? director!.sceneMap : null;
         if (!map) return;
-        foreach (var kv in map!.enemyMap)
+        if (map!.npcList.Count > 0) placeNpcs(map, hp);
+        foreach (var kv in map.enemyMap)
         {
             var e = kv.Value;
             if (!e || e.isDead) continue;

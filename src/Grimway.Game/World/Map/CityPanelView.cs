@@ -10,7 +10,7 @@ namespace Grimway.Game;
 /// </summary>
 public sealed partial class CityPanelView : Behaviour
 {
-    public static CityPanelView? inst;
+    public static CityPanelView? inst { get => GameState.Current.cityPanel; set => GameState.Current.cityPanel = value; }
 
     /// <summary>Resource path of the chapter button template.</summary>
     public const string GRID_TEMPLATE = "Prefabs/UI/CityGridView";

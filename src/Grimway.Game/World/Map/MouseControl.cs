@@ -10,7 +10,7 @@ namespace Grimway.Game;
 /// </summary>
 public sealed partial class MouseControl : Behaviour
 {
-    public static MouseControl? inst;
+    public static MouseControl? inst { get => GameState.Current.mouseControl; set => GameState.Current.mouseControl = value; }
 
     /// <summary>Longest press that still counts as a tap, seconds of game time.</summary>
     public const float TAP_SECONDS = 0.3f;

@@ -1,4 +1,3 @@
-using System.Numerics;
 using Grimway.Engine;
 
 namespace Grimway.Game.Tests.Combat.Hero;

@@ -78,7 +78,7 @@ public class HeroMoveTests
     {
         using var a = new HeroArena();
         var errors = new List<string>();
-        Log.AddSink((level, msg) => { if (level == LogLevel.Error && msg.Contains("JoyStick", StringComparison.Ordinal)) errors.Add(msg); });
+        using var capture = Log.Capture((level, msg) => { if (level == LogLevel.Error && msg.Contains("JoyStick", StringComparison.Ordinal)) errors.Add(msg); });
         var ui = a.World.GetSystem<UiSystem>();
         ui.PressAt(new Vector2(300, 250));
         Assert.True(UIJoyStick.onMove);
@@ -87,7 +87,6 @@ public class HeroMoveTests
         Assert.False(UIJoyStick.onMove);
         Assert.Null(UIJoyStick.inst);
         Assert.Empty(errors);
-        Log.ClearSinks();
     }
 
     [Fact]

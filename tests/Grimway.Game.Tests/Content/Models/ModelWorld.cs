@@ -8,7 +8,7 @@ internal sealed class ModelWorld : IDisposable
     public ModelWorld(ulong seed = 7)
     {
         World = new World();
-        Rng.Shared.Reseed(seed);
+        Rng.Current.Reseed(seed);
         ModelLibrary.RegisterAll(World);
         World.Scenes.Register("empty", _ => { });
         World.LoadSceneNow("empty");

@@ -159,7 +159,7 @@ public sealed class CitySceneBuilderTests : IDisposable
     public void A_broken_map_is_left_out_and_logged()
     {
         var logged = new List<string>();
-        Log.AddSink((_, m) => logged.Add(m));
+        using var capture = Log.Capture((_, m) => logged.Add(m));
         using var w = new DisposableWorld();
         w.World.Assets.SetText(CityMaps.ResourcePath("city_mall"), "map:\n###\n#S#\n");
         var names = CityScenes.RegisterAll(w.World);

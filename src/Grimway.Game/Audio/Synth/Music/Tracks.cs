@@ -1,8 +1,10 @@
 namespace Grimway.Game.Audio.Synth.Music;
 
 /// <summary>
-/// The four pieces: city fight (tense, A minor), hub (calm, D minor), road (driving, E minor) and the
-/// loading loop (C minor, ends on its dominant so it turns back into its first bar).
+/// The four pieces, each over two minutes in sections that change (a quiet opening, a theme, its answer, a
+/// chorus on other chords, a sparse passage, a build, the theme again higher, a bridge, an ending): city fight
+/// (tense, A minor), hub (calm, D minor), road (driving, E minor) and the loading loop (C minor, ends on its
+/// dominant so it turns back into its first bar).
 /// </summary>
 internal static class Tracks
 {
@@ -39,157 +41,236 @@ internal static class Tracks
 
     private static int Root(Chord ch, int keyMidi) => keyMidi + Chord.Mod12(ch.Root);
 
+    /// <summary>
+    /// A part of a piece: its chords (one per bar), how busy its accompaniment is (0 pads alone … 3 everything,
+    /// with fills), and the tune over it (a motif seed, 0 for none, and how many scale steps it is moved).
+    /// </summary>
+    private sealed record Passage(Chord[] Chords, int Energy, uint Motif = 0, int Shift = 0, bool Answer = false);
+
+    /// <summary>Writes one bar of accompaniment: the bar, its chord, the section's energy, the bar's place in its section.</summary>
+    private delegate void BarWriter(Score s, int bar, Chord ch, int energy, int inSection, int sectionBars);
+
+    /// <summary>
+    /// Lays the sections end to end: each bar's accompaniment by <paramref name="write"/>, each section's tune as
+    /// its motif (two bars, repeated over the section; every other repeat moved, and with <see cref="Passage.Answer"/>
+    /// answered a step higher) on <paramref name="lead"/>. Returns the chords of every bar, the closing one last.
+    /// </summary>
+    private static Chord[] Arrange(Score s, IReadOnlyList<Passage> sections, BarWriter write, Instrument lead, int leadKey, float leadVelocity, bool calm)
+    {
+        var chords = sections.SelectMany(x => x.Chords).ToArray();
+        int bar = 0;
+        foreach (var sec in sections)
+        {
+            int n = sec.Chords.Length;
+            for (int k = 0; k < n; k++) write(s, bar + k, sec.Chords[k], sec.Energy, k, n);
+            if (sec.Motif != 0)
+            {
+                var motif = Melody.Motif(sec.Motif, 2, calm);
+                for (int k = 0; k + 2 <= n; k += 2)
+                {
+                    int shift = sec.Shift + (sec.Answer && (k / 2) % 2 == 1 ? 1 : 0) - ((k / 2) % 4 == 3 ? 1 : 0);
+                    Melody.Place(s, lead, motif, bar + k, chords, leadKey, Melody.Minor, shift, leadVelocity);
+                }
+            }
+            bar += n;
+        }
+        return chords;
+    }
+
+    private static Chord[] Bars(params Chord[] c) => c;
+
     private static Score City()
     {
-        var s = new Score("city", 112f, 16, loops: false);
-        int[] m = Chord.Min, M = Chord.Maj;
-        var chords = new[]
+        int[] m = Chord.Min, M = Chord.Maj, D7 = Chord.Dom7;
+        var verse = Bars(C(0, m), C(8, M), C(3, M), C(10, M), C(0, m), C(8, M), C(5, m), C(7, M));
+        var verse2 = Bars(C(0, m), C(8, M), C(3, M), C(10, M), C(5, m), C(0, m), C(7, M), C(7, D7));
+        var chorus = Bars(C(5, m), C(8, M), C(0, m), C(7, M), C(5, m), C(10, M), C(3, M), C(7, D7));
+        var low = Bars(C(0, m), C(0, m), C(8, M), C(8, M), C(5, m), C(5, m), C(7, M), C(7, M));
+        var bridge = Bars(C(8, M), C(10, M), C(0, m), C(0, m), C(8, M), C(10, M), C(7, M), C(7, D7));
+        var sections = new List<Passage>
         {
-            C(0, m), C(8, M), C(3, M), C(10, M), C(0, m), C(8, M), C(5, m), C(7, M),
-            C(0, m), C(8, M), C(3, M), C(10, M), C(5, m), C(0, m), C(7, M), C(0, m),
+            new(Bars(C(0, m), C(8, M), C(3, M), C(10, M)), 1),
+            new(verse, 2, 31),
+            new(verse2, 3, 31, 1, Answer: true),
+            new(chorus, 2, 77),
+            new(low, 0, 52, -1),
+            new(Bars(C(5, m), C(8, M), C(7, M), C(7, D7)), 1),
+            new(verse, 3, 31, 2),
+            new(bridge, 2, 90, 0, Answer: true),
+            new(chorus, 3, 77, 1),
+            new(Bars(C(0, m), C(8, M), C(7, M)), 1),
+            new(Bars(C(0, m)), 0),
         };
+        var s = new Score("city", 112f, sections.Sum(x => x.Chords.Length), loops: false);
         const int key = 45; // A2
-        int last = chords.Length - 1;
-        for (int b = 0; b < last; b++)
+        var chords = Arrange(s, sections, (sc, b, ch, e, k, n) =>
         {
-            var ch = chords[b];
+            if (b == s.Bars - 1) return;
             int r = Root(ch, key - 12);
-            int[] line = { r, r, r + 12, r, r, r + 12, r, r + 7 };
-            for (int k = 0; k < 8; k++) s.Add(Instrument.Bass, b * 4 + k * 0.5f, 0.45f, line[k], k % 2 == 0 ? 1f : 0.75f);
-            PadBar(s, Instrument.Pad, b, ch, key, 55);
-            s.Pattern(Instrument.Hat, b, "o.x.o.x.o.x.o.x.", 0.8f);
-            if (b < 2) continue;
-            if (b < 4) { s.Pattern(Instrument.Kick, b, "x.......x......."); continue; }
-            s.Pattern(Instrument.Kick, b, "x.....x...x.....");
-            s.Pattern(Instrument.Snare, b, b is 7 or 11 ? "....x.......xoxx" : "....x.......x...", 0.8f);
-            if (b % 4 == 0) s.Add(Instrument.Crash, b * 4, 1f, 0, 0.8f);
-        }
-        var a = Melody.Motif(31, 2, calm: false);
-        var bm = Melody.Motif(77, 2, calm: false);
-        Melody.Place(s, Instrument.Lead, a, 4, chords, 69, Melody.Minor);
-        Melody.Place(s, Instrument.Lead, a, 6, chords, 69, Melody.Minor, -1);
-        Melody.Place(s, Instrument.Lead, a, 8, chords, 69, Melody.Minor);
-        Melody.Place(s, Instrument.Lead, a, 10, chords, 69, Melody.Minor, 2);
-        Melody.Place(s, Instrument.Lead, bm, 12, chords, 69, Melody.Minor, 1);
+            int[] line = e >= 2 ? new[] { r, r, r + 12, r, r, r + 12, r, r + 7 } : new[] { r, -1, -1, -1, r + 7, -1, -1, -1 };
+            for (int i = 0; i < 8; i++)
+                if (line[i] >= 0) sc.Add(Instrument.Bass, b * 4 + i * 0.5f, e >= 2 ? 0.45f : 1.9f, line[i], i % 2 == 0 ? 1f : 0.75f);
+            PadBar(sc, Instrument.Pad, b, ch, key, 55, 4.1f, e == 0 ? 1.1f : 1f);
+            if (e == 0)
+            {
+                // the quiet part: a slow arpeggio over the pads
+                var tones = Voicing(ch, key + 12, 57).OrderBy(x => x).ToArray();
+                for (int i = 0; i < 8; i++) sc.Add(Instrument.Arp, b * 4 + i * 0.5f, 0.5f, tones[i % tones.Length] + (i >= 4 ? 12 : 0), 0.5f);
+                return;
+            }
+            sc.Pattern(Instrument.Hat, b, e >= 2 ? "o.x.o.x.o.x.o.x." : "..x...x...x...x.", 0.8f);
+            if (e == 1) { sc.Pattern(Instrument.Kick, b, "x.......x......."); if (k == n - 1) sc.Pattern(Instrument.Snare, b, "........x.x.xxxx", 0.6f); return; }
+            sc.Pattern(Instrument.Kick, b, e == 3 ? "x.....x...x...x." : "x.....x...x.....");
+            sc.Pattern(Instrument.Snare, b, k == n - 1 ? "....x.......xoxx" : "....x.......x...", 0.8f);
+            if (k % 4 == 0) sc.Add(Instrument.Crash, b * 4, 1f, 0, 0.8f);
+            if (e == 3)
+                foreach (int nt in Voicing(ch, key + 12, 57)) sc.Add(Instrument.Stab, b * 4 + 1.5f, 0.4f, nt, 0.55f);
+        }, Instrument.Lead, 69, 0.8f, calm: false);
+        int last = s.Bars - 1;
         End(s, last, chords[last], key, Instrument.Pad, Instrument.Bass, 69);
         return s;
     }
 
     private static Score Hub()
     {
-        var s = new Score("hub", 80f, 12, loops: false);
-        var chords = new[]
+        var a = Bars(C(0, Chord.Min7), C(8, Chord.Maj7), C(3, Chord.Maj7), C(10, Chord.Maj), C(0, Chord.Min7), C(5, Chord.Min7), C(8, Chord.Maj7), C(7, Chord.Maj));
+        var b = Bars(C(5, Chord.Min7), C(10, Chord.Maj), C(3, Chord.Maj7), C(8, Chord.Maj7), C(5, Chord.Min7), C(7, Chord.Sus4), C(7, Chord.Maj), C(0, Chord.Min7));
+        var c = Bars(C(8, Chord.Maj7), C(3, Chord.Maj7), C(10, Chord.Maj), C(0, Chord.Min7), C(8, Chord.Maj7), C(5, Chord.Min7), C(7, Chord.Sus4), C(7, Chord.Maj));
+        var sections = new List<Passage>
         {
-            C(0, Chord.Min7), C(8, Chord.Maj7), C(3, Chord.Maj7), C(10, Chord.Maj),
-            C(0, Chord.Min7), C(5, Chord.Min7), C(8, Chord.Maj7), C(7, Chord.Maj),
-            C(0, Chord.Min7), C(8, Chord.Maj7), C(5, Chord.Min7), C(0, Chord.Min),
+            new(Bars(C(0, Chord.Min7), C(8, Chord.Maj7), C(0, Chord.Min7), C(8, Chord.Maj7)), 0),
+            new(a, 1, 5),
+            new(b, 2, 9, 1),
+            new(Bars(C(3, Chord.Maj7), C(3, Chord.Maj7), C(10, Chord.Maj), C(10, Chord.Maj), C(8, Chord.Maj7), C(7, Chord.Sus4)), 0, 14, -1),
+            new(a, 2, 5, 1, Answer: true),
+            new(c, 1, 21),
+            new(Bars(C(5, Chord.Min7), C(0, Chord.Min)), 0),
         };
+        var s = new Score("hub", 80f, sections.Sum(x => x.Chords.Length), loops: false);
         const int key = 50; // D3
-        int last = chords.Length - 1;
-        for (int b = 0; b < last; b++)
+        var chords = Arrange(s, sections, (sc, bar, ch, e, k, n) =>
         {
-            var ch = chords[b];
+            if (bar == s.Bars - 1) return;
             int r = Root(ch, key - 12);
-            s.Add(Instrument.SubBass, b * 4, 1.9f, r, 1f);
-            s.Add(Instrument.SubBass, b * 4 + 2, 1.9f, b % 2 == 0 ? r + 7 : r, 0.8f);
-            PadBar(s, Instrument.SoftPad, b, ch, key, 53, 4.3f);
-            if (b < 2) continue;
+            sc.Add(Instrument.SubBass, bar * 4, 1.9f, r, 1f);
+            sc.Add(Instrument.SubBass, bar * 4 + 2, 1.9f, bar % 2 == 0 ? r + 7 : r, 0.8f);
+            PadBar(sc, Instrument.SoftPad, bar, ch, key, 53, 4.3f);
             var tones = Voicing(ch, key + 12, 62).OrderBy(x => x).ToArray();
-            int[] order = { 0, 1, 2, 3, 2, 1, 0, 1 };
-            for (int k = 0; k < 8; k++)
+            if (e == 0)
             {
-                int idx = order[k] % (tones.Length + 1);
+                // bells ringing the chord, slow
+                sc.Add(Instrument.Bell, bar * 4, 2f, tones[0] + 12, 0.45f);
+                sc.Add(Instrument.Bell, bar * 4 + 2, 2f, tones[^1] + 12, 0.35f);
+                return;
+            }
+            int[] order = k % 2 == 0 ? new[] { 0, 1, 2, 3, 2, 1, 0, 1 } : new[] { 3, 2, 1, 0, 1, 2, 3, 2 };
+            for (int i = 0; i < 8; i++)
+            {
+                int idx = order[i] % (tones.Length + 1);
                 int note = idx < tones.Length ? tones[idx] : tones[0] + 12;
-                s.Add(Instrument.Pluck, b * 4 + k * 0.5f, 0.5f, note, k == 0 ? 0.9f : 0.6f);
+                sc.Add(Instrument.Pluck, bar * 4 + i * 0.5f, 0.5f, note, i == 0 ? 0.9f : 0.6f);
             }
-            s.Pattern(Instrument.Shaker, b, "o.o.o.o.o.o.o.o.", 0.8f);
-            if (b >= 4)
+            sc.Pattern(Instrument.Shaker, bar, "o.o.o.o.o.o.o.o.", 0.8f);
+            if (e >= 2)
             {
-                s.Pattern(Instrument.SoftKick, b, "x.......x.......", 0.7f);
-                s.Pattern(Instrument.Rim, b, "........x.......", 0.6f);
+                sc.Pattern(Instrument.SoftKick, bar, "x.......x.......", 0.7f);
+                sc.Pattern(Instrument.Rim, bar, k == n - 1 ? "....x...x...x.x." : "........x.......", 0.6f);
             }
-        }
-        var a = Melody.Motif(5, 2, calm: true);
-        Melody.Place(s, Instrument.Flute, a, 4, chords, 74, Melody.Minor, 0, 0.7f);
-        Melody.Place(s, Instrument.Flute, a, 6, chords, 74, Melody.Minor, 1, 0.7f);
-        Melody.Place(s, Instrument.Flute, Melody.Motif(9, 2, calm: true), 8, chords, 74, Melody.Minor, 0, 0.7f);
+        }, Instrument.Flute, 74, 0.7f, calm: true);
+        int last = s.Bars - 1;
         End(s, last, chords[last], key, Instrument.SoftPad, Instrument.SubBass, 74, Instrument.Flute);
         return s;
     }
 
     private static Score Road()
     {
-        var s = new Score("road", 140f, 20, loops: false);
         int[] m = Chord.Min, M = Chord.Maj, D7 = Chord.Dom7;
-        var chords = new[]
+        var a = Bars(C(0, m), C(8, M), C(10, M), C(7, D7), C(0, m), C(8, M), C(10, M), C(7, D7));
+        var b = Bars(C(5, m), C(8, M), C(0, m), C(7, D7), C(5, m), C(8, M), C(10, M), C(7, D7));
+        var c = Bars(C(8, M), C(10, M), C(5, m), C(0, m), C(8, M), C(10, M), C(7, M), C(7, D7));
+        var sections = new List<Passage>
         {
-            C(0, m), C(8, M), C(10, M), C(7, D7), C(0, m), C(8, M), C(10, M), C(7, D7),
-            C(5, m), C(8, M), C(0, m), C(7, D7), C(0, m), C(8, M), C(10, M), C(7, D7),
-            C(5, m), C(8, M), C(7, D7), C(0, m),
+            new(Bars(C(0, m), C(0, m), C(8, M), C(7, D7)), 1),
+            new(a, 2, 60),
+            new(a, 3, 60, 1, Answer: true),
+            new(b, 2, 61),
+            new(Bars(C(0, m), C(0, m), C(8, M), C(8, M), C(5, m), C(5, m), C(7, M), C(7, D7)), 0, 64, -1),
+            new(Bars(C(5, m), C(8, M), C(7, M), C(7, D7)), 1),
+            new(a, 3, 60, 2),
+            new(c, 2, 66, 0, Answer: true),
+            new(b, 3, 61, 1),
+            new(Bars(C(5, m), C(8, M), C(10, M), C(7, D7), C(5, m), C(8, M), C(7, D7)), 2),
+            new(Bars(C(0, m)), 0),
         };
+        var s = new Score("road", 140f, sections.Sum(x => x.Chords.Length), loops: false);
         const int key = 40; // E2
-        int last = chords.Length - 1;
-        for (int b = 0; b < last; b++)
+        var chords = Arrange(s, sections, (sc, bar, ch, e, k, n) =>
         {
-            var ch = chords[b];
+            if (bar == s.Bars - 1) return;
             int r = Root(ch, key);
-            for (int k = 0; k < 16; k++)
+            int step = e == 0 ? 4 : 1;
+            for (int i = 0; i < 16; i += step)
             {
-                int note = (k % 4) == 2 ? r + 12 : r;
-                s.Add(Instrument.Bass, b * 4 + k * 0.25f, 0.22f, note, k % 4 == 0 ? 1f : 0.7f);
+                int note = (i % 4) == 2 ? r + 12 : r;
+                sc.Add(Instrument.Bass, bar * 4 + i * 0.25f, e == 0 ? 0.9f : 0.22f, note, i % 4 == 0 ? 1f : 0.7f);
             }
-            s.Pattern(Instrument.Kick, b, "x...x...x...x...");
-            s.Pattern(Instrument.Hat, b, "xoxoxoxoxoxoxoxo", 0.6f);
-            if (b < 2) continue;
-            s.Pattern(Instrument.Snare, b, b == 15 ? "....x...x.x.xxxx" : "....x.......x...", 0.85f);
-            if (b < 4) continue;
-            s.Pattern(Instrument.OpenHat, b, "..x...x...x...x.", 0.6f);
-            if (b % 4 == 0) s.Add(Instrument.Crash, b * 4, 1f, 0, 0.9f);
-            foreach (int n in Voicing(ch, key + 12, 52))
+            if (e == 0)
             {
-                s.Add(Instrument.Stab, b * 4, 0.5f, n, 1f);
-                s.Add(Instrument.Stab, b * 4 + 2.5f, 0.5f, n, 0.8f);
+                PadBar(sc, Instrument.Pad, bar, ch, key + 12, 52, 4.1f, 0.9f);
+                sc.Pattern(Instrument.Hat, bar, "..x...x...x...x.", 0.5f);
+                return;
             }
-        }
-        var a = Melody.Motif(60, 2, calm: false);
-        var bm = Melody.Motif(61, 2, calm: false);
-        Melody.Place(s, Instrument.DriveLead, a, 4, chords, 76, Melody.Minor);
-        Melody.Place(s, Instrument.DriveLead, a, 6, chords, 76, Melody.Minor, 1);
-        Melody.Place(s, Instrument.DriveLead, bm, 12, chords, 76, Melody.Minor);
-        Melody.Place(s, Instrument.DriveLead, bm, 14, chords, 76, Melody.Minor, -1);
-        Melody.Place(s, Instrument.DriveLead, a, 16, chords, 76, Melody.Minor, 2);
+            sc.Pattern(Instrument.Kick, bar, "x...x...x...x...");
+            sc.Pattern(Instrument.Hat, bar, "xoxoxoxoxoxoxoxo", 0.6f);
+            if (e == 1) { if (k == n - 1) sc.Pattern(Instrument.Snare, bar, "x.x.x.x.xxxxxxxx", 0.7f); return; }
+            sc.Pattern(Instrument.Snare, bar, k == n - 1 ? "....x...x.x.xxxx" : "....x.......x...", 0.85f);
+            sc.Pattern(Instrument.OpenHat, bar, "..x...x...x...x.", 0.6f);
+            if (k % 4 == 0) sc.Add(Instrument.Crash, bar * 4, 1f, 0, 0.9f);
+            foreach (int nt in Voicing(ch, key + 12, 52))
+            {
+                sc.Add(Instrument.Stab, bar * 4, 0.5f, nt, 1f);
+                sc.Add(Instrument.Stab, bar * 4 + 2.5f, 0.5f, nt, 0.8f);
+                if (e == 3) sc.Add(Instrument.Stab, bar * 4 + 3.25f, 0.25f, nt, 0.6f);
+            }
+        }, Instrument.DriveLead, 76, 0.8f, calm: false);
+        int last = s.Bars - 1;
         End(s, last, chords[last], key + 12, Instrument.Stab, Instrument.Bass, 76, Instrument.DriveLead);
         return s;
     }
 
     private static Score Loading()
     {
-        var s = new Score("loading", 90f, 12, loops: true);
-        var chords = new[]
+        var a = Bars(C(0, Chord.Min), C(8, Chord.Maj), C(5, Chord.Min), C(7, Chord.Maj), C(0, Chord.Min), C(8, Chord.Maj), C(3, Chord.Maj), C(7, Chord.Maj),
+            C(5, Chord.Min), C(8, Chord.Maj), C(7, Chord.Maj), C(7, Chord.Dom7));
+        var b = Bars(C(8, Chord.Maj), C(3, Chord.Maj), C(10, Chord.Maj), C(0, Chord.Min), C(8, Chord.Maj), C(3, Chord.Maj), C(5, Chord.Min), C(7, Chord.Maj),
+            C(5, Chord.Min), C(0, Chord.Min), C(8, Chord.Maj), C(7, Chord.Dom7));
+        var c = Bars(C(0, Chord.Min), C(0, Chord.Min), C(5, Chord.Min), C(5, Chord.Min), C(8, Chord.Maj), C(8, Chord.Maj), C(7, Chord.Maj), C(7, Chord.Maj),
+            C(3, Chord.Maj), C(8, Chord.Maj), C(7, Chord.Sus4), C(7, Chord.Dom7));
+        var sections = new List<Passage>
         {
-            C(0, Chord.Min), C(8, Chord.Maj), C(5, Chord.Min), C(7, Chord.Maj),
-            C(0, Chord.Min), C(8, Chord.Maj), C(3, Chord.Maj), C(7, Chord.Maj),
-            C(5, Chord.Min), C(8, Chord.Maj), C(7, Chord.Maj), C(7, Chord.Dom7),
+            new(a, 2, 47),
+            new(b, 3, 48, 1),
+            new(c, 1, 49, -1),
+            new(a, 2, 47, 2, Answer: true),
         };
+        var s = new Score("loading", 90f, sections.Sum(x => x.Chords.Length), loops: true);
         const int key = 48; // C3
-        for (int b = 0; b < chords.Length; b++)
+        Arrange(s, sections, (sc, bar, ch, e, k, n) =>
         {
-            var ch = chords[b];
-            s.Add(Instrument.SubBass, b * 4, 4f, Root(ch, key - 12), 1f);
-            PadBar(s, Instrument.Pad, b, ch, key, 55, 4.1f, 0.7f);
+            sc.Add(Instrument.SubBass, bar * 4, 4f, Root(ch, key - 12), 1f);
+            PadBar(sc, Instrument.Pad, bar, ch, key, 55, 4.1f, 0.7f);
             var tones = Voicing(ch, key + 12, 60).OrderBy(x => x).ToArray();
-            for (int k = 0; k < 16; k++)
+            int step = e <= 1 ? 2 : 1;
+            for (int i = 0; i < 16; i += step)
             {
-                int up = k % 8 < 4 ? k % 4 : 4 - k % 4;
+                int up = i % 8 < 4 ? i % 4 : 4 - i % 4;
                 int note = up < tones.Length ? tones[up] : tones[0] + 12;
-                s.Add(Instrument.Arp, b * 4 + k * 0.25f, 0.25f, note, k % 4 == 0 ? 0.9f : 0.6f);
+                sc.Add(Instrument.Arp, bar * 4 + i * 0.25f, 0.25f * step, note, i % 4 == 0 ? 0.9f : 0.6f);
             }
-            if (b >= 2) s.Pattern(Instrument.SoftKick, b, "x..x............", 0.8f);
-            if (b >= 4) s.Pattern(Instrument.Shaker, b, "..o...o...o...o.", 0.7f);
-        }
-        var a = Melody.Motif(47, 2, calm: true);
-        Melody.Place(s, Instrument.Bell, a, 4, chords, 72, Melody.Minor, 0, 0.8f);
-        Melody.Place(s, Instrument.Bell, a, 8, chords, 72, Melody.Minor, 2, 0.8f);
+            if (e >= 2 && !(k < 2 && bar < 2)) sc.Pattern(Instrument.SoftKick, bar, "x..x............", 0.8f);
+            if (e >= 2 && k >= 4) sc.Pattern(Instrument.Shaker, bar, "..o...o...o...o.", 0.7f);
+            if (e == 3) sc.Pattern(Instrument.Rim, bar, "....x.......x...", 0.5f);
+        }, Instrument.Bell, 72, 0.8f, calm: true);
         return s;
     }
 
