@@ -76,9 +76,10 @@ for rep in $(seq 1 "$repeats"); do
                 *) start="$scene"; name="$scene"; extra=() ;;
             esac
             # The game: the logo, the load (the loading screen for the city), then SECONDS in the scene.
+            # the bare loop between the two games, so each is next to it in time
             read -r g gc < <(game . "$start" "$name" "$w" "$h" "${extra[@]}")
-            read -r o oc < <([[ -z "$before" ]] && echo "- -" || game "$before" "$start" "$name" "$w" "$h" "${extra[@]}")
             read -r b bc < <(bare "$start" "$seconds" "$w" "$h")
+            read -r o oc < <([[ -z "$before" ]] && echo "- -" || game "$before" "$start" "$name" "$w" "$h" "${extra[@]}")
             read -r l lc < <([[ "$look" == 1 ]] && bare "$start" "$seconds" "$w" "$h" look || echo "- -")
             [[ -n "${g:-}" && -n "${b:-}" && -n "${o:-}" && -n "${l:-}" ]] || { echo "a run of $scene at $size failed" >&2; exit 1; }
             echo "$scene $size $g $gc $b $bc $l $lc $o $oc" >> "$results"

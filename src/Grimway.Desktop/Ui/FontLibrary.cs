@@ -1,3 +1,4 @@
+using System.Numerics;
 using Grimway.Engine;
 
 namespace Grimway.Desktop.Ui;

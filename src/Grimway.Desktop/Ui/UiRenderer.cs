@@ -2,7 +2,6 @@ using System.Numerics;
 using Grimway.Engine;
 using Raylib_cs;
 using Color = Grimway.Engine.Color;
-using RColor = Raylib_cs.Color;
 
 namespace Grimway.Desktop.Ui;
 
