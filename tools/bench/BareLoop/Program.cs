@@ -4,6 +4,7 @@ using System.Numerics;
 using Grimway.Engine;
 using Grimway.Engine.Fakes;
 using Grimway.Game;
+using Grimway.Model;
 using Raylib_cs;
 using RColor = Raylib_cs.Color;
 
