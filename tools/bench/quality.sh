@@ -38,12 +38,12 @@ done
 
 echo "busiest city: $city_id ($city_scene), ${w}x${h}"
 for rep in $(seq 1 "$repeats"); do
-    bare="$(xvfb "${tool[@]}" draw "city:$city_id" "$seconds" "$w" "$h" | sed -n 's/.* frame median \([0-9.]*\) ms.*processor \([0-9.]*\) ms a frame.*/\1 \2/p')"
+    bare="$(xvfb "${tool[@]}" draw "city:$city_id" "$seconds" "$w" "$h" seed:13 | sed -n 's/.* frame median \([0-9.]*\) ms.*processor \([0-9.]*\) ms a frame.*/\1 \2/p')"
     read -r b bc <<<"$bare"
     line="run $rep: bare loop $b ms ($bc cpu)"
     for q in 0 1 2 3; do
         report="$(xvfb ./grimway --windowed --width "$w" --height "$h" --scene "city:$city_id" --autoplay --uncapped --fps-report \
-            --seed 1 --seconds "$((seconds + 7))" --data-dir "$work/q$q" | grep "^fps-report: scene $city_scene:" || true)"
+            --seed 13 --seconds "$((seconds + 7))" --data-dir "$work/q$q" | grep "^fps-report: scene $city_scene:" || true)"
         g="$(sed -n 's/.* frame interval median \([0-9.]*\) ms.*/\1/p' <<<"$report")"
         gc="$(sed -n 's/.*processor \([0-9.]*\) ms a frame.*/\1/p' <<<"$report")"
         [[ -n "$g" ]] || { echo "no frame report at quality $q" >&2; exit 1; }

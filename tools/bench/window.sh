@@ -12,7 +12,8 @@
 #        GRIMWAY_WINDOW_BEFORE=DIR also runs the game of another checkout (its ./grimway) in each pair, to compare
 #        two versions in one run;
 #        GRIMWAY_WINDOW_SCENES="base" GRIMWAY_WINDOW_SIZES="1280x720" to measure fewer pairs;
-#        GRIMWAY_WINDOW_LOOK=0 to leave out the bare loop with the game's look.
+#        GRIMWAY_WINDOW_LOOK=0 to leave out the bare loop with the game's look; GRIMWAY_WINDOW_SEED=N for
+#        another seed of the game's random numbers (13 by default).
 set -euo pipefail
 cd "$(dirname "$(readlink -f "${BASH_SOURCE[0]}")")/../.."
 seconds="${1:-12}"
@@ -20,6 +21,8 @@ repeats="${2:-3}"
 sizes="${GRIMWAY_WINDOW_SIZES:-1280x720 1920x1080}"
 look="${GRIMWAY_WINDOW_LOOK:-1}"
 before="${GRIMWAY_WINDOW_BEFORE:-}"
+# a seed whose fight lasts: with most the new profile's hero falls in the busiest city within seconds
+seed="${GRIMWAY_WINDOW_SEED:-13}"
 work="$(mktemp -d)"
 trap 'rm -rf "$work"' EXIT
 export LIBGL_ALWAYS_SOFTWARE=1
@@ -50,7 +53,7 @@ game() {
     local dir="$1" start="$2" name="$3" w="$4" h="$5" out="$work/game.txt"
     shift 5
     (cd "$dir" && xvfb ./grimway --windowed --width "$w" --height "$h" --scene "$start" "$@" --uncapped --fps-report \
-        --seed 1 --seconds "$((seconds + 7))" --data-dir "$work/data-$RANDOM$RANDOM") > "$out" 2>&1 || { cat "$out" >&2; return 1; }
+        --seed "$seed" --seconds "$((seconds + 7))" --data-dir "$work/data-$RANDOM$RANDOM") > "$out" 2>&1 || { cat "$out" >&2; return 1; }
     local line
     line="$(grep "^fps-report: scene $name: " "$out" || true)"
     [[ -n "$line" ]] || { echo "the game in $dir printed no frame report for $name:" >&2; grep "^fps-report" "$out" >&2; return 1; }
@@ -60,7 +63,7 @@ game() {
 # "FRAME CPU" of one bare loop run: bare START W H [look]
 bare() {
     local line
-    line="$(xvfb "${tool[@]}" draw "$@" | grep "^bare loop" || true)"
+    line="$(xvfb "${tool[@]}" draw "$@" "seed:$seed" | grep "^bare loop" || true)"
     [[ -n "$line" ]] || { echo "the bare loop printed nothing for $*" >&2; return 1; }
     echo "$(sed -n 's/.* frame median \([0-9.]*\) ms.*/\1/p' <<<"$line") $(sed -n 's/.*processor \([0-9.]*\) ms a frame.*/\1/p' <<<"$line")"
 }

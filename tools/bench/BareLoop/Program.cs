@@ -13,7 +13,8 @@ namespace Grimway.Tools.BareLoop;
 /// <summary>
 /// The floor of the windowed measurement (tools/bench/window.sh):
 ///   busiest                          prints the id and scene of the city whose spawn lists hold the most monsters
-///   draw SCENE SECONDS W H [look]    the game headless in SCENE (as --scene gives it: "city:N" with the bot
+///   draw SCENE SECONDS W H [look] [seed:N]
+///                                    the game headless (seed N, default 1) in SCENE (as --scene gives it: "city:N" with the bot
 ///                                    fighting, "base", "base:map"), its meshes drawn by a bare raylib loop: the same
 ///                                    merged scenery and moving parts with the same culling, raylib's default shader,
 ///                                    no lights, fog, shadows, particles or interface. With "look", the same meshes
@@ -38,9 +39,12 @@ public static class Program
         {
             double seconds = double.Parse(args[2], CultureInfo.InvariantCulture);
             int w = int.Parse(args[3], CultureInfo.InvariantCulture), h = int.Parse(args[4], CultureInfo.InvariantCulture);
-            return Draw(args[1], seconds, w, h, look: args.Length > 5 && args[5] == "look");
+            ulong seed = 1;
+            foreach (var a in args.Skip(5))
+                if (a.StartsWith("seed:", StringComparison.Ordinal)) seed = ulong.Parse(a.AsSpan(5), CultureInfo.InvariantCulture);
+            return Draw(args[1], seconds, w, h, look: args.Skip(5).Contains("look"), seed);
         }
-        Console.Error.WriteLine("usage: BareLoop busiest | draw SCENE SECONDS W H [look]");
+        Console.Error.WriteLine("usage: BareLoop busiest | draw SCENE SECONDS W H [look] [seed:N]");
         return 2;
     }
 
@@ -59,14 +63,14 @@ public static class Program
         return best ?? throw new InvalidOperationException("no city records");
     }
 
-    private static int Draw(string scene, double seconds, int width, int height, bool look)
+    private static int Draw(string scene, double seconds, int width, int height, bool look, ulong seed)
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.InitWindow(width, height, "bare loop");
         if (!Raylib.IsWindowReady()) return 1;
         Raylib.SetTargetFPS(0);
         bool city = scene.StartsWith(Root.DEV_CITY_PREFIX, StringComparison.Ordinal);
-        using var host = new GameHost(new GameOptions { Headless = true, Autoplay = city, StartScene = scene },
+        using var host = new GameHost(new GameOptions { Headless = true, Autoplay = city, StartScene = scene, Seed = seed },
             new MemoryKeyValueStore(), new FakeServices().Set);
         host.RunUntil(() => StoreManager.actorInfo != null, 5);
         string expected = scene;
