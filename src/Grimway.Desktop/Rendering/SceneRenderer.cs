@@ -135,6 +135,9 @@ public sealed partial class SceneRenderer : IDrawPass
 
     private void DrawCamera(RenderSystem sys, Camera cam, int fbw, int fbh, int q)
     {
+        // a camera that sees no layer and does not clear the colour changes nothing on screen (the gun camera's
+        // usual state): no clear, nothing to draw
+        if (cam.CullingMask == 0 && cam.ClearFlags != CameraClearFlags.SolidColor) return;
         var rect = cam.Rect;
         int vx = (int)MathF.Round(rect.X * fbw), vy = (int)MathF.Round(rect.Y * fbh);
         int vw = Math.Max(1, (int)MathF.Round(rect.Width * fbw)), vh = Math.Max(1, (int)MathF.Round(rect.Height * fbh));
@@ -180,7 +183,7 @@ public sealed partial class SceneRenderer : IDrawPass
             Rlgl.Scissor(x, y, w, h);
         }
         if (cam.ClearFlags == CameraClearFlags.SolidColor) Raylib.ClearBackground(ToRl(cam.BackgroundColor with { A = 1f }));
-        else
+        else if (!GlSync.ClearDepth())
         {
             // depth only: keep the colour of what earlier cameras drew
             Rlgl.ColorMask(false, false, false, false);
