@@ -12,9 +12,12 @@ internal static class DrawPasses
     {
         var passes = new List<IDrawPass>();
         var scene = new Rendering.SceneRenderer();
-        passes.Add(scene);
         // the interface draws the cameras of its panels' models between its canvases
-        passes.Add(new Ui.UiRenderer(cameras: scene));
+        var ui = new Ui.UiRenderer(cameras: scene);
+        // the scene leaves out what the interface's panels hide
+        scene.Cover = ui.Cover;
+        passes.Add(scene);
+        passes.Add(ui);
         return passes;
     }
 }

@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using Grimway.Desktop.Platform;
 using Grimway.Desktop.Rendering;
 using Grimway.Engine;
@@ -21,6 +22,7 @@ internal sealed partial class WindowRunner
     private bool _sizeGiven;
     private int _startWidth, _startHeight;
     private TextWriter _console = TextWriter.Null;
+    private bool _phases;
 
     private WindowRunner(HostOptions o, DataFolders folders, StopSignal stop, TextWriter errors)
     {
@@ -37,6 +39,8 @@ internal sealed partial class WindowRunner
     private int Run(Func<string, string?> env, TextWriter console)
     {
         _console = console;
+        // measuring only: time each phase of the frame, waiting for the rasteriser before the swap
+        _phases = _o.FpsReport && env("GRIMWAY_FRAME_PHASES") == "1";
         _sizeGiven = _o.Width != null || _o.Height != null;
         int width = _o.Width ?? _settings.WindowWidth;
         int height = _o.Height ?? _settings.WindowHeight;
@@ -184,7 +188,7 @@ internal sealed partial class WindowRunner
     {
         using var input = new RaylibInput(BuildRoute());
         int result;
-        var report = _o.FpsReport ? new FrameTimeReport() : null;
+        var report = !_o.FpsReport ? null : _phases ? new FrameTimeReport(PhaseNames(passes)) : new FrameTimeReport();
         try
         {
             result = Frames(session, passes, ref audio, input, report);
@@ -196,6 +200,20 @@ internal sealed partial class WindowRunner
         return result;
     }
 
+    private static string[] PhaseNames(List<IDrawPass> passes)
+    {
+        var names = new List<string> { "update" };
+        foreach (var p in passes)
+            names.Add(p switch { SceneRenderer => "scene", Ui.UiRenderer => "interface", _ => p.GetType().Name });
+        names.Add("raster");
+        names.Add("swap");
+        names.Add(FrameTimeReport.CountPrefix + "scene draws");
+        names.Add(FrameTimeReport.CountPrefix + "scene triangles");
+        names.Add(FrameTimeReport.CountPrefix + "interface draws");
+        names.Add(FrameTimeReport.CountPrefix + "interface triangles");
+        return names.ToArray();
+    }
+
     private int Frames(GameSession session, List<IDrawPass> passes, ref IAudioBackend audio, RaylibInput input, FrameTimeReport? report)
     {
         var world = session.World;
@@ -203,7 +221,12 @@ internal sealed partial class WindowRunner
         bool shotTaken = false;
         int result = 0;
         int failed = 0;
-        long frameStart = System.Diagnostics.Stopwatch.GetTimestamp();
+        long frameStart = Stopwatch.GetTimestamp();
+        // phase stopwatch readings of the frame: after the update, after each pass, after the raster wait
+        var marks = new long[passes.Count + 2];
+        // the time the whole process (the rasteriser's threads with it) spent on the processor: what a frame costs,
+        // however busy the machine is with other work
+        TimeSpan cpu = Environment.CpuUsage.TotalTime;
         while (!Raylib.WindowShouldClose() && !_stop.Requested && !session.Device.QuitRequested)
         {
             int wantedFps = _o.Uncapped ? 0 : world.TargetFrameRate;
@@ -237,10 +260,19 @@ internal sealed partial class WindowRunner
                 audio = new SilentAudio();
                 audio.Init(world);
             }
+            marks[0] = Stopwatch.GetTimestamp();
 
             Raylib.BeginDrawing();
             Raylib.ClearBackground(RColor.Black);
-            for (int i = 0; i < passes.Count; i++) passes[i].Draw(world, w, h);
+            for (int i = 0; i < passes.Count; i++)
+            {
+                passes[i].Draw(world, w, h);
+                if (_phases)
+                {
+                    Rlgl.DrawRenderBatchActive();
+                    marks[i + 1] = Stopwatch.GetTimestamp();
+                }
+            }
             if (_o.ScreenshotPath != null && !shotTaken && world.Clock.UnscaledTime >= _o.ScreenshotAt)
             {
                 shotTaken = true;
@@ -250,13 +282,33 @@ internal sealed partial class WindowRunner
             DrawToast(w, h);
             if (report != null)
             {
-                float work = (float)System.Diagnostics.Stopwatch.GetElapsedTime(frameStart).TotalMilliseconds;
-                report.Add(world.Scenes.Active.Name, Raylib.GetFrameTime() * 1000f, work);
+                float work = (float)Stopwatch.GetElapsedTime(frameStart).TotalMilliseconds;
+                TimeSpan now = Environment.CpuUsage.TotalTime;
+                report.Add(world.Scenes.Active.Name, Raylib.GetFrameTime() * 1000f, work, (float)(now - cpu).TotalMilliseconds);
+                cpu = now;
+            }
+            if (_phases)
+            {
+                Rlgl.DrawRenderBatchActive();
+                GlSync.Finish();
+                marks[^1] = Stopwatch.GetTimestamp();
             }
             Raylib.EndDrawing();
+            long end = Stopwatch.GetTimestamp();
+            if (_phases && report != null)
+            {
+                long from = frameStart;
+                for (int i = 0; i < marks.Length; i++)
+                {
+                    report.AddPhase(i, Ms(marks[i] - from));
+                    from = marks[i];
+                }
+                report.AddPhase(marks.Length, Ms(end - from));
+                AddCounts(report, passes, marks.Length + 1);
+            }
             AdoptBuiltInCapture();
             ApplyWindowSettings();
-            frameStart = System.Diagnostics.Stopwatch.GetTimestamp();
+            frameStart = Stopwatch.GetTimestamp();
 
             if (result != 0) return result;
             if (_o.Seconds is double s && world.Clock.UnscaledTime >= s) break;
@@ -265,6 +317,25 @@ internal sealed partial class WindowRunner
             return Fail($"the window closed before {_o.ScreenshotAt} s of game time; no screenshot was taken");
         return failed;
     }
+
+    private static void AddCounts(FrameTimeReport report, List<IDrawPass> passes, int at)
+    {
+        foreach (var p in passes)
+        {
+            if (p is SceneRenderer sr)
+            {
+                report.AddPhase(at, sr.Stats.DrawCalls);
+                report.AddPhase(at + 1, sr.Stats.Triangles);
+            }
+            else if (p is Ui.UiRenderer ui)
+            {
+                report.AddPhase(at + 2, ui.Stats.DrawCalls);
+                report.AddPhase(at + 3, ui.Stats.Triangles);
+            }
+        }
+    }
+
+    private static float Ms(long ticks) => (float)(ticks * 1000.0 / Stopwatch.Frequency);
 
     private int Fail(string message)
     {

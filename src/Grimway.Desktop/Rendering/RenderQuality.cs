@@ -20,8 +20,19 @@ public static class RenderQuality
     /// <summary>Round shadows under moving models.</summary>
     public static bool BlobShadows(int quality) => Clamp(quality) >= 1;
 
-    /// <summary>Spot and point lights shaded at once (the flashlight first).</summary>
-    public static int SpotLights(int quality) => Clamp(quality) == 0 ? 1 : SceneShaders.MaxSpots;
+    /// <summary>Spot and point lights shaded per pixel on scenery and large parts (the nearest the eye first, so the
+    /// flashlight by the hero always).</summary>
+    public static int PixelSpots(int quality) => Clamp(quality) switch { 0 => 1, 1 => 2, _ => SceneShaders.MaxSpots };
+
+    /// <summary>Spot and point lights shaded per vertex on small moving parts.</summary>
+    public static int VertexSpots(int quality) => Clamp(quality) switch { 0 => 1, 1 => 2, _ => SceneShaders.MaxSpots };
+
+    /// <summary>Small moving parts (monsters, the hero, props) lit per vertex; at the best level everything is per pixel.</summary>
+    public static bool SmallPartsPerVertex(int quality) => Clamp(quality) < Highest;
+
+    /// <summary>Round shapes small on screen drawn with fewer steps round them (never more than half a pixel off);
+    /// the best level draws every one in full.</summary>
+    public static bool DetailByDistance(int quality) => Clamp(quality) < Highest;
 
     /// <summary>Multisampling must be asked for before the window opens; only the best level uses it.</summary>
     public static bool RequiresMsaa(int quality) => Clamp(quality) >= 3;

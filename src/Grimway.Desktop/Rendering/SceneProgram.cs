@@ -1,75 +1,103 @@
 using System.Numerics;
-using Grimway.Engine;
 using Raylib_cs;
 
 namespace Grimway.Desktop.Rendering;
 
-/// <summary>One compiled scene shader and the locations of the scene uniforms it uses (eye, fog, sun, spots).</summary>
-internal sealed class SceneProgram
+/// <summary>
+/// One compiled surface program (<see cref="SurfaceKey"/>) and the locations of the uniforms it uses. The frame's
+/// scene values (eye, fog, sun) and the spot lights are sent only when they differ from what the program last got.
+/// </summary>
+internal sealed unsafe class SceneProgram
 {
-    private readonly int _viewPos, _fogMode, _fogParams, _fogColor;
-    private readonly int _ambient, _sunDir, _sunColor, _spotCount, _spotPos, _spotDir, _spotColor, _spotCone;
+    private readonly int _viewPos, _fogParams, _fogColor, _ambient, _sunDir, _sunColor;
+    private readonly int _spotPos, _spotDir, _spotColor, _spotCone;
+    private int _sceneStamp = -1;
+    private long _spotsSent = -1;
 
-    private SceneProgram(Shader shader, bool lit)
+    private SceneProgram(SurfaceKey key, Shader shader)
     {
+        Key = key;
         Shader = shader;
-        Lit = lit;
         _viewPos = Raylib.GetShaderLocation(shader, "viewPos");
-        _fogMode = Raylib.GetShaderLocation(shader, "fogMode");
         _fogParams = Raylib.GetShaderLocation(shader, "fogParams");
         _fogColor = Raylib.GetShaderLocation(shader, "fogColor");
         _ambient = Raylib.GetShaderLocation(shader, "ambient");
         _sunDir = Raylib.GetShaderLocation(shader, "sunDir");
         _sunColor = Raylib.GetShaderLocation(shader, "sunColor");
-        _spotCount = Raylib.GetShaderLocation(shader, "spotCount");
         _spotPos = Raylib.GetShaderLocation(shader, "spotPos");
         _spotDir = Raylib.GetShaderLocation(shader, "spotDir");
         _spotColor = Raylib.GetShaderLocation(shader, "spotColor");
         _spotCone = Raylib.GetShaderLocation(shader, "spotCone");
+        Mvp = shader.Locs[(int)ShaderLocationIndex.MatrixMvp];
+        ColDiffuse = shader.Locs[(int)ShaderLocationIndex.ColorDiffuse];
     }
 
+    public SurfaceKey Key { get; }
     public Shader Shader { get; }
+    public int Mvp { get; }
+    public int ColDiffuse { get; }
 
-    /// <summary>Shades with the sun and spot lights (otherwise colour and fog only).</summary>
-    public bool Lit { get; }
+    /// <summary>Compiles the program of <paramref name="key"/>; null when the driver rejects it.</summary>
+    public static SceneProgram? Load(SurfaceKey key)
+    {
+        var shader = Raylib.LoadShaderFromMemory(SceneShaders.Vertex(key), SceneShaders.Fragment(key));
+        if (shader.Id == 0 || shader.Id == Rlgl.GetShaderIdDefault()) return null;
+        return new SceneProgram(key, shader);
+    }
 
-    /// <summary>The set of camera lights last sent (bit per light), −1 after a new camera.</summary>
-    public int SpotMask { get; set; } = -1;
+    /// <summary>Sends the scene values of this frame's camera, unless this program has them already.</summary>
+    public void UseScene(SceneUniforms u)
+    {
+        if (_sceneStamp == u.Stamp) return;
+        _sceneStamp = u.Stamp;
+        _spotsSent = -1;
+        if (Key.Fog != 0)
+        {
+            Set(_viewPos, u.Eye);
+            Set(_fogParams, u.FogParams);
+            Set(_fogColor, u.FogColor);
+        }
+        if (!Key.Lit) return;
+        Set(_ambient, u.Ambient);
+        Set(_sunDir, u.SunDir);
+        Set(_sunColor, u.SunColor);
+    }
 
     /// <summary>
-    /// Compiles a program. An instanced one reads each instance's transform from the attribute "instanceTransform"
-    /// (raylib binds instance matrices to the model-matrix location).
+    /// Sends the spot lights of <paramref name="set"/> (a bit per light of the camera's list), unless they were the
+    /// last sent in this frame. The program must be in use.
     /// </summary>
-    public static unsafe SceneProgram Load(string vertex, string fragment, bool lit, bool instanced)
+    public void UseSpots(SceneUniforms u, int set)
     {
-        var shader = Raylib.LoadShaderFromMemory(vertex, fragment);
-        if (instanced) shader.Locs[(int)ShaderLocationIndex.MatrixModel] = Raylib.GetShaderLocationAttrib(shader, "instanceTransform");
-        return new SceneProgram(shader, lit);
+        if (Key.Spots == 0) return;
+        long id = ((long)u.Stamp << 32) | (uint)set;
+        if (id == _spotsSent) return;
+        _spotsSent = id;
+        int n = u.Gather(set, Key.Spots);
+        fixed (float* p = u.Pos, d = u.Dir, c = u.Color, k = u.Cone)
+        {
+            Rlgl.SetUniform(_spotPos, p, (int)ShaderUniformDataType.Vec3, n);
+            Rlgl.SetUniform(_spotDir, d, (int)ShaderUniformDataType.Vec3, n);
+            Rlgl.SetUniform(_spotColor, c, (int)ShaderUniformDataType.Vec3, n);
+            Rlgl.SetUniform(_spotCone, k, (int)ShaderUniformDataType.Vec3, n);
+        }
     }
 
-    public void SetScene(RenderSettings s, Vector3 eye, Vector3 sunDir, Vector3 sunColor)
+    /// <summary>For vertices already in world space: the view-projection (raylib's layout), no model transform and
+    /// a white material colour. The program must be in use.</summary>
+    public void UseWorldSpace(in Matrix4x4 viewProjection)
     {
-        Raylib.SetShaderValue(Shader, _viewPos, eye, ShaderUniformDataType.Vec3);
-        int mode = !s.FogEnabled ? 0 : s.FogMode switch { FogMode.Linear => 1, FogMode.Exponential => 2, _ => 3 };
-        Raylib.SetShaderValue(Shader, _fogMode, mode, ShaderUniformDataType.Int);
-        Raylib.SetShaderValue(Shader, _fogParams, new Vector3(s.FogStart, s.FogEnd, s.FogDensity), ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(Shader, _fogColor, new Vector3(s.FogColor.R, s.FogColor.G, s.FogColor.B), ShaderUniformDataType.Vec3);
-        SpotMask = -1;
-        if (!Lit) return;
-        Raylib.SetShaderValue(Shader, _ambient, new Vector3(s.AmbientColor.R, s.AmbientColor.G, s.AmbientColor.B), ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(Shader, _sunDir, sunDir, ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(Shader, _sunColor, sunColor, ShaderUniformDataType.Vec3);
+        var white = new Vector4(1f);
+        Rlgl.SetUniform(ColDiffuse, &white, (int)ShaderUniformDataType.Vec4, 1);
+        Rlgl.SetUniformMatrix(Mvp, viewProjection);
+        Rlgl.SetUniformMatrix(Shader.Locs[(int)ShaderLocationIndex.MatrixModel], Matrix4x4.Identity);
+        Rlgl.SetUniformMatrix(Shader.Locs[(int)ShaderLocationIndex.MatrixNormal], Matrix4x4.Identity);
     }
 
-    /// <summary>Sends <paramref name="n"/> spot lights (three floats per light in each array).</summary>
-    public void SetSpots(int n, float[] pos, float[] dir, float[] color, float[] cone)
+    private void Set(int loc, Vector3 v)
     {
-        Raylib.SetShaderValue(Shader, _spotCount, n, ShaderUniformDataType.Int);
-        if (n == 0) return;
-        Raylib.SetShaderValueV(Shader, _spotPos, pos.AsSpan(0, n * 3), ShaderUniformDataType.Vec3, n);
-        Raylib.SetShaderValueV(Shader, _spotDir, dir.AsSpan(0, n * 3), ShaderUniformDataType.Vec3, n);
-        Raylib.SetShaderValueV(Shader, _spotColor, color.AsSpan(0, n * 3), ShaderUniformDataType.Vec3, n);
-        Raylib.SetShaderValueV(Shader, _spotCone, cone.AsSpan(0, n * 3), ShaderUniformDataType.Vec3, n);
+        if (loc < 0) return;
+        Raylib.SetShaderValue(Shader, loc, v, ShaderUniformDataType.Vec3);
     }
 
     public void Unload() => Raylib.UnloadShader(Shader);

@@ -15,8 +15,11 @@ public sealed class SceneRenderStats
     /// <summary>Renderers drawn through merged meshes instead of one by one.</summary>
     public int MergedRenderers { get; internal set; }
 
-    /// <summary>Renderers drawn in instanced calls (many of one shape per call).</summary>
-    public int InstancedRenderers { get; internal set; }
+    /// <summary>Small moving parts drawn together in one call.</summary>
+    public int BatchedRenderers { get; internal set; }
+
+    /// <summary>Triangles sent to the rasteriser (particles and shadows left out).</summary>
+    public int Triangles { get; internal set; }
 
     public int Particles { get; internal set; }
     public int Cameras { get; internal set; }
@@ -26,6 +29,6 @@ public sealed class SceneRenderStats
 
     internal void Reset()
     {
-        DrawCalls = MergedDraws = Culled = MergedRenderers = InstancedRenderers = Particles = Cameras = Rebuilt = 0;
+        DrawCalls = MergedDraws = Culled = MergedRenderers = BatchedRenderers = Triangles = Particles = Cameras = Rebuilt = 0;
     }
 }

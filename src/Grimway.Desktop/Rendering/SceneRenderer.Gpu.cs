@@ -6,11 +6,9 @@ namespace Grimway.Desktop.Rendering;
 
 public sealed partial class SceneRenderer
 {
-    private readonly Mesh[] _primitives = new Mesh[6];
+    // per shape, each level of detail (shapes without round parts share one mesh)
+    private readonly Mesh[] _primitives = new Mesh[ShapeCount * Details];
     private readonly Dictionary<StaticBatchGroup, GroupMeshes> _groups = new(ReferenceEqualityComparer.Instance);
-    private SceneProgram _lit = null!;
-    private SceneProgram _litInstanced = null!;
-    private SceneProgram _unlit = null!;
     private Shader _post;
     private Raylib_cs.Material _material;
     private Texture2D _white;
@@ -23,20 +21,16 @@ public sealed partial class SceneRenderer
     private sealed class GroupMeshes
     {
         public int Version = -1;
-        public readonly List<Mesh> Meshes = new();
+        public readonly List<TiledMesh> Meshes = new();
     }
 
     private unsafe void LoadGpu()
     {
-        _lit = SceneProgram.Load(SceneShaders.SurfaceVertex, SceneShaders.SurfaceFragment, lit: true, instanced: false);
-        _litInstanced = SceneProgram.Load(SceneShaders.InstancedVertex, SceneShaders.SurfaceFragment, lit: true, instanced: true);
-        _unlit = SceneProgram.Load(SceneShaders.SurfaceVertex, SceneShaders.UnlitFragment, lit: false, instanced: false);
         _post = Raylib.LoadShaderFromMemory(SceneShaders.PostVertex, SceneShaders.PostFragment);
         _locLum = Raylib.GetShaderLocation(_post, "luminosityAmount");
         _locAdjust = Raylib.GetShaderLocation(_post, "adjust");
 
         _material = Raylib.LoadMaterialDefault();
-        _material.Shader = _lit.Shader;
         _white = new Texture2D { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
 
         var img = Raylib.GenImageGradientRadial(32, 32, 0.1f, Raylib_cs.Color.White, new Raylib_cs.Color(255, 255, 255, 0));
@@ -44,14 +38,22 @@ public sealed partial class SceneRenderer
         Raylib.UnloadImage(img);
         Raylib.SetTextureFilter(_dot, TextureFilter.Bilinear);
 
-        for (int i = 0; i < _primitives.Length; i++) _primitives[i] = GpuMesh.Upload(PrimitiveMeshes.Get((PrimitiveShape)i));
+        for (int shape = 0; shape < ShapeCount; shape++)
+            for (int d = 0; d < Details; d++)
+            {
+                var kind = (PrimitiveShape)shape;
+                bool round = kind is not (PrimitiveShape.Box or PrimitiveShape.Plane);
+                _primitives[shape * Details + d] = round || d == 0 ? GpuMesh.Upload(PrimitiveMeshes.Get(kind, DetailSegments[d])) : _primitives[shape * Details];
+            }
         _dummyCamera = new Camera3D(new Vector3(0, 0, -1), Vector3.Zero, Vector3.UnitY, 60f, CameraProjection.Perspective);
-        _program = null;
     }
 
     private unsafe void UnloadGpu()
     {
-        for (int i = 0; i < _primitives.Length; i++) GpuMesh.Unload(_primitives[i]);
+        UnloadPartBuffers();
+        for (int i = 0; i < _primitives.Length; i++)
+            if (i % Details == 0 || _primitives[i].VaoId != _primitives[i - i % Details].VaoId) GpuMesh.Unload(_primitives[i]);
+        Array.Clear(_primitives);
         if (_target.Id != 0) Raylib.UnloadRenderTexture(_target);
         _target = default;
         Raylib.UnloadTexture(_dot);
@@ -59,9 +61,7 @@ public sealed partial class SceneRenderer
         _material.Maps[(int)MaterialMapIndex.Albedo].Texture = _white;
         _material.Shader = new Shader { Id = Rlgl.GetShaderIdDefault(), Locs = Rlgl.GetShaderLocsDefault() };
         Raylib.UnloadMaterial(_material);
-        _lit.Unload();
-        _litInstanced.Unload();
-        _unlit.Unload();
+        _programs.Clear();
         Raylib.UnloadShader(_post);
     }
 
@@ -97,9 +97,9 @@ public sealed partial class SceneRenderer
                 _groups[g] = gm;
             }
             if (gm.Version == g.Version) continue;
-            foreach (var m in gm.Meshes) GpuMesh.Unload(m);
+            foreach (var m in gm.Meshes) m.Unload();
             gm.Meshes.Clear();
-            for (int k = 0; k < g.Meshes.Count; k++) gm.Meshes.Add(GpuMesh.Upload(g.Meshes[k]));
+            for (int k = 0; k < g.Meshes.Count; k++) gm.Meshes.Add(TiledMesh.Upload(g.Meshes[k], TileSize));
             gm.Version = g.Version;
         }
     }
@@ -107,7 +107,7 @@ public sealed partial class SceneRenderer
     private void ClearGroups()
     {
         foreach (var gm in _groups.Values)
-            foreach (var m in gm.Meshes) GpuMesh.Unload(m);
+            foreach (var m in gm.Meshes) m.Unload();
         _groups.Clear();
         _batcher.Clear();
     }

@@ -15,7 +15,7 @@ public sealed partial class SceneRenderer
         if (emitters.Count == 0) return;
         var settings = sys.Settings;
         Vector3 right = cam.Node.Right, up = cam.Node.Up;
-        Vector3 fog = Rgb(settings.FogColor);
+        Vector3 fog = new(settings.FogColor.R, settings.FogColor.G, settings.FogColor.B);
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableBackfaceCulling();
         Rlgl.DisableDepthMask();

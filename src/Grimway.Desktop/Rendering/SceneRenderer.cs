@@ -7,19 +7,39 @@ namespace Grimway.Desktop.Rendering;
 
 /// <summary>
 /// Draws the world's render model with raylib: every live camera in depth order (clear, culling mask, far clip,
-/// viewport), static scenery merged into a few meshes, the other renderers one draw each through one lit, fogged
-/// shader (opaque front to back, then blended ones back to front), billboard particles, and the cameras' screen
-/// filters through a render texture. Load after the window opens; draw every frame before the interface.
+/// viewport), static scenery merged into a few meshes drawn nearest first, small moving parts of one shape in one
+/// instanced draw, the other renderers one draw each (opaque front to back, then blended ones back to front), each
+/// through the lit, fogged program made for exactly its lights (<see cref="SceneShaders"/>), billboard particles,
+/// and the cameras' screen filters through a render texture. Load after the window opens; draw every frame before
+/// the interface.
 /// </summary>
 public sealed partial class SceneRenderer : IDrawPass
 {
-    private readonly StaticBatcher _batcher = new();
+    /// <summary>Side of the ground tiles merged scenery is sorted into (and longest side of a piece of a large
+    /// face), world units: a light is shaded on the tiles it reaches.</summary>
+    internal const float TileSize = 8f;
+
+    private readonly StaticBatcher _batcher = new() { MaxFaceSize = TileSize };
     private readonly TextureCache _textures = new();
     private RenderSystem? _system;
     private bool _loaded;
     private bool _filtersWork = true;
     private int _appliedQuality = -1;
     private Camera? _camera;
+    private Ui.ScreenCover? _cover;
+
+    /// <param name="cover">Where the interface hides the scene (left out of the drawing); none to draw it all.</param>
+    public SceneRenderer(Ui.ScreenCover? cover = null)
+    {
+        _cover = cover;
+    }
+
+    /// <summary>Where the interface hides the scene (left out of the drawing); null to draw it all.</summary>
+    public Ui.ScreenCover? Cover
+    {
+        get => _cover;
+        set => _cover = value;
+    }
 
     /// <summary>Graphics quality 0 (fastest) … 3 (best): see <see cref="RenderQuality"/> for what each level changes.</summary>
     public int Quality { get; set; } = DefaultQuality;
@@ -62,6 +82,7 @@ public sealed partial class SceneRenderer : IDrawPass
             Raylib.ClearBackground(Raylib_cs.Color.Black);
             return;
         }
+        _cover?.PrepareFrame(world);
         int q = RenderQuality.Clamp(Quality);
         if (q != _appliedQuality)
         {
@@ -122,6 +143,9 @@ public sealed partial class SceneRenderer : IDrawPass
 
     private void DrawCamera(RenderSystem sys, Camera cam, int fbw, int fbh, int q)
     {
+        // a camera that sees no layer and does not clear the colour changes nothing on screen (the gun camera's
+        // usual state): no clear, nothing to draw
+        if (cam.CullingMask == 0 && cam.ClearFlags != CameraClearFlags.SolidColor) return;
         var rect = cam.Rect;
         int vx = (int)MathF.Round(rect.X * fbw), vy = (int)MathF.Round(rect.Y * fbh);
         int vw = Math.Max(1, (int)MathF.Round(rect.Width * fbw)), vh = Math.Max(1, (int)MathF.Round(rect.Height * fbh));
@@ -130,12 +154,16 @@ public sealed partial class SceneRenderer : IDrawPass
         Rlgl.DrawRenderBatchActive();
         Rlgl.Viewport(vx, vy, vw, vh);
         Clear(cam, full, vx, vy, vw, vh);
+        // a camera of the interface draws over the panels that cover the scene
+        if (cam.InterfaceOrder.HasValue) _coveredCount = 0;
+        else FillCovered(fbw, fbh, vx, vy, vw, vh);
 
         float far = MathF.Max(cam.NearClip + 0.01f, cam.FarClip * RenderQuality.DrawDistance(q));
         float aspect = (float)vw / vh;
         Matrix4x4 view = cam.ViewMatrix;
         Matrix4x4 proj = Camera.CreateProjection(cam.FieldOfView, aspect, cam.NearClip, far);
-        var frustum = Frustum.FromMatrix(view * proj);
+        Matrix4x4 viewProj = view * proj;
+        var frustum = Frustum.FromMatrix(viewProj);
 
         Raylib.BeginMode3D(_dummyCamera);
         // raylib keeps column-vector matrices: hand it the transposes of ours
@@ -145,7 +173,9 @@ public sealed partial class SceneRenderer : IDrawPass
         Vector3 eye = cam.Node.Position;
         _camera = cam;
         _blobsOn = RenderQuality.BlobShadows(q);
-        SetSceneUniforms(sys, cam, eye, q);
+        _detailByDistance = RenderQuality.DetailByDistance(q);
+        _pixelsPerUnit = vh * 0.5f / MathF.Tan(cam.FieldOfView * 0.5f * Mathf.Deg2Rad);
+        SetSceneUniforms(sys, cam, eye, q, viewProj);
         DrawOpaque(sys, cam, frustum, eye);
         DrawTransparent(sys, cam, frustum, eye);
         DrawParticles(sys, cam, frustum, eye);
@@ -163,7 +193,7 @@ public sealed partial class SceneRenderer : IDrawPass
             Rlgl.Scissor(x, y, w, h);
         }
         if (cam.ClearFlags == CameraClearFlags.SolidColor) Raylib.ClearBackground(ToRl(cam.BackgroundColor with { A = 1f }));
-        else
+        else if (!GlSync.ClearDepth())
         {
             // depth only: keep the colour of what earlier cameras drew
             Rlgl.ColorMask(false, false, false, false);

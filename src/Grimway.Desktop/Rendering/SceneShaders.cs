@@ -1,154 +1,163 @@
+using System.Text;
+
 namespace Grimway.Desktop.Rendering;
 
-/// <summary>GLSL 330 sources of the scene: one lit, fogged surface shader and the full-screen colour filter.</summary>
+/// <summary>
+/// GLSL 330 sources of the scene: the surface programs, one per <see cref="SurfaceKey"/>, and the full-screen colour
+/// filter. A surface program has no branch and no loop of variable length: the software rasteriser runs every side
+/// of a branch and every pass a loop could make, so each program does exactly its own work. The number of spot
+/// lights, the fog formula, where light and fog are worked out (per pixel or per vertex) and the texture are all
+/// fixed when the program is built.
+/// </summary>
 internal static class SceneShaders
 {
     public const int MaxSpots = 4;
     public const int MaxBlobs = 16;
 
-    public const string SurfaceVertex = """
-        #version 330
-        in vec3 vertexPosition;
-        in vec2 vertexTexCoord;
-        in vec3 vertexNormal;
-        in vec4 vertexColor;
-        uniform mat4 mvp;
-        uniform mat4 matModel;
-        uniform mat4 matNormal;
-        uniform vec3 ambient;
-        uniform vec3 sunDir;
-        uniform vec3 sunColor;
-        out vec3 fragPos;
-        out vec3 fragNormal;
-        out vec2 fragTexCoord;
-        out vec4 fragColor;
-        out vec3 fragLight;
-        void main()
-        {
-            fragPos = vec3(matModel * vec4(vertexPosition, 1.0));
-            fragNormal = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
-            fragTexCoord = vertexTexCoord;
-            fragColor = vertexColor;
-            // ambient and sun do not vary across a face: per vertex is exact on flat faces and cheap everywhere
-            fragLight = ambient + sunColor * max(dot(fragNormal, -sunDir), 0.0);
+    /// <summary>The vertex program of <paramref name="k"/>.</summary>
+    public static string Vertex(SurfaceKey k)
+    {
+        var s = Header(k);
+        s.Append("""
+            in vec3 vertexPosition;
+            in vec3 vertexNormal;
+            in vec4 vertexColor;
+            uniform mat4 mvp;
+            uniform mat4 matModel;
+            uniform mat4 matNormal;
+            uniform vec4 colDiffuse;
+            uniform vec3 ambient;
+            uniform vec3 sunDir;
+            uniform vec3 sunColor;
+            out vec4 fragColor;
+
+            """);
+        if (k.Textured) s.Append("in vec2 vertexTexCoord;\nout vec2 fragTexCoord;\n");
+        if (k.PixelSpots) s.Append("out vec3 fragLight;\nout vec3 fragNormal;\n");
+        if (k.PixelPosition) s.Append("out vec3 fragPos;\n");
+        if (k.VertexFog) s.Append("out float fragFog;\n");
+        if (k.Fog != 0) s.Append(FogUniforms);
+        if (k.Spots > 0 && k.PerVertex) s.Append(SpotUniforms).Append(LightFunctions(k));
+        if (k.Fog != 0) s.Append(FogFunction(k.Fog));
+
+        s.Append("void main()\n{\n");
+        s.Append("""
+            vec4 base = vertexColor * colDiffuse;
+            vec3 world = (matModel * vec4(vertexPosition, 1.0)).xyz;
             gl_Position = mvp * vec4(vertexPosition, 1.0);
-        }
-        """;
 
-    // One draw for many renderers of one shape: each instance's transform comes as an attribute, and its colour
-    // rides in the transform's bottom row, which is always (0, 0, 0, 1) for a placement.
-    public const string InstancedVertex = """
-        #version 330
-        in vec3 vertexPosition;
-        in vec2 vertexTexCoord;
-        in vec3 vertexNormal;
-        in mat4 instanceTransform;
-        uniform mat4 mvp;
-        uniform vec3 ambient;
-        uniform vec3 sunDir;
-        uniform vec3 sunColor;
-        out vec3 fragPos;
-        out vec3 fragNormal;
-        out vec2 fragTexCoord;
-        out vec4 fragColor;
-        out vec3 fragLight;
-        void main()
+            """);
+        if (k.Lit) s.Append("vec3 n = normalize((matNormal * vec4(vertexNormal, 0.0)).xyz);\n");
+        if (k.Textured) s.Append("fragTexCoord = vertexTexCoord;\n");
+        if (k.Lit)
         {
-            mat4 m = instanceTransform;
-            fragColor = vec4(m[0][3], m[1][3], m[2][3], 1.0);
-            m[0][3] = 0.0;
-            m[1][3] = 0.0;
-            m[2][3] = 0.0;
-            m[3][3] = 1.0;
-            vec4 world = m * vec4(vertexPosition, 1.0);
-            fragPos = world.xyz;
-            fragNormal = normalize(transpose(inverse(mat3(m))) * vertexNormal);
-            fragTexCoord = vertexTexCoord;
-            fragLight = ambient + sunColor * max(dot(fragNormal, -sunDir), 0.0);
-            gl_Position = mvp * world;
+            // ambient and sun do not vary across a flat face: per vertex is exact there and cheap everywhere
+            s.Append("vec3 light = ambient + sunColor * max(dot(n, -sunDir), 0.0);\n");
+            if (k.PixelSpots) s.Append("fragLight = light;\nfragNormal = n;\nfragColor = base;\n");
+            else
+            {
+                AppendLights(s, k, "world");
+                s.Append("fragColor = vec4(base.rgb * light, base.a);\n");
+            }
         }
-        """;
+        else s.Append("fragColor = base;\n");
+        if (k.PixelPosition) s.Append("fragPos = world;\n");
+        if (k.VertexFog) s.Append("fragFog = fogAmount(world);\n");
+        s.Append("}\n");
+        return s.ToString();
+    }
 
-    // Distance fog shared by the lit and unlit programs: 1 linear (start, end), 2 exponential, 3 exponential squared.
-    private const string FogGlsl = """
-        uniform vec3 viewPos;
-        uniform int fogMode;
-        uniform vec3 fogParams;
-        uniform vec3 fogColor;
-        vec3 applyFog(vec3 col, vec3 pos)
+    /// <summary>The fragment program of <paramref name="k"/>.</summary>
+    public static string Fragment(SurfaceKey k)
+    {
+        var s = Header(k);
+        s.Append("in vec4 fragColor;\nout vec4 finalColor;\n");
+        if (k.Textured) s.Append("in vec2 fragTexCoord;\nuniform sampler2D texture0;\n");
+        if (k.PixelSpots) s.Append("in vec3 fragLight;\nin vec3 fragNormal;\n");
+        if (k.PixelPosition) s.Append("in vec3 fragPos;\n");
+        if (k.VertexFog) s.Append("in float fragFog;\n");
+        if (k.Fog != 0) s.Append(FogUniforms);
+        if (k.PixelSpots) s.Append(SpotUniforms).Append(LightFunctions(k));
+        if (k.Fog != 0 && !k.VertexFog) s.Append(FogFunction(k.Fog));
+
+        s.Append("void main()\n{\n");
+        s.Append(k.Textured ? "vec4 c = fragColor * texture(texture0, fragTexCoord);\n" : "vec4 c = fragColor;\n");
+        if (k.PixelSpots)
         {
-            if (fogMode <= 0) return col;
-            float dist = length(pos - viewPos);
-            float f;
-            if (fogMode == 1) f = clamp((dist - fogParams.x) / max(fogParams.y - fogParams.x, 0.0001), 0.0, 1.0);
-            else if (fogMode == 2) f = 1.0 - exp(-fogParams.z * dist);
-            else f = 1.0 - exp(-(fogParams.z * dist) * (fogParams.z * dist));
-            return mix(col, fogColor, f);
+            s.Append("vec3 n = normalize(fragNormal);\nif (!gl_FrontFacing) n = -n;\nvec3 light = fragLight;\n");
+            AppendLights(s, k, "fragPos");
+            s.Append("c.rgb *= light;\n");
         }
+        if (k.VertexFog) s.Append("c.rgb = mix(c.rgb, fogColor, fragFog);\n");
+        else if (k.Fog != 0) s.Append("c.rgb = mix(c.rgb, fogColor, fogAmount(fragPos));\n");
+        s.Append("finalColor = c;\n}\n");
+        return s.ToString();
+    }
 
-        """;
+    private static StringBuilder Header(SurfaceKey k) => new StringBuilder("#version 330\n").Append("// ").Append(k).Append('\n');
 
-    // Spot and point lights per pixel (only those that reach the drawn object are passed), fog by distance.
-    // The software rasteriser runs every branch, so unlit surfaces get their own program instead of a flag.
-    public const string SurfaceFragment = """
-        #version 330
-        in vec3 fragPos;
-        in vec3 fragNormal;
-        in vec2 fragTexCoord;
-        in vec4 fragColor;
-        in vec3 fragLight;
-        uniform sampler2D texture0;
-        uniform vec4 colDiffuse;
-        uniform int spotCount;
+    // Per light: position, direction and colour × intensity; the cone as a scale and bias of the cosine (a
+    // smoothstep between the outer and the inner edge), and 1 / range² for the fall-off to nothing at the range.
+    private const string SpotUniforms = """
         uniform vec3 spotPos[4];
         uniform vec3 spotDir[4];
         uniform vec3 spotColor[4];
         uniform vec3 spotCone[4];
-        out vec4 finalColor;
-        """ + FogGlsl + """
-        void main()
-        {
-            vec4 base = texture(texture0, fragTexCoord) * colDiffuse * fragColor;
-            vec3 light = fragLight;
-            if (spotCount > 0)
-            {
-                vec3 n = normalize(fragNormal);
-                if (!gl_FrontFacing) n = -n;
-                for (int i = 0; i < spotCount; i++)
-                {
-                    vec3 toLight = spotPos[i] - fragPos;
-                    float d = length(toLight);
-                    vec3 l = toLight / max(d, 0.0001);
-                    float cone = smoothstep(spotCone[i].x, spotCone[i].y, dot(-l, spotDir[i]));
-                    // smooth fall-off to nothing at the range
-                    float q = d / spotCone[i].z;
-                    float att = clamp(1.0 - q * q, 0.0, 1.0);
-                    light += spotColor[i] * max(dot(n, l), 0.0) * cone * att * att;
-                }
-            }
-            vec3 col = base.rgb * light;
-            col = applyFog(col, fragPos);
-            finalColor = vec4(col, base.a);
-        }
+
         """;
 
-    public const string UnlitFragment = """
-        #version 330
-        in vec3 fragPos;
-        in vec2 fragTexCoord;
-        in vec4 fragColor;
-        uniform sampler2D texture0;
-        uniform vec4 colDiffuse;
-        out vec4 finalColor;
-        """ + FogGlsl + """
-        void main()
+    // the cones first, then the point lights
+    private static void AppendLights(System.Text.StringBuilder s, SurfaceKey k, string position)
+    {
+        for (int i = 0; i < k.Spots; i++) s.Append(i < k.Spots - k.Points ? "light += spot(" : "light += point(").Append(i).Append(", ").Append(position).Append(", n);\n");
+    }
+
+    private static string LightFunctions(SurfaceKey k) => (k.Points < k.Spots ? SpotFunction : "") + (k.Points > 0 ? PointFunction : "");
+
+    // a point light: the spot without its cone
+    private const string PointFunction = """
+        vec3 point(int i, vec3 p, vec3 n)
         {
-            vec4 base = texture(texture0, fragTexCoord) * colDiffuse * fragColor;
-            vec3 col = base.rgb;
-            col = applyFog(col, fragPos);
-            finalColor = vec4(col, base.a);
+            vec3 toLight = spotPos[i] - p;
+            float d2 = dot(toLight, toLight);
+            float att = clamp(1.0 - d2 * spotCone[i].z, 0.0, 1.0);
+            return spotColor[i] * (max(dot(n, toLight), 0.0) * inversesqrt(max(d2, 1e-8)) * att * att);
         }
+
         """;
+
+    private const string SpotFunction = """
+        vec3 spot(int i, vec3 p, vec3 n)
+        {
+            vec3 toLight = spotPos[i] - p;
+            float d2 = dot(toLight, toLight);
+            vec3 l = toLight * inversesqrt(max(d2, 1e-8));
+            float t = clamp(dot(-l, spotDir[i]) * spotCone[i].x + spotCone[i].y, 0.0, 1.0);
+            float att = clamp(1.0 - d2 * spotCone[i].z, 0.0, 1.0);
+            return spotColor[i] * (max(dot(n, l), 0.0) * t * t * (3.0 - 2.0 * t) * att * att);
+        }
+
+        """;
+
+    private const string FogUniforms = """
+        uniform vec3 viewPos;
+        uniform vec3 fogParams;
+        uniform vec3 fogColor;
+
+        """;
+
+    // Fog by distance from the eye: 1 linear (fogParams.xy scale and bias the distance), 2 exponential,
+    // 3 exponential squared (fogParams.z the density, in powers of two).
+    private static string FogFunction(int mode)
+    {
+        string amount = mode switch
+        {
+            1 => "clamp(dist * fogParams.x + fogParams.y, 0.0, 1.0)",
+            2 => "1.0 - exp2(-fogParams.z * dist)",
+            _ => "1.0 - exp2(-(fogParams.z * dist) * (fogParams.z * dist))",
+        };
+        return "float fogAmount(vec3 p)\n{\n    float dist = length(p - viewPos);\n    return " + amount + ";\n}\n\n";
+    }
 
     public const string PostVertex = """
         #version 330

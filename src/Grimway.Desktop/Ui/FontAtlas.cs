@@ -8,7 +8,7 @@ namespace Grimway.Desktop.Ui;
 /// One face rasterised by raylib at one size, with the glyph rectangles of the codepoints it was loaded with.
 /// The only place that reads raylib's native glyph arrays.
 /// </summary>
-internal sealed unsafe class FontAtlas
+internal sealed unsafe partial class FontAtlas
 {
     private readonly Dictionary<int, int> _index = new();
     private readonly bool _owned;
@@ -19,6 +19,10 @@ internal sealed unsafe class FontAtlas
     /// <summary>Distance in atlas pixels from a glyph box's top (raylib's offsets) down to the baseline.</summary>
     public float AscentPx { get; }
     public Texture2D Texture => _font.Texture;
+
+    /// <summary>Texture coordinates of an opaque white texel of the page (solid shapes are drawn from it), or
+    /// null when the page has none (raylib's built-in font).</summary>
+    public Vector2? WhiteUv { get; private set; }
     public int Padding => _font.GlyphPadding;
     public int GlyphCount => _font.GlyphCount;
 
@@ -33,6 +37,10 @@ internal sealed unsafe class FontAtlas
 
     /// <summary>Border of clear pixels around each glyph, so bilinear filtering never bleeds a neighbour in.</summary>
     private const int GlyphPadding = 4;
+
+    /// <summary>Clear pixels a glyph's quad takes beyond its bitmap: the reach of bilinear filtering (the atlas drawn
+    /// is never magnified by more than a few per cent). Less is filled than with the whole padding.</summary>
+    internal const int QuadMargin = 1;
 
     /// <summary>Rasterises <paramref name="codepoints"/> of <paramref name="face"/> at about <paramref name="emPx"/> pixels per em; null on failure.</summary>
     public static FontAtlas? Load(SfntFace face, float emPx, int[] codepoints)
@@ -70,7 +78,7 @@ internal sealed unsafe class FontAtlas
             GlyphPadding = GlyphPadding,
             Glyphs = glyphs,
         };
-        if (!BuildPage(ref font))
+        if (!BuildPage(ref font, out Vector2 white, out int rimTop))
         {
             Raylib.UnloadFontData(glyphs, codepoints.Length);
             if (font.Recs != null) Raylib.MemFree(font.Recs);
@@ -79,15 +87,34 @@ internal sealed unsafe class FontAtlas
         }
         Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
         float scale = pixelHeight / span;
-        return new FontAtlas(font, pixelHeight * face.UnitsPerEm / span, (int)(face.Ascender * scale));
+        return new FontAtlas(font, pixelHeight * face.UnitsPerEm / span, (int)(face.Ascender * scale)) { WhiteUv = white, _rimTop = rimTop, _rimY = rimTop };
     }
 
-    /// <summary>Packs the rendered glyph bitmaps of <paramref name="font"/> onto one texture and fills its rectangles.</summary>
-    private static bool BuildPage(ref Font font)
+    /// <summary>Height of the page's rim area: a quarter of the glyphs' (at least two rows of the tallest glyph with
+    /// the widest rim), at most <see cref="GlyphPacking.MaxSide"/> in all.</summary>
+    private static int RimRoom(int width, int glyphsHigh, int[] heights, int padding)
     {
+        int tallest = 0;
+        foreach (int h in heights) tallest = Math.Max(tallest, h);
+        int row = tallest + 2 * (padding + GlyphRim.MaxBorder);
+        int room = Math.Max(glyphsHigh / 4, 2 * row);
+        return Math.Max(0, Math.Min(room, GlyphPacking.MaxSide - glyphsHigh));
+    }
+
+    /// <summary>Side of the white block each page keeps for solid shapes, pixels.</summary>
+    private const int WhiteSide = 4;
+
+    /// <summary>
+    /// Packs the rendered glyph bitmaps of <paramref name="font"/> onto one texture and fills its rectangles; the page
+    /// also gets a small white block, whose centre is <paramref name="white"/> (texture coordinates).
+    /// </summary>
+    private static bool BuildPage(ref Font font, out Vector2 white, out int rimTop)
+    {
+        white = default;
+        rimTop = 0;
         int n = font.GlyphCount;
-        var ws = new int[n];
-        var hs = new int[n];
+        var ws = new int[n + 1];
+        var hs = new int[n + 1];
         for (int i = 0; i < n; i++)
         {
             Image img = font.Glyphs[i].Image;
@@ -95,9 +122,13 @@ internal sealed unsafe class FontAtlas
             ws[i] = usable ? img.Width : 0;
             hs[i] = usable ? img.Height : 0;
         }
-        var xs = new int[n];
-        var ys = new int[n];
-        if (!GlyphPacking.TryPack(ws, hs, font.GlyphPadding, xs, ys, out int pw, out int ph)) return false;
+        ws[n] = hs[n] = WhiteSide;
+        var xs = new int[n + 1];
+        var ys = new int[n + 1];
+        if (!GlyphPacking.TryPack(ws, hs, font.GlyphPadding, xs, ys, out int pw, out int glyphsHigh)) return false;
+        // below the glyphs, room for the rims of outlined text, made as texts need them
+        rimTop = glyphsHigh;
+        int ph = glyphsHigh + RimRoom(pw, glyphsHigh, hs, font.GlyphPadding);
 
         // white texels whose alpha is the coverage, as raylib's own font pages
         var page = (byte*)Raylib.MemAlloc((uint)(pw * ph * 2));
@@ -116,6 +147,9 @@ internal sealed unsafe class FontAtlas
                 for (int x = 0; x < ws[i]; x++) dst[2 * x] = row[x];
             }
         }
+        for (int y = 0; y < WhiteSide; y++)
+            for (int x = 0; x < WhiteSide; x++) page[((ys[n] + y) * pw + xs[n] + x) * 2 + 1] = 255;
+        white = new Vector2((xs[n] + WhiteSide * 0.5f) / pw, (ys[n] + WhiteSide * 0.5f) / ph);
         var image = new Image { Data = page, Width = pw, Height = ph, Mipmaps = 1, Format = PixelFormat.UncompressedGrayAlpha };
         font.Texture = Raylib.LoadTextureFromImage(image);
         Raylib.UnloadImage(image);
@@ -153,7 +187,7 @@ internal sealed unsafe class FontAtlas
         }
         Rectangle r = _font.Recs[i];
         GlyphInfo g = _font.Glyphs[i];
-        int pad = _font.GlyphPadding;
+        int pad = Math.Min(QuadMargin, _font.GlyphPadding);
         source = new Rectangle(r.X - pad, r.Y - pad, r.Width + 2 * pad, r.Height + 2 * pad);
         offset = new Vector2(g.OffsetX - pad, g.OffsetY - pad - AscentPx);
         return r.Width > 0 && r.Height > 0;

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Grimway.Engine;
 
 namespace Grimway.Desktop.Ui;
@@ -92,6 +93,21 @@ public sealed partial class FontLibrary : TextMeasure
         _lastReload = now;
         _atlasDirty = false;
         _loaded = true;
+    }
+
+    /// <summary>Called once a frame before drawing: tells the batch which texel of each glyph page is white (solid
+    /// shapes are drawn from the page bound for the text around them) and lets full rim areas start over.</summary>
+    internal void StartFrame(UiBatch batch)
+    {
+        batch.ClearWhite();
+        foreach (var a in _latinAtlases) Start(a, batch);
+        foreach (var a in _cjkAtlases) Start(a, batch);
+    }
+
+    private static void Start(FontAtlas a, UiBatch batch)
+    {
+        a.StartFrame();
+        if (a.WhiteUv is Vector2 uv) batch.RegisterWhite(a.Texture.Id, uv);
     }
 
     /// <summary>Frees every atlas (before the window closes).</summary>

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Grimway.Engine;
 using Raylib_cs;
-using RColor = Raylib_cs.Color;
 
 namespace Grimway.Desktop.Ui;
 
@@ -11,7 +10,7 @@ public sealed partial class UiRenderer
 
     private void DrawImage(UiImage img, in UiDrawItem item)
     {
-        RColor color = ToRaylib(img.DrawColor);
+        uint color = Pack(img.DrawColor);
         Picture? pic = img.Picture;
         if (pic is null && img.IsMissing) return;          // a missing icon draws nothing rather than a box
         UiBox content = img.ContentBox(item.Box);
@@ -25,49 +24,37 @@ public sealed partial class UiRenderer
         Rectangle dest = ToFrame(filled, item);
         if (pic is null)
         {
-            Raylib.DrawRectangleRec(dest, color);
+            FillRect(dest, color);
             return;
         }
         Texture2D tex = _textures.Get(pic);
+        _batch.UseTexture(tex.Id);
         // picture fractions count v from the bottom; texture rows run from the top
-        var src = new Rectangle(uv0.X * pic.Width, (1f - uv1.Y) * pic.Height,
-                                (uv1.X - uv0.X) * pic.Width, (uv1.Y - uv0.Y) * pic.Height);
-        Raylib.DrawTexturePro(tex, src, dest, Vector2.Zero, 0f, color);
+        float u0 = uv0.X, u1 = uv1.X, v0 = 1f - uv1.Y, v1 = 1f - uv0.Y;
+        float x0 = dest.X, y0 = dest.Y, x1 = dest.X + dest.Width, y1 = dest.Y + dest.Height;
+        _batch.Quad(P(x0, y0), P(x0, y1), P(x1, y1), P(x1, y0),
+            new Vector2(u0, v0), new Vector2(u0, v1), new Vector2(u1, v1), new Vector2(u1, v0), color);
     }
 
-    private void DrawRadial(UiImage img, Picture? pic, UiBox content, RColor color, in UiDrawItem item)
+    private void DrawRadial(UiImage img, Picture? pic, UiBox content, uint color, in UiDrawItem item)
     {
         int n = UiFill.RadialFan(content, img.FillAmount, img.FillOrigin, img.FillClockwise, _fan);
         if (n < 3) return;
-        if (pic is null)
+        if (pic is null) _batch.UseSolid();
+        else _batch.UseTexture(_textures.Get(pic).Id);
+        int first = _batch.Reserve(n, (n - 2) * 3);
+        for (int i = 0; i < n; i++)
         {
-            Vector2 c = ToFrame(_fan[0], item);
-            for (int i = 1; i + 1 < n; i++)
-                Raylib.DrawTriangle(c, ToFrame(_fan[i], item), ToFrame(_fan[i + 1], item), color);
-            return;
+            Vector2 p = _fan[i];
+            Vector2 uv = _batch.WhiteUv;
+            if (pic is not null)
+            {
+                float u = content.Width > 0f ? (p.X - content.X) / content.Width : 0f;
+                float v = content.Height > 0f ? (content.YMax - p.Y) / content.Height : 0f;
+                uv = new Vector2(u, v);
+            }
+            _batch.Vertex(P(ToFrame(p, item)), uv, color);
         }
-        Texture2D tex = _textures.Get(pic);
-        // quads with a repeated last corner, the mode raylib's own batch keeps its texture in
-        Rlgl.SetTexture(tex.Id);
-        Rlgl.Begin(DrawMode.Quads);
-        Rlgl.Color4ub(color.R, color.G, color.B, color.A);
-        for (int i = 1; i + 1 < n; i++)
-        {
-            TexturedVertex(_fan[0], content, item);
-            TexturedVertex(_fan[i], content, item);
-            TexturedVertex(_fan[i + 1], content, item);
-            TexturedVertex(_fan[i + 1], content, item);
-        }
-        Rlgl.End();
-        Rlgl.SetTexture(0);
-    }
-
-    private static void TexturedVertex(Vector2 p, UiBox content, in UiDrawItem item)
-    {
-        float u = content.Width > 0f ? (p.X - content.X) / content.Width : 0f;
-        float v = content.Height > 0f ? (content.YMax - p.Y) / content.Height : 0f;
-        Vector2 f = ToFrame(p, item);
-        Rlgl.TexCoord2f(u, v);
-        Rlgl.Vertex2f(f.X, f.Y);
+        for (int i = 1; i + 1 < n; i++) _batch.Triangle(first, first + i, first + i + 1);
     }
 }

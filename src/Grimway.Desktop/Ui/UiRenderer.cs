@@ -2,25 +2,30 @@ using System.Numerics;
 using Grimway.Engine;
 using Raylib_cs;
 using Color = Grimway.Engine.Color;
-using RColor = Raylib_cs.Color;
 
 namespace Grimway.Desktop.Ui;
 
 /// <summary>
 /// Draws the interface over the 3D scene: every active canvas in sort order, each element in tree order, from the
-/// draw list the engine's <see cref="UiSystem"/> lays out. Each element is drawn in its own frame (x right, y down
-/// from its rectangle's upper-left corner, canvas units) set up as an rlgl matrix, so rotated and scaled elements
-/// need no special cases; clip rectangles of masks and scroll lists become scissor rectangles.
+/// draw list the engine's <see cref="UiSystem"/> lays out. Each element is worked out in its own frame (x right,
+/// y down from its rectangle's upper-left corner, canvas units) mapped to the window, so rotated and scaled elements
+/// need no special cases; clip rectangles of masks and scroll lists become scissor rectangles. The triangles of the
+/// whole interface go to the GPU in one upload and one draw call per run of one texture and clip
+/// (<see cref="UiBatch"/>): text and solid shapes share the glyph pages.
 /// </summary>
 public sealed partial class UiRenderer : IDrawPass
 {
     private readonly FontLibrary _fonts;
     private readonly TextureCache _textures = new();
     private float _screenW, _screenH;
+    private readonly UiBatch _batch = new();
     private int _clip = -1;
     private bool _clipEmpty;
-    private bool _scissorOn;
     private bool _warnedSize;
+    private Matrix3x2 _frame;
+    private int _index;
+    private bool _axisAligned;
+    private UiBox _screenBounds;
 
     private readonly IInterfaceCameras? _cameras;
 
@@ -30,10 +35,18 @@ public sealed partial class UiRenderer : IDrawPass
     {
         _fonts = fonts ?? new FontLibrary();
         _cameras = cameras;
+        Cover.Prepare = Prepare;
     }
+
+    /// <summary>Where the interface hides what is drawn before it, this frame (the scene renderer asks for it
+    /// before it draws, so it can leave those pixels out).</summary>
+    public ScreenCover Cover { get; } = new();
 
     /// <summary>The fonts the interface is drawn and measured with.</summary>
     public FontLibrary Fonts => _fonts;
+
+    /// <summary>Counts from the last frame.</summary>
+    public UiRenderStats Stats { get; } = new();
 
     public void Load(World world)
     {
@@ -43,14 +56,29 @@ public sealed partial class UiRenderer : IDrawPass
         _fonts.Update(Raylib.GetTime());
     }
 
-    public void Draw(World world, int width, int height)
+    // the frame's fonts and layout, and the covering rectangles found from them
+    private void Prepare(World world)
     {
         var ui = world.FindSystem<UiSystem>();
-        if (ui is null) return;
+        if (ui is null)
+        {
+            Cover.Clear();
+            return;
+        }
         if (!ReferenceEquals(ui.TextMeasure, _fonts)) ui.TextMeasure = _fonts;
         _fonts.Sync(ui);
         _fonts.Update(Raylib.GetTime());
         ui.LayoutNow();
+        Cover.Compute(ui.DrawList, ui.Clips, ui.ScreenSize);
+    }
+
+    public void Draw(World world, int width, int height)
+    {
+        var ui = world.FindSystem<UiSystem>();
+        if (ui is null) return;
+        Cover.PrepareFrame(world);
+        Cover.Fresh = false;
+        _fonts.StartFrame(_batch);
         Vector2 size = ui.ScreenSize;
         if (!_warnedSize && ((int)size.X != width || (int)size.Y != height))
         {
@@ -63,8 +91,11 @@ public sealed partial class UiRenderer : IDrawPass
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableDepthTest();
         Rlgl.DisableBackfaceCulling();   // mirrored elements keep their triangles
+        _batch.Begin(Math.Max(1, Raylib.GetRenderWidth()), Math.Max(1, Raylib.GetRenderHeight()));
         var items = ui.DrawList;
         var clips = ui.Clips;
+        _clip = -1;
+        _clipEmpty = false;
         int order = int.MinValue;
         for (int i = 0; i < items.Length; i++)
         {
@@ -72,35 +103,37 @@ public sealed partial class UiRenderer : IDrawPass
             if (next != order)
             {
                 // a camera of the interface draws over the canvases up to its order, under the ones above
-                DrawCameras(world, order, next, clips);
+                DrawCameras(world, order, next);
                 order = next;
             }
-            DrawItem(in items[i], clips);
+            DrawItem(in items[i], i, clips);
         }
-        DrawCameras(world, order, int.MaxValue, clips);
-        SetClip(-1, clips);
-        Rlgl.DrawRenderBatchActive();
+        DrawCameras(world, order, int.MaxValue);
+        _batch.End();
+        Stats.DrawCalls = _batch.DrawCalls;
+        Stats.Triangles = _batch.Triangles;
         Rlgl.EnableBackfaceCulling();
         _textures.EndFrame();
     }
 
     public void Unload()
     {
+        _batch.Unload();
         _fonts.Unload();
         _textures.Clear();
     }
 
-    private void DrawCameras(World world, int from, int to, ReadOnlySpan<UiBox> clips)
+    private void DrawCameras(World world, int from, int to)
     {
         if (_cameras is null || !_cameras.HasInterfaceCameras(world, from, to)) return;
-        SetClip(-1, clips);
-        Rlgl.DrawRenderBatchActive();
+        // what the batch holds lies under the camera's picture: out first
+        _batch.End();
         _cameras.DrawInterfaceCameras(world, from, to);
         Rlgl.DisableDepthTest();
         Rlgl.DisableBackfaceCulling();
     }
 
-    private void DrawItem(in UiDrawItem item, ReadOnlySpan<UiBox> clips)
+    private void DrawItem(in UiDrawItem item, int index, ReadOnlySpan<UiBox> clips)
     {
         var g = item.Graphic;
         if (!g.Visible) return;
@@ -108,34 +141,48 @@ public sealed partial class UiRenderer : IDrawPass
         if (!text && g.DrawColor.A <= 0f && !(g is UiShape s && s.OutlineWidth > 0f && s.OutlineColor.A > 0f)) return;
         // texts may spill out of their rectangles, so only other graphics are culled by their bounds
         if (!text && !Overlaps(item.ScreenBounds)) return;
+        if (Cover.Count > 0 && Cover.Hides(index, Reach(item, clips))) return;
         SetClip(item.Clip, clips);
         if (_clipEmpty) return;
 
-        Rlgl.PushMatrix();
-        Rlgl.MultMatrixf(Matrix4x4.Transpose(FrameMatrix(item)));
+        _frame = FrameMatrix(item);
+        _index = index;
+        _axisAligned = item.IsAxisAligned;
+        _screenBounds = item.ScreenBounds;
         switch (g)
         {
             case UiImage img: DrawImage(img, item); break;
             case UiShape shape: DrawShape(shape, item); break;
             case UiText t: DrawText(t, item); break;
         }
-        Rlgl.PopMatrix();
+    }
+
+    /// <summary>The screen rectangle an element can draw on (a text's reaches a line beyond its box), cut to its clip.</summary>
+    private static UiBox Reach(in UiDrawItem item, ReadOnlySpan<UiBox> clips)
+    {
+        UiBox b = item.ScreenBounds;
+        if (item.Graphic is UiText t)
+        {
+            float m = (t.AppliedFontSize + t.OutlineWidth) * PixelScale(item);
+            b = new UiBox(b.X - m, b.Y - m, b.Width + 2f * m, b.Height + 2f * m);
+        }
+        return item.Clip >= 0 ? b.Intersect(clips[item.Clip]) : b;
     }
 
     private bool Overlaps(UiBox b) => b.XMax >= 0f && b.YMax >= 0f && b.X <= _screenW && b.Y <= _screenH;
 
     /// <summary>The map from an element's draw frame (x right, y down from its upper-left corner) to window pixels.</summary>
-    private Matrix4x4 FrameMatrix(in UiDrawItem item)
+    private Matrix3x2 FrameMatrix(in UiDrawItem item)
     {
         var fromFrame = new Matrix3x2(1f, 0f, 0f, -1f, item.Box.X, item.Box.YMax);
         var toWindow = new Matrix3x2(1f, 0f, 0f, -1f, 0f, _screenH);
-        var m = fromFrame * item.ToScreen * toWindow;
-        return new Matrix4x4(
-            m.M11, m.M12, 0f, 0f,
-            m.M21, m.M22, 0f, 0f,
-            0f, 0f, 1f, 0f,
-            m.M31, m.M32, 0f, 1f);
+        return fromFrame * item.ToScreen * toWindow;
     }
+
+    /// <summary>A point of the current element's draw frame in window pixels.</summary>
+    private Vector2 P(float x, float y) => Vector2.Transform(new Vector2(x, y), _frame);
+
+    private Vector2 P(Vector2 p) => Vector2.Transform(p, _frame);
 
     /// <summary>Screen pixels per canvas unit of an element.</summary>
     private static float PixelScale(in UiDrawItem item)
@@ -153,11 +200,13 @@ public sealed partial class UiRenderer : IDrawPass
     private void SetClip(int clip, ReadOnlySpan<UiBox> clips)
     {
         if (clip == _clip) return;
-        if (_scissorOn) Raylib.EndScissorMode();
-        _scissorOn = false;
         _clip = clip;
         _clipEmpty = false;
-        if (clip < 0) return;
+        if (clip < 0)
+        {
+            _batch.ClearClip();
+            return;
+        }
         UiBox b = clips[clip];
         int x0 = (int)MathF.Floor(b.X), x1 = (int)MathF.Ceiling(b.XMax);
         int top = (int)MathF.Floor(_screenH - b.YMax), bottom = (int)MathF.Ceiling(_screenH - b.Y);
@@ -166,9 +215,9 @@ public sealed partial class UiRenderer : IDrawPass
             _clipEmpty = true;      // everything under this clip is cut away
             return;
         }
-        Raylib.BeginScissorMode(x0, top, x1 - x0, bottom - top);
-        _scissorOn = true;
+        _batch.SetClip(x0, top, x1 - x0, bottom - top);
     }
 
-    private static RColor ToRaylib(Color c) => new(c.R8, c.G8, c.B8, c.A8);
+    /// <summary>A colour as the batch's vertices store it (red in the lowest byte).</summary>
+    private static uint Pack(Color c) => (uint)(c.R8 | c.G8 << 8 | c.B8 << 16 | c.A8 << 24);
 }

@@ -119,6 +119,15 @@ public sealed class InputState
         return false;
     }
 
+    /// <summary>True when a key, a mouse button or a pad button went down this frame.</summary>
+    public bool AnyButtonDown()
+    {
+        if (AnyKeyDown() || AnyPadButtonDown()) return true;
+        for (int b = 0; b < _mouse.Length; b++)
+            if (_mouse[b] && !_mousePrev[b]) return true;
+        return false;
+    }
+
     /// <summary>True while any mouse button is held, or one went down or up this frame.</summary>
     public bool AnyMouseButtonActive()
     {

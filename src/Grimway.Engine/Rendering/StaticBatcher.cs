@@ -16,6 +16,13 @@ public sealed class StaticBatcher
     /// <summary>Side of the square ground cells that split merged scenery, world units.</summary>
     public float CellSize { get; set; } = 48f;
 
+    /// <summary>
+    /// Longest side of one piece of a large flat face, world units: a box or plane larger than this along an axis
+    /// is merged cut into a grid (<see cref="PrimitiveMeshes.Grid"/>), so a backend can light and cull the pieces of a
+    /// large floor apart. 0 (the default) keeps every face whole.
+    /// </summary>
+    public float MaxFaceSize { get; set; }
+
     public IReadOnlyList<StaticBatchGroup> Groups => _list;
 
     /// <summary>Static, shown and opaque: a renderer that can be merged.</summary>
@@ -92,7 +99,7 @@ public sealed class StaticBatcher
         return g;
     }
 
-    private static void Rebuild(StaticBatchGroup g)
+    private void Rebuild(StaticBatchGroup g)
     {
         var meshes = g.MeshList;
         meshes.Clear();
@@ -104,7 +111,7 @@ public sealed class StaticBatcher
             int verts = 0, idx = 0, end = start;
             while (end < members.Count)
             {
-                var src = PrimitiveMeshes.Get(members[end].Shape);
+                var src = MeshOf(members[end]);
                 if (verts + src.VertexCount > MeshData.MaxVertices && end > start) break;
                 verts += src.VertexCount;
                 idx += src.IndexCount;
@@ -121,7 +128,17 @@ public sealed class StaticBatcher
         g.Version++;
     }
 
-    private static MeshData Merge(List<MeshRenderer> members, int start, int end, int verts, int idx)
+    /// <summary>The mesh a renderer is merged with: its shape, cut into a grid where it is larger than <see cref="MaxFaceSize"/>.</summary>
+    private MeshData MeshOf(MeshRenderer r)
+    {
+        if (MaxFaceSize <= 0f || r.Shape is not (PrimitiveShape.Box or PrimitiveShape.Plane)) return PrimitiveMeshes.Get(r.Shape);
+        // the length of each local axis in the world: the rows of the placement
+        Matrix4x4 w = r.Node.WorldMatrix;
+        int Cuts(float x, float y, float z) => (int)MathF.Ceiling(MathF.Sqrt(x * x + y * y + z * z) / MaxFaceSize - 1e-3f);
+        return PrimitiveMeshes.Grid(r.Shape, Cuts(w.M11, w.M12, w.M13), Cuts(w.M21, w.M22, w.M23), Cuts(w.M31, w.M32, w.M33));
+    }
+
+    private MeshData Merge(List<MeshRenderer> members, int start, int end, int verts, int idx)
     {
         var m = new MeshData(verts, idx, colors: true);
         int v = 0, k = 0;
@@ -129,7 +146,7 @@ public sealed class StaticBatcher
         for (int i = start; i < end; i++)
         {
             var r = members[i];
-            var src = PrimitiveMeshes.Get(r.Shape);
+            var src = MeshOf(r);
             Matrix4x4 world = r.Node.WorldMatrix;
             // normals go through the inverse transpose, so non-uniform scale keeps them perpendicular
             Matrix4x4.Invert(world, out var inv);

@@ -46,6 +46,7 @@ public sealed partial class Root
     /// <summary>Called by the loading scene when its animation ends: load the chosen scene.</summary>
     public void showLoadingFinished()
     {
+        skipWaits = false;
         if (!World.Current.Scenes.IsRegistered(nextScene))
         {
             // A city row naming a scene that does not exist: go to the hub rather than stay on the loading screen.

@@ -27,6 +27,9 @@ public sealed partial class Root : Behaviour
     public static readonly DateTime dt = new(1970, 1, 1, 0, 0, 0, DateTimeKind.Utc);
 
     public bool showLogo = true;
+    /// <summary>Set when a key, click or pad button cut the logo short: the loading screen after it does not wait
+    /// either. Cleared when the loading screen hands over.</summary>
+    public bool skipWaits;
     public float logoTime = 3f;
     public bool onLine = true;
     public string nextScene = "";
@@ -75,7 +78,9 @@ public sealed partial class Root : Behaviour
     {
         if (showLogo)
         {
-            if (Time.time - logoTime > LOGO_SECONDS)
+            // any key, click or pad button ends the logo at once, and the wait of the loading screen after it
+            if (World.Current.Input.AnyButtonDown()) skipWaits = true;
+            if (skipWaits || Time.time - logoTime > LOGO_SECONDS)
             {
                 showLogo = false;
                 boot();

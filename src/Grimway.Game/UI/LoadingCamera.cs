@@ -5,7 +5,8 @@ namespace Grimway.Game;
 
 /// <summary>
 /// The controller of the "loading" scene: a slow drift through a foggy street while a hint shows, then a fade to
-/// black, and the hand-over to the scene the root chose (<see cref="Root.showLoadingFinished"/>).
+/// black, and the hand-over to the scene the root chose (<see cref="Root.showLoadingFinished"/>); a key, click or
+/// pad button hands over at once.
 /// </summary>
 public sealed class LoadingCamera : Behaviour
 {
@@ -62,6 +63,15 @@ public sealed class LoadingCamera : Behaviour
     public override void Update()
     {
         if (!onload) return;
+        // A key, click or pad button (now, or one that cut the logo short) skips the wait and the fade: the next
+        // scene loads straight away. Without one the screen keeps its pace.
+        if (World.Current.Input.AnyButtonDown() || (Root.inst && Root.inst!.skipWaits))
+        {
+            onload = false;
+            setProgress(1f);
+            if (Root.inst) Root.inst!.showLoadingFinished();
+            return;
+        }
         float dt = Time.deltaTime;
         if (Time.time - loadingStartTime > FADE_DELAY && bgimg is not null)
         {

@@ -63,8 +63,9 @@ public sealed class PopupKeys : Behaviour
         if (_ui is not null && _ui.carDeathKey(escape: true)) return;
         var menu = MenuPanelView.inst;
         if (MenuPanelView.isOpen && closeIfShown(menu!.lanList)) return;
-        // The menu needs the profile: before the boot has loaded it there is nothing to set.
-        if (StoreManager.actorInfo == null || _ui is null) return;
+        // The menu needs the profile: before the boot has loaded it there is nothing to set. On the loading screen Esc
+        // only cuts the wait short (pausing there would hold the game back).
+        if (StoreManager.actorInfo == null || _ui is null || World.Current.Scenes.Active.Name == Root.SCENE_LOADING) return;
         MenuPanelView.toggle(_ui.menuPanel);
     }
 

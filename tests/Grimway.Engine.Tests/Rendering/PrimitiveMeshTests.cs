@@ -4,20 +4,36 @@ namespace Grimway.Engine.Tests.Rendering;
 
 public class PrimitiveMeshTests
 {
-    public static TheoryData<PrimitiveShape> Shapes => new()
+    /// <summary>Every shape at the full count of steps round it and at the fewer a renderer may ask for.</summary>
+    public static TheoryData<PrimitiveShape, int> Shapes()
     {
-        PrimitiveShape.Box, PrimitiveShape.Sphere, PrimitiveShape.Cylinder, PrimitiveShape.Capsule, PrimitiveShape.Plane, PrimitiveShape.Cone,
-    };
+        var data = new TheoryData<PrimitiveShape, int>();
+        foreach (var shape in Enum.GetValues<PrimitiveShape>())
+            foreach (int segments in new[] { PrimitiveMeshes.Segments, 12, 8, 6, 4 })
+                data.Add(shape, segments);
+        return data;
+    }
 
     [Theory]
     [MemberData(nameof(Shapes))]
-    public void Faces_point_outward_and_wind_counter_clockwise_on_screen(PrimitiveShape shape)
+    public void Faces_point_outward_and_wind_counter_clockwise_on_screen(PrimitiveShape shape, int segments)
     {
-        var m = PrimitiveMeshes.Get(shape);
+        var m = PrimitiveMeshes.Get(shape, segments);
         Assert.True(m.TriangleCount > 0);
         var local = MeshRenderer.LocalBoundsOf(shape);
-        Assert.Equal(local.Min, m.Bounds.Min);
-        Assert.Equal(local.Max, m.Bounds.Max);
+        if (segments % 4 == 0)
+        {
+            Assert.Equal(local.Min, m.Bounds.Min);
+            Assert.Equal(local.Max, m.Bounds.Max);
+        }
+        else
+        {
+            // fewer steps round: inside the shape's box, never out of it
+            Assert.True(Vector3.Min(m.Bounds.Min, local.Min) == local.Min && Vector3.Max(m.Bounds.Max, local.Max) == local.Max);
+        }
+        bool round = shape is not (PrimitiveShape.Box or PrimitiveShape.Plane);
+        if (segments == PrimitiveMeshes.Segments || !round) Assert.Same(PrimitiveMeshes.Get(shape), m);
+        else Assert.True(m.TriangleCount < PrimitiveMeshes.Get(shape).TriangleCount);
         int checkedFaces = 0;
         for (int t = 0; t < m.IndexCount; t += 3)
         {
