@@ -63,9 +63,23 @@ public sealed partial class UiText : UiGraphic
         Span<char> digits = stackalloc char[NumberChars];
         prefix.CopyTo(digits);
         value.TryFormat(digits[prefix.Length..], out int d, default, System.Globalization.CultureInfo.InvariantCulture);
-        int n = prefix.Length + d;
-        if (_numberLength == n && digits[..n].SequenceEqual(_number.AsSpan(0, n))) return;
-        digits[..n].CopyTo(_number ??= new char[NumberChars]);
+        SetChars(digits[..(prefix.Length + d)]);
+    }
+
+    /// <summary>
+    /// Shows <paramref name="chars"/> as plain text (no colour tags) without making a string, for texts that change
+    /// all the time (counters, clocks); longer than 60 characters, it becomes an ordinary text.
+    /// </summary>
+    public void SetChars(ReadOnlySpan<char> chars)
+    {
+        int n = chars.Length;
+        if (n > NumberChars)
+        {
+            Text = new string(chars);
+            return;
+        }
+        if (_numberLength == n && chars.SequenceEqual(_number.AsSpan(0, n))) return;
+        chars.CopyTo(_number ??= new char[NumberChars]);
         _numberLength = n;
         _text = null;
         _parsed = false;
