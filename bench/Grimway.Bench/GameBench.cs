@@ -161,6 +161,7 @@ public sealed class GameBench : IBench
         var bot = AutoPlayer.inst;
         long botBytes = bot?.ownBytes ?? 0, botTicks = bot?.ownTicks ?? 0;
         int botClicks = bot?.hands.Clicks ?? 0;
+        _ = ThreadClock.Nanoseconds(); // its first call sets the clock up, outside the frames
         long allocBefore = GC.GetAllocatedBytesForCurrentThread();
         long compiledBefore = System.Runtime.JitInfo.GetCompiledMethodCount(currentThread: true);
         int gcBefore = GC.CollectionCount(0);

@@ -7,7 +7,7 @@ namespace Grimway.Game;
 /// <summary>
 /// Shows a city's way on: what is left ("Monsters 12/30", and the boss), and an arrow on the edge of the screen to
 /// the nearest living monster while none is in view, or to the open exit once the level is cleared (above the exit
-/// when it is in view). Only in city levels; nothing allocates unless a count changes.
+/// when it is in view). Only in city levels; nothing allocates, not even when a count changes.
 /// </summary>
 public sealed class WayFinder : Behaviour
 {
@@ -84,13 +84,43 @@ public sealed class WayFinder : Behaviour
             if (s.isBoss) bossTotal++;
     }
 
+    // PERF: the count changes with every kill; it is written into the label's own characters, so a kill makes no string
     private void writeCounter()
     {
         if (counter is null) return;
-        string text = DEF.getLLStr(TEXT_MONSTERS) + " " + _left.ToString(CultureInfo.InvariantCulture) + "/" + _total.ToString(CultureInfo.InvariantCulture);
+        Span<char> text = stackalloc char[COUNTER_CHARS];
+        int n = 0;
+        bool fits = put(text, ref n, DEF.getLLStr(TEXT_MONSTERS), _left, _total);
+        if (fits && _bossTotal > 0) fits = put(text, ref n, "    ", 0, -1) && put(text, ref n, DEF.getLLStr(TEXT_BOSS), _bossLeft, _bossTotal);
+        if (fits)
+        {
+            counter.SetChars(text[..n]);
+            return;
+        }
+        // a translation too long for the buffer
+        string s = DEF.getLLStr(TEXT_MONSTERS) + " " + _left.ToString(CultureInfo.InvariantCulture) + "/" + _total.ToString(CultureInfo.InvariantCulture);
         if (_bossTotal > 0)
-            text += "    " + DEF.getLLStr(TEXT_BOSS) + " " + _bossLeft.ToString(CultureInfo.InvariantCulture) + "/" + _bossTotal.ToString(CultureInfo.InvariantCulture);
-        counter.Text = text;
+            s += "    " + DEF.getLLStr(TEXT_BOSS) + " " + _bossLeft.ToString(CultureInfo.InvariantCulture) + "/" + _bossTotal.ToString(CultureInfo.InvariantCulture);
+        counter.Text = s;
+    }
+
+    private const int COUNTER_CHARS = 60;
+
+    // Appends "word left/total" (only the word when total < 0); false when it does not fit.
+    private static bool put(Span<char> into, ref int n, string word, int left, int total)
+    {
+        if (!word.AsSpan().TryCopyTo(into[n..])) return false;
+        n += word.Length;
+        if (total < 0) return true;
+        if (n >= into.Length) return false;
+        into[n++] = ' ';
+        if (!left.TryFormat(into[n..], out int w, default, CultureInfo.InvariantCulture)) return false;
+        n += w;
+        if (n >= into.Length) return false;
+        into[n++] = '/';
+        if (!total.TryFormat(into[n..], out w, default, CultureInfo.InvariantCulture)) return false;
+        n += w;
+        return true;
     }
 
     /// <summary>True when a living monster stands in view; <paramref name="nearest"/> is the living one nearest the hero.</summary>
