@@ -25,7 +25,7 @@ public sealed partial class SceneManager
     /// <summary>
     /// Makes what the fight on <paramref name="map"/> shows at every shot and hit while its monsters spawn, instead of
     /// in the fight: the hero's gun bullets and impacts, the monsters' projectiles and their impacts, the skill blasts,
-    /// the mini-map icons and the coin labels of the kills. (Damage numbers need nothing made: labels write them into
+    /// the mini-map icons, the coin labels of the kills and the marker of the locked target. (Damage numbers need nothing made: labels write them into
     /// characters of their own.)
     /// </summary>
     public void prepareFight(SceneMap map)
@@ -60,5 +60,6 @@ public sealed partial class SceneManager
         // the coin labels of a crowd's kills, and room to remove every monster of the map in one pass
         if (PopupManager.inst) PopupManager.inst!.prepareGoldLabels(Math.Min(HudLayout.GOLD_ADD_LABELS + alive / 8, GOLD_LABELS_READY_MAX));
         map.remList.EnsureCapacity(map.enemyMap.Count);
+        prepareLockMarker();
     }
 }

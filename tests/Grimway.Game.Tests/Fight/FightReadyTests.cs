@@ -24,6 +24,7 @@ public class FightReadyTests
         Assert.Equal(SceneManager.GUN_BULLETS_READY, f.Director.actorBulletList.Count(b => b.isFree && b.mode == 5 && !b.Node.ActiveSelf));
         Assert.Equal(SceneManager.GUN_HITS_READY, Free(5));
         Assert.Equal(impacts, Free(Bullet.HIT_EFFECT));
+        Assert.False(f.Director.lockMarker!.ActiveSelf); // the target marker waits, hidden, for the first lock
         for (int m = ActorGrenade.MODE_POISON; m <= ActorGrenade.MODE_DAMAGE; m++) Assert.Equal(SceneManager.SKILL_BLASTS_READY, Free(m));
         int made = SceneManager.effectList.Count;
 
