@@ -66,11 +66,15 @@ public sealed class WayFinder : Behaviour
             else hideArrow();
             return;
         }
-        if (anyInView(map, cam!, out Enemy? nearest, hp) || nearest is null) hideArrow();
+        // PERF: one monster in view is enough to hide the arrow, so the search for one stops there, and starts with the
+        // one seen last frame; the nearest is looked for only when none is in view (a crowd of 300 cost 30 µs a frame
+        // when every one was projected)
+        Enemy? nearest;
+        if (anyInView(map, cam!) || (nearest = nearestLiving(map, hp)) is null) hideArrow();
         else pointAt(cam!, nearest.Node.Position, exit: false);
     }
 
-    private static void count(SceneMap map, out int left, out int bossLeft, out int bossTotal)
+    private void count(SceneMap map, out int left, out int bossLeft, out int bossTotal)
     {
         left = bossLeft = 0;
         foreach (var e in map.enemyMap.Values)
@@ -79,10 +83,22 @@ public sealed class WayFinder : Behaviour
             left++;
             if (e.isBoss) bossLeft++;
         }
-        bossTotal = 0;
-        foreach (var s in map.spawned)
-            if (s.isBoss) bossTotal++;
+        // the spawn list only grows: its bosses are counted again only when it did
+        if (!ReferenceEquals(map, _countedMap) || map.spawned.Count != _countedSpawns)
+        {
+            _countedMap = map;
+            _countedSpawns = map.spawned.Count;
+            _spawnedBosses = 0;
+            foreach (var s in map.spawned)
+                if (s.isBoss) _spawnedBosses++;
+        }
+        bossTotal = _spawnedBosses;
     }
+
+    private SceneMap? _countedMap;
+    private int _countedSpawns = -1, _spawnedBosses;
+    // The monster that was in view last frame: looked at first.
+    private Enemy? _seen;
 
     // PERF: the count changes with every kill; it is written into the label's own characters, so a kill makes no string
     private void writeCounter()
@@ -123,27 +139,44 @@ public sealed class WayFinder : Behaviour
         return true;
     }
 
-    /// <summary>True when a living monster stands in view; <paramref name="nearest"/> is the living one nearest the hero.</summary>
-    private static bool anyInView(SceneMap map, Camera cam, out Enemy? nearest, Vector3 hero)
+    /// <summary>True when a living monster stands in view.</summary>
+    private bool anyInView(SceneMap map, Camera cam)
     {
-        nearest = null;
-        float best = float.MaxValue;
         var (w, h) = Camera.ScreenSize;
-        bool inView = false;
+        if (_seen is not null && inView(_seen, cam, w, h)) return true;
+        foreach (var e in map.enemyMap.Values)
+        {
+            if (!inView(e, cam, w, h)) continue;
+            _seen = e;
+            return true;
+        }
+        _seen = null;
+        return false;
+    }
+
+    private static bool inView(Enemy e, Camera cam, float w, float h)
+    {
+        if (!e || e.isDead) return false;
+        Vector3 s = cam.WorldToScreenPoint(e.Node.Position + new Vector3(0f, 1f, 0f));
+        return s.Z > 0f && s.X > VIEW_MARGIN && s.Y > VIEW_MARGIN && s.X < w - VIEW_MARGIN && s.Y < h - VIEW_MARGIN;
+    }
+
+    /// <summary>The living monster nearest the hero, or null.</summary>
+    private static Enemy? nearestLiving(SceneMap map, Vector3 hero)
+    {
+        Enemy? nearest = null;
+        float best = float.MaxValue;
         foreach (var e in map.enemyMap.Values)
         {
             if (!e || e.isDead) continue;
-            Vector3 p = e.Node.Position;
-            Vector3 s = cam.WorldToScreenPoint(p + new Vector3(0f, 1f, 0f));
-            if (s.Z > 0f && s.X > VIEW_MARGIN && s.Y > VIEW_MARGIN && s.X < w - VIEW_MARGIN && s.Y < h - VIEW_MARGIN) inView = true;
-            float d = Vector3.DistanceSquared(p, hero);
+            float d = Vector3.DistanceSquared(e.Node.Position, hero);
             if (d < best)
             {
                 best = d;
                 nearest = e;
             }
         }
-        return inView;
+        return nearest;
     }
 
     private void pointAt(Camera cam, Vector3 world, bool exit)
