@@ -20,10 +20,10 @@ public class CrashReportTests
         string? Env(string name) => name switch
         {
             "HOME" => "/nonexistent-home",
-            GameSession.TestCrashVariable => "30",
+            GameSession.TestCrashVariable => "70",
             _ => null,
         };
-        var (code, _, err) = Run(Env, "--headless", "--autoplay", "--seed", "7", "--seconds", "60", "--data-dir", tmp.Path);
+        var (code, _, err) = Run(Env, "--headless", "--autoplay", "--seed", "7", "--seconds", "120", "--data-dir", tmp.Path);
 
         Assert.Equal(App.ExitFailed, code);
         // One line on the console, naming the report.
@@ -37,16 +37,16 @@ public class CrashReportTests
         string text = File.ReadAllText(report);
         Assert.Contains("version:      " + BuildInfo.Version, text);
         Assert.Contains("seed:         7 (replay with --seed 7)", text);
-        Assert.Matches(@"scene: +city_\w+", text); // 30 s in, the built-in player is out in the first city
+        Assert.Matches(@"scene: +city_\w+", text); // 70 s in, past three videos in the camp, the built-in player is out in the first city
         Assert.Contains("at Grimway.Desktop.Host.GameSession.BeginFrame()", text);
         Assert.Contains("at Grimway.Desktop.Host.HeadlessRunner.Run(", text);
-        Assert.Contains("starting: saves in", text); // the end of the log
+        Assert.Contains("autoplay: ", text); // the end of the log
 
         // The profile was written as on quit: it is on disk and holds what a run that quits at the same moment
         // of the same game leaves there.
         Assert.True(File.Exists(tmp["store.json"]));
         using var quit = new TempDir();
-        var (qcode, _, qerr) = Run(_ => null, "--headless", "--autoplay", "--seed", "7", "--seconds", "30", "--data-dir", quit.Path);
+        var (qcode, _, qerr) = Run(_ => null, "--headless", "--autoplay", "--seed", "7", "--seconds", "70", "--data-dir", quit.Path);
         Assert.True(qcode == 0, qerr);
         string crashed = PrintProfile(tmp.Path), quitted = PrintProfile(quit.Path);
         Assert.Matches("\"city\": *1", crashed);

@@ -7,30 +7,22 @@ namespace Grimway.Desktop.Tests;
 public class ServiceTests
 {
     [Fact]
-    public void Desktop_purchases_fail_on_the_next_frame_not_inside_the_call()
+    public void The_store_that_is_off_says_so_and_fails_every_step_on_the_next_frame()
     {
         var queue = new MainThreadQueue();
         var billing = new DesktopBilling(queue);
-        billing.Initialise("key");
-        var results = new List<(string, PurchaseResult)>();
-        billing.Purchase("p1", (id, r) => results.Add((id, r)));
-        Assert.False(billing.IsAvailable);
-        Assert.Empty(results);
+        var said = new List<string>();
+        billing.BillingNotSupported += e => said.Add("not supported: " + e);
+        billing.QueryInventoryFailed += e => said.Add("query failed");
+        billing.PurchaseFailed += (e, code) => said.Add("purchase failed " + code);
+        billing.ConsumePurchaseFailed += e => said.Add("consume failed");
+        billing.Init("key");
+        billing.QueryInventory(["p1"]);
+        billing.PurchaseProduct("p1");
+        billing.ConsumeProduct("p1");
+        Assert.Empty(said);
         queue.RunPending();
-        Assert.Equal([("p1", PurchaseResult.Failed)], results);
-    }
-
-    [Fact]
-    public void Desktop_videos_are_never_ready_and_a_show_fails()
-    {
-        var queue = new MainThreadQueue();
-        var video = new DesktopRewardedVideo(queue);
-        var results = new List<VideoResult>();
-        Assert.False(video.IsReady("rewardedVideo"));
-        video.Show("rewardedVideo", results.Add);
-        queue.RunPending();
-        Assert.Equal([VideoResult.Failed], results);
-        Assert.False(new DesktopGameServices().IsSignedIn);
+        Assert.Equal(["not supported: " + DesktopBilling.Reason, "query failed", "purchase failed 3", "consume failed"], said);
     }
 
     [Fact]
@@ -47,20 +39,80 @@ public class ServiceTests
     }
 
     [Fact]
-    public void Fake_billing_answers_from_its_queue_then_the_default_and_can_hold_answers()
+    public void Fake_billing_signs_what_it_sells_keeps_it_owned_until_consumed_and_holds_its_answers()
     {
-        var fake = new FakeBilling { DefaultResult = PurchaseResult.Cancelled };
-        fake.Enqueue(PurchaseResult.Success, PurchaseResult.Failed);
-        var got = new List<PurchaseResult>();
-        for (int i = 0; i < 3; i++) fake.Purchase("p" + i, (_, r) => got.Add(r));
-        Assert.Equal([PurchaseResult.Success, PurchaseResult.Failed, PurchaseResult.Cancelled], got);
-        Assert.Equal(["p0", "p1", "p2"], fake.Purchases);
+        var fake = new FakeBilling();
+        var said = new List<string>();
+        StorePurchase? bought = null;
+        fake.PurchaseCompleteAwaitingVerification += (d, s) => said.Add("awaiting");
+        fake.PurchaseSucceeded += p => { said.Add("bought " + p.ProductId); bought = p; };
+        fake.PurchaseFailed += (e, code) => said.Add("failed " + code);
+        fake.ConsumePurchaseSucceeded += p => said.Add("consumed " + p.ProductId);
+        fake.Enqueue(FakeBilling.Answer.Buy, FakeBilling.Answer.Cancel);
+        fake.PurchaseProduct("p1");
+        fake.PurchaseProduct("p2");
+        Assert.Empty(said);
+        Assert.Equal(3, fake.DeliverPending());
+        Assert.Equal(["awaiting", "bought p1", "failed 1"], said);
+        Assert.Equal("p1", PurchaseReceipt.VerifiedProduct(FakeBilling.PublicKey, bought));
+        // owned until consumed: buying it again fails as already owned
+        fake.PurchaseProduct("p1");
+        fake.ConsumeProduct("p1");
+        fake.DeliverPending();
+        Assert.Equal(["awaiting", "bought p1", "failed 1", "failed 7", "consumed p1"], said);
+        Assert.Empty(fake.Owned);
+        // a forged purchase carries a signature the store's key did not make
+        Assert.Null(PurchaseReceipt.VerifiedProduct(FakeBilling.PublicKey, fake.AddOwned("p3", forged: true)));
+    }
 
-        fake.Deferred = true;
-        fake.Purchase("c1", (_, r) => got.Add(r));
-        Assert.Equal(3, got.Count);
-        Assert.Equal(1, fake.DeliverPending());
-        Assert.Equal(PurchaseResult.Cancelled, got[^1]);
+    [Fact]
+    public void The_camp_video_is_ready_after_its_loading_time_and_reports_the_films_end_on_the_next_frame()
+    {
+        var world = new World();
+        world.MakeCurrent();
+        try
+        {
+            void run(double seconds)
+            {
+                for (int i = 0; i < (int)Math.Ceiling(seconds / 0.02); i++) world.Step(0.02);
+            }
+            var queue = new MainThreadQueue();
+            Action<VideoResult>? end = null;
+            bool canPlay = true;
+            var video = new DesktopRewardedVideo(queue, done => { end = done; return canPlay; });
+            Assert.True(video.IsSupported);
+            Assert.False(video.IsInitialized);
+            video.Initialise("grimway-camp", testMode: true);
+            Assert.False(video.IsReady("rewardedVideo"));
+            run(DesktopRewardedVideo.StartSeconds + 0.01);
+            Assert.True(video.IsInitialized);
+            Assert.False(video.IsReady("rewardedVideo"));
+            run(DesktopRewardedVideo.LoadSeconds);
+            Assert.True(video.IsReady("rewardedVideo"));
+            Assert.False(video.IsReady("other"));
+
+            var results = new List<VideoResult>();
+            video.Show("rewardedVideo", results.Add);
+            Assert.False(video.IsReady("rewardedVideo")); // showing
+            end!(VideoResult.Skipped);
+            Assert.Empty(results);
+            queue.RunPending();
+            Assert.Equal([VideoResult.Skipped], results);
+            Assert.False(video.IsReady("rewardedVideo")); // the next one loads
+            run(DesktopRewardedVideo.LoadSeconds + 0.01);
+            Assert.True(video.IsReady("rewardedVideo"));
+
+            // a film that cannot be shown fails, and a show before the video is ready fails too
+            canPlay = false;
+            video.Show("rewardedVideo", results.Add);
+            video.Show("rewardedVideo", results.Add);
+            queue.RunPending();
+            Assert.Equal([VideoResult.Skipped, VideoResult.Failed, VideoResult.Failed], results);
+        }
+        finally
+        {
+            world.Shutdown();
+        }
     }
 
     [Fact]

@@ -27,6 +27,9 @@ def required_ids():
     ids |= set(range(3060, 3074)) | set(range(3101, 3111)) | {3140}
     ids |= set(range(4001, 4011)) | set(range(4101, 4115))
     ids |= set(range(6001, 6061))  # desktop layout captions
+    ids |= set(range(6200, 6220))  # the road: car HUD, road panel, car death screen
+    ids |= set(range(6300, 6313)) | set(range(6314, 6323)) | set(range(6328, 6331))  # the shop, the camp's store and film
+    ids |= set(range(6400, 6415))  # missions, the wanted board, the doctor, the dialog box, the first-time guide
     ids |= set(range(6500, 6503))  # what became of a damaged or cut-off save
     ids |= set(range(6605, 6633))  # story skip hint, logo tagline, way-finding, settings screen
     return ids

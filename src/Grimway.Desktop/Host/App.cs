@@ -110,7 +110,7 @@ public static class App
 
     private static int RunProfileCommand(HostOptions o, DataFolders folders, Func<string, string?> env, TextWriter console, TextWriter errors)
     {
-        var session = GameSession.Create(folders, headless: true, env, console, DesktopSettings.DefaultWidth, DesktopSettings.DefaultHeight, writeInBackground: false);
+        var session = GameSession.Create(folders, headless: true, env, console, DesktopSettings.DefaultWidth, DesktopSettings.DefaultHeight, writeInBackground: false, withShop: false);
         try
         {
             // The game is not installed here, so the seal is set up as the game would: the same key as play.

@@ -11,6 +11,8 @@ public sealed record DataFolders(string Data, string Config, string State, strin
 
     public string StorePath => Path.Combine(Data, "store.json");
     public string LockPath => Path.Combine(Data, "grimway.lock");
+    /// <summary>The camp's store: its key pair and the purchases not yet consumed.</summary>
+    public string CampStoreDir => Path.Combine(Data, "camp-store");
     public string SettingsPath => Path.Combine(Config, "settings.json");
     public string LogPath => Path.Combine(State, "grimway.log");
     public string AnalyticsPath => Path.Combine(State, "analytics.jsonl");

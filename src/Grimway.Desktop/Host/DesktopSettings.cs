@@ -4,8 +4,8 @@ namespace Grimway.Desktop.Host;
 
 /// <summary>
 /// What the desktop edition remembers between runs, in settings.json: the window, the volumes, the text size,
-/// screen shake and hit flash, aim assist, and the controls. The game's own choices (language, quality) live in its
-/// profile, not here.
+/// screen shake and hit flash, aim assist, the controls, and whether the camp's store is on. The game's own choices
+/// (language, quality) live in its profile, not here.
 /// </summary>
 public sealed record DesktopSettings
 {
@@ -37,6 +37,8 @@ public sealed record DesktopSettings
     /// on an AZERTY keyboard). Names are those of the engine's keys (A–Z, D0–D9, Space, Up, F1 …).
     /// </summary>
     public Dictionary<string, string> KeyBindings { get; init; } = new(StringComparer.OrdinalIgnoreCase);
+    /// <summary>The camp's store, which sells the shop's packs for no money; false turns it off (so does GRIMWAY_STORE=off).</summary>
+    public bool Store { get; init; } = true;
 
     /// <summary>
     /// The key text (8 characters) that seals the saved profile, instead of the shipped one; absent normally. The

@@ -1,4 +1,5 @@
 using Grimway.Desktop.Platform;
+using Grimway.Desktop.Platform.Store;
 using Grimway.Engine;
 using Grimway.Game;
 
@@ -33,18 +34,22 @@ internal sealed class GameSession
     /// <summary>The world with the saved store and desktop services, not yet holding the game.</summary>
     /// <param name="writeInBackground">Saves reach the disk on the store's own thread, never stalling a frame
     /// (play); off for one-shot commands, whose every flush must be on disk when it returns.</param>
-    public static GameSession Create(DataFolders folders, bool headless, Func<string, string?> env, TextWriter console, int width, int height, bool writeInBackground = true)
+    /// <param name="settings">The settings file's values (read from the config folder when not given).</param>
+    /// <param name="withShop">False for one-shot commands: no store is opened (its files are left as they are).</param>
+    public static GameSession Create(DataFolders folders, bool headless, Func<string, string?> env, TextWriter console, int width, int height,
+        bool writeInBackground = true, DesktopSettings? settings = null, bool withShop = true)
     {
         var store = new FileKeyValueStore(folders.StorePath) { WriteInBackground = writeInBackground };
         var queue = new MainThreadQueue();
         var device = new DesktopDevice(env, mayLaunch: !headless);
         device.SetScreenSize(width, height);
+        var billing = withShop ? OpenShop(folders, queue, settings ?? SettingsFile.Load(folders.SettingsPath), env) : new DesktopBilling(queue);
         var world = new World
         {
             Store = store,
             Services = new ServiceSet
             {
-                Billing = new DesktopBilling(queue),
+                Billing = billing,
                 Video = new DesktopRewardedVideo(queue),
                 Analytics = AnalyticsSetup.Create(folders, headless, console),
                 GameServices = new DesktopGameServices(),
@@ -53,7 +58,25 @@ internal sealed class GameSession
         };
         world.Input.ScreenWidth = width;
         world.Input.ScreenHeight = height;
-        return new GameSession(world, device, queue, store, TestCrashAt(env));
+        return new GameSession(world, device, queue, store, TestCrashAt(env)) { BillingKey = (billing as LocalStore)?.PublicKey };
+    }
+
+    /// <summary>The store's public key, the default of the game's billing key setting; null while the store is off.</summary>
+    public string? BillingKey { get; private init; }
+
+    /// <summary>The camp's store, or the store that is off (by the settings, or when its folder cannot be used).</summary>
+    private static IBillingService OpenShop(DataFolders folders, MainThreadQueue queue, DesktopSettings settings, Func<string, string?> env)
+    {
+        if (!LocalStore.IsOn(settings.Store, env)) return new DesktopBilling(queue);
+        try
+        {
+            return new LocalStore(folders.CampStoreDir, queue, StoreTestControl.FromEnvironment(env));
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or System.Security.Cryptography.CryptographicException)
+        {
+            Log.Error($"store: the camp's store cannot use '{folders.CampStoreDir}' ({e.Message}); it stays closed this run");
+            return new DesktopBilling(queue);
+        }
     }
 
     private static double? TestCrashAt(Func<string, string?> env)
@@ -91,12 +114,15 @@ internal sealed class GameSession
             Language = o.Language,
             StartScene = o.Scene,
             OpenPanel = o.OpenPanel,
+            Guides = !headless,
             DataDir = folders.Data,
             ConfigDir = folders.Config,
             LogDir = folders.State,
+            BillingKey = BillingKey,
             Settings = settings,
             SettingsHost = settingsHost,
             Environment = System.Environment.GetEnvironmentVariable,
+            Report = headless ? console.WriteLine : null,
         });
         if (o.OpenPanel != null && !PanelOpeners.Has(o.OpenPanel))
             return $"--open: there is no panel named '{o.OpenPanel}' (panels: {string.Join(", ", PanelOpeners.Names)})";

@@ -59,7 +59,7 @@ internal sealed partial class WindowRunner
         IAudioBackend audio = new SilentAudio();
         try
         {
-            session = GameSession.Create(_folders, headless: false, env, console, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+            session = GameSession.Create(_folders, headless: false, env, console, Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), settings: _settings);
             session.World.Assets.ContentRoot = content;
             string? problem = session.Install(_o, _folders, headless: false, console, GameSettings(), this);
             if (problem != null)

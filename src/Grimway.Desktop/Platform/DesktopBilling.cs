@@ -2,20 +2,35 @@ using Grimway.Engine;
 
 namespace Grimway.Desktop.Platform;
 
-/// <summary>The desktop edition has no store: it is never available and every purchase fails, with the reason logged.</summary>
+/// <summary>
+/// The store when it is turned off (settings.json or GRIMWAY_STORE=off): billing is reported as not supported and
+/// every step fails, each answer on the next frame.
+/// </summary>
 public sealed class DesktopBilling(MainThreadQueue queue) : IBillingService
 {
-    public const string Reason = "the desktop edition has no store";
+    public const string Reason = "the camp's store is turned off";
 
-    public bool IsAvailable => false;
+    public event Action? BillingSupported { add { } remove { } }
+    public event Action<string>? BillingNotSupported;
+    public event Action<StoreInventory>? QueryInventorySucceeded { add { } remove { } }
+    public event Action<string>? QueryInventoryFailed;
+    public event Action<string, string>? PurchaseCompleteAwaitingVerification { add { } remove { } }
+    public event Action<StorePurchase>? PurchaseSucceeded { add { } remove { } }
+    public event Action<string, int>? PurchaseFailed;
+    public event Action<StorePurchase>? ConsumePurchaseSucceeded { add { } remove { } }
+    public event Action<string>? ConsumePurchaseFailed;
 
-    public void Initialise(string publicKey) => Log.Info("billing: " + Reason + "; purchases are turned off");
+    public bool AutoVerifySignatures { get; set; }
 
-    public void Purchase(string productId, Action<string, PurchaseResult> done)
+    public void Init(string publicKey)
     {
-        Log.Warning($"billing: purchase of '{productId}' failed: {Reason}");
-        queue.Post(() => done(productId, PurchaseResult.Failed));
+        Log.Info("billing: " + Reason + "; nothing is sold");
+        queue.Post(() => BillingNotSupported?.Invoke(Reason));
     }
 
-    public void Consume(string productId) => Log.Debug($"billing: nothing to consume for '{productId}'");
+    public void QueryInventory(string[] productIds) => queue.Post(() => QueryInventoryFailed?.Invoke(Reason));
+
+    public void PurchaseProduct(string productId) => queue.Post(() => PurchaseFailed?.Invoke(Reason, BillingResponse.BillingUnavailable));
+
+    public void ConsumeProduct(string productId) => queue.Post(() => ConsumePurchaseFailed?.Invoke(Reason));
 }

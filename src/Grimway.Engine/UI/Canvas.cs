@@ -33,6 +33,12 @@ public sealed class Canvas : Component
         }
     }
 
+    /// <summary>
+    /// Leaves the canvas's tree out of drawing and out of the pointer's reach without deactivating it: its behaviours
+    /// go on running (a screen that covers everything hides the interface below it this way).
+    /// </summary>
+    public bool Hidden { get; set; }
+
     /// <summary>The screen size, in pixels, that the layout is designed for. Default 1280×720.</summary>
     public Vector2 ReferenceResolution
     {

@@ -30,7 +30,7 @@ public sealed partial class UiSystem
         for (int i = 0; i < _canvases.Count; i++)
         {
             var c = _canvases[i];
-            if (!c.Node.ActiveInHierarchy) continue;
+            if (!c.Node.ActiveInHierarchy || c.Hidden) continue;
             var root = LayoutCanvasRoot(c);
             VisitChildren(c.Node, root, -1, c);
         }

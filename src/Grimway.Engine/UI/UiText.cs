@@ -86,6 +86,26 @@ public sealed partial class UiText : UiGraphic
         _layoutValid = false;
     }
 
+    /// <summary>
+    /// Shows <paramref name="chars"/> (a counter formatted by the caller, "4.2KM", "13/50") without making a string;
+    /// more than 60 characters are shown through an ordinary text.
+    /// </summary>
+    public void SetChars(ReadOnlySpan<char> chars)
+    {
+        int n = chars.Length;
+        if (n > NumberChars)
+        {
+            Text = new string(chars);
+            return;
+        }
+        if (_numberLength == n && chars.SequenceEqual(_number.AsSpan(0, n))) return;
+        chars.CopyTo(_number ??= new char[NumberChars]);
+        _numberLength = n;
+        _text = null;
+        _parsed = false;
+        _layoutValid = false;
+    }
+
     /// <summary>Font size in canvas units.</summary>
     public float FontSize { get => _fontSize; set => SetLayout(ref _fontSize, MathF.Max(1f, value)); }
 

@@ -31,7 +31,8 @@ public sealed partial class Enemy
 
     /// <summary>
     /// Pays the kill once: 1 honor, and coins drawn from 0.8 to 1.1 of the city's coin value (× 5 for a boss, × 3
-    /// for an elite); about one ordinary kill in ten pays no coins. A boss may also complete the wanted kill.
+    /// for an elite, and more while a coin boost runs); about one ordinary kill in ten pays no coins. A boss may also
+    /// complete the wanted kill.
     /// </summary>
     public void deadLogic()
     {
@@ -50,6 +51,7 @@ public sealed partial class Enemy
         int c = DEF.randomInt(MathF.Floor(0.8f * coin), MathF.Floor(1.1f * coin));
         if (isBoss) c *= BOSS_COIN_TIMES;
         else if (isElite) c *= ELITE_COIN_TIMES;
+        c = UIManager.boostedCoins(c);
 
         var info = StoreManager.actorInfo;
         if (info != null) info.honor += 1;

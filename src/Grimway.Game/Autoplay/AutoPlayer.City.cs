@@ -7,10 +7,12 @@ public sealed partial class AutoPlayer
 
     private void PlayCity()
     {
+        if (PlayStoryPanels()) return;
         bool alive = sight.HeroAlive;
         if (_wasAlive && !alive && sight.Hero is not null)
         {
             deaths++;
+            NoteCityDeath();
             BotLog.Note("the hero died in city " + CityId() + "; taking the way back to the camp");
         }
         _wasAlive = alive;
@@ -44,6 +46,7 @@ public sealed partial class AutoPlayer
         }
         if (pass >= PassStates.REWARD_TAKEN)
         {
+            if (LeaveCityForRoad()) return;
             hands.Fire(false);
             if (!sight.ExitMarker(out var exit))
             {

@@ -93,6 +93,7 @@ public sealed partial class AutoPlayer : Behaviour
         _scene = sight.SceneName;
         if (sight.Scene == BotScene.Other) BotLog.Note("in scene " + _scene + ", which it does not play");
         hands.ReleaseAll();
+        if (sight.Scene != BotScene.Road) LeftRoad();
         route.Clear();
         ResetFight();
         ResetWatch();
@@ -115,7 +116,7 @@ public sealed partial class AutoPlayer : Behaviour
             case BotScene.Story: PlayStory(); return;
             case BotScene.Hub: PlayHub(); return;
             case BotScene.City: PlayCity(); return;
-            case BotScene.Road: hands.ReleaseAll(); TakeWayBack(); return;
+            case BotScene.Road: PlayRoad(); return;
             default: hands.ReleaseAll(); log.Wait("this scene is not one it plays"); return;
         }
     }
@@ -139,6 +140,7 @@ public sealed partial class AutoPlayer : Behaviour
     private void PlayHub()
     {
         hands.Fire(false);
+        if (PlayStoryPanels() || CollectRewards()) return;
         if (!sight.HeroAlive)
         {
             hands.Stop();
@@ -147,6 +149,8 @@ public sealed partial class AutoPlayer : Behaviour
         }
         if (RestoreHealth(0.9f, 0.6f, "too hurt to go on and cannot pay a cure; regenerating in the camp")) return;
         RevivePet();
+        if (WatchVideoOffer()) return;
+        if (GoOnRoadTrip()) return;
         if (!sight.ExitMarker(out var exit))
         {
             hands.Stop();

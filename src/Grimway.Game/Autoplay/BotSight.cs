@@ -8,7 +8,7 @@ namespace Grimway.Game;
 /// hero and the monsters stand, which panel is open and which buttons are lit. The only place of the bot that
 /// touches game classes for reading, so the bot grows with the game by growing this class.
 /// </summary>
-public sealed class BotSight
+public sealed partial class BotSight
 {
     private readonly List<UiButton> _buttons = new();
 
@@ -157,6 +157,9 @@ public sealed class BotSight
 
     /// <summary>The pet died in this level and waits for a paid revive.</summary>
     public bool PetDead => UIManager.inst && UIManager.inst!.petDead;
+
+    /// <summary>The HUD's shop button while it shows.</summary>
+    public UiButton? ShopButton => ButtonOn(UIManager.inst ? UIManager.inst!.btnShop : null);
 
     /// <summary>The gun-energy refill button while it shows.</summary>
     public UiButton? EnergyButton => ButtonOn(UIManager.inst ? UIManager.inst!.btnGunEng : null);

@@ -11,11 +11,11 @@ public sealed partial class GunAim : Behaviour
 {
     public static GunAim? inst { get => GameState.Current.gunAim; set => GameState.Current.gunAim = value; }
 
-    public UiImage? heart;
-    public UiImage? l;
-    public UiImage? r;
-    public UiImage? t;
-    public UiImage? b;
+    public UiGraphic? heart;
+    public UiGraphic? l;
+    public UiGraphic? r;
+    public UiGraphic? t;
+    public UiGraphic? b;
     public float minRange = 15f;
     public float maxRange = 60f;
     public float uppeed = 3f;
@@ -77,7 +77,7 @@ public sealed partial class GunAim : Behaviour
         arm(b, new Vector2(0f, -1f), step, to, outward);
     }
 
-    private static void arm(UiImage? img, Vector2 axis, float step, float to, bool outward)
+    private static void arm(UiGraphic? img, Vector2 axis, float step, float to, bool outward)
     {
         if (!img) return;
         var rect = img!.Rect;

@@ -30,9 +30,10 @@ internal sealed class HeroInput
         if (w is null) return;
         var input = w.Input;
         var keys = bindings;
-        if (w.Clock.TimeScale <= 0f || !inFight)
+        if (w.Clock.TimeScale <= 0f || !inFight || StoryUIManager.talkMode || StoryUIManager.storyMode)
         {
-            // Paused (the menu is up) or in the camp: nothing fires, and a held trigger lets go.
+            // Paused (the menu is up), in the camp or in a dialog (its keys are Space, Enter and the pad's A): nothing
+            // fires, and a held trigger lets go.
             if (_fireHeld)
             {
                 _fireHeld = false;

@@ -40,6 +40,9 @@ public sealed partial class ThirdPersonControl : Behaviour, IAnimationEventRecei
     public Vector3 oriCameraOff1 = new(0f, 13f, -13f);
     public Vector3 oriCameraOff2 = new(0f, 14.5f, -14.5f);
 
+    /// <summary>Something else places the main camera for now (the first-time guide): it does not follow the hero.</summary>
+    public static bool cameraHeld { get => GameState.Current.guideCamera; set => GameState.Current.guideCamera = value; }
+
     /// <summary>Current camera offset from the hero.</summary>
     public static Vector3 cameraOff { get => GameState.Current.cameraOff; set => GameState.Current.cameraOff = value; }
     /// <summary>Camera rotation in degrees; its yaw comes from the placement object.</summary>
@@ -48,6 +51,7 @@ public sealed partial class ThirdPersonControl : Behaviour, IAnimationEventRecei
     private CharacterMover? _controller;
     private Animator? _animator;
     private GameActor? _actor;
+    private NavAgent? _agent;
     private bool _placed;
 
     protected override void OnEnable()
@@ -81,6 +85,11 @@ public sealed partial class ThirdPersonControl : Behaviour, IAnimationEventRecei
 
     private void readInput(float dt)
     {
+        if (StoryUIManager.talkMode || StoryUIManager.storyMode)
+        {
+            scriptedWalk();
+            return;
+        }
         Vector3 right = new(forward.Z, 0f, -forward.X);
         float h, v;
         var stick = UIJoyStick.inst;
@@ -111,6 +120,21 @@ public sealed partial class ThirdPersonControl : Behaviour, IAnimationEventRecei
         {
             inAirVelocity += Vector3.Normalize(target) * dt * inAirControlAcceleration;
         }
+    }
+
+    /// <summary>
+    /// While a dialog or the hall event runs the keys and the stick move nothing; a walk the story gives the hero's path
+    /// agent moves the body, and the legs run the way it goes.
+    /// </summary>
+    private void scriptedWalk()
+    {
+        isMoving = false;
+        moveSpeed = 0f;
+        var agent = _agent ??= GetComponent<NavAgent>();
+        Vector3 v = agent is not null && agent.Enabled && agent.HasPath ? agent.Velocity : Vector3.Zero;
+        v.Y = 0f;
+        onKeyMove = v.LengthSquared() > 0.04f;
+        if (onKeyMove) moveDirection = Vector3.Normalize(v);
     }
 
     private bool isGrounded => (collisionFlags & CollisionFlags.Below) != 0;
@@ -224,7 +248,8 @@ public sealed partial class ThirdPersonControl : Behaviour, IAnimationEventRecei
     private void followCamera()
     {
         var cam = mainCamera;
-        if (!cam) return;
+        // the hall event and the first-time guide place the camera themselves
+        if (!cam || StoryUIManager.storyMode || cameraHeld) return;
         var n = cam!.Node;
         // the last frame's shake comes off before the follow, so the camera never drifts with it
         Vector3 pos = n.Position - _shakeApplied;

@@ -102,20 +102,16 @@ public sealed partial class SceneManager
     /// <summary>An explosion at <paramref name="pos"/> with the blast sound.</summary>
     public void playBlastFireEft(Vector3 pos)
     {
-        var node = spawnEffect(blastFirePref, "blast");
-        node.Position = pos;
-        SoundManager.inst?.play(node, SoundManager.SOUND_BLAST);
-        Node.Destroy(node, SHORT_EFFECT_SECONDS);
+        var fx = takeEffect(blastFirePref, "blast");
+        fx.show(pos, Quaternion.Identity, SHORT_EFFECT_SECONDS, null);
+        SoundManager.inst?.play(fx.Node, SoundManager.SOUND_BLAST);
     }
 
-    /// <summary>Sets <paramref name="o"/> on fire for <paramref name="time"/> + 1 seconds.</summary>
+    /// <summary>Sets <paramref name="o"/> on fire for <paramref name="time"/> + 1 seconds: the flames ride on it.</summary>
     public void playBornEft(Node o, float time)
     {
         if (!o || string.IsNullOrEmpty(bornEftPref)) return;
-        var node = spawnEffect(bornEftPref, "fire");
-        node.SetParent(o, keepWorld: false);
-        node.LocalPosition = Vector3.Zero;
-        Node.Destroy(node, time + 1f);
+        takeEffect(bornEftPref, "fire").show(o.Position, Quaternion.Identity, time + 1f, o);
     }
 
     /// <summary>Attaches a trail to <paramref name="o"/>: 1 blue, 2 green, 3 red, any other yellow.</summary>
@@ -138,19 +134,62 @@ public sealed partial class SceneManager
     public void addBleeding(GameObj e, Vector3 pos)
     {
         if (!e || string.IsNullOrEmpty(bloodEftPref)) return;
-        var node = spawnEffect(bloodEftPref, "blood");
-        node.SetPositionAndRotation(pos, cameraFacing(pos));
-        node.SetParent(e.Node, keepWorld: true);
-        Node.Destroy(node, SHORT_EFFECT_SECONDS);
+        takeEffect(bloodEftPref, "blood").show(pos, cameraFacing(pos), SHORT_EFFECT_SECONDS, null);
     }
 
     /// <summary>A wall-hit effect at <paramref name="pos"/>, facing the camera.</summary>
     public void addHitwall(Vector3 pos)
     {
         if (string.IsNullOrEmpty(hitwallEftPref)) return;
-        var node = spawnEffect(hitwallEftPref, "hitwall");
-        node.SetPositionAndRotation(pos, cameraFacing(pos));
-        Node.Destroy(node, SHORT_EFFECT_SECONDS);
+        takeEffect(hitwallEftPref, "hitwall").show(pos, cameraFacing(pos), SHORT_EFFECT_SECONDS, null);
+    }
+
+    // The road's one-shot effects (explosions, flames, blood, sparks), kept under the director and shown again
+    // instead of made anew: a drive of many kills makes a handful of each.
+    private readonly List<PooledEffect> _pooledEffects = new();
+
+    private PooledEffect takeEffect(string? template, string name)
+    {
+        for (int i = _pooledEffects.Count - 1; i >= 0; i--)
+        {
+            var f = _pooledEffects[i];
+            if (f.IsDestroyed)
+            {
+                _pooledEffects.RemoveAt(i);
+                continue;
+            }
+            if (!f.alive && ReferenceEquals(f.template, template)) return f;
+        }
+        var node = spawnEffect(template, name);
+        node.SetParent(Node, keepWorld: false);
+        var fx = node.AddComponent<PooledEffect>();
+        fx.template = template;
+        _pooledEffects.Add(fx);
+        return fx;
+    }
+
+    /// <summary>Makes <paramref name="count"/> hidden copies of each road effect, so the first explosions of a trip are ready.</summary>
+    public void prepareRoadEffects(int count)
+    {
+        foreach (var (t, n) in new[] { (blastFirePref, "blast"), (bornEftPref, "fire"), (bloodEftPref, "blood"), (hitwallEftPref, "hitwall") })
+        {
+            if (string.IsNullOrEmpty(t)) continue;
+            int free = 0;
+            for (int i = 0; i < _pooledEffects.Count; i++)
+                if (!_pooledEffects[i].IsDestroyed && !_pooledEffects[i].alive && ReferenceEquals(_pooledEffects[i].template, t)) free++;
+            var made = new List<PooledEffect>();
+            for (; free < count; free++)
+            {
+                var fx = takeEffect(t, n);
+                fx.alive = true;
+                made.Add(fx);
+            }
+            foreach (var fx in made)
+            {
+                fx.alive = false;
+                fx.Node.SetActive(false);
+            }
+        }
     }
 
     // A fresh copy of the template, or a bare node of that name when the template is missing (the effect then

@@ -10,9 +10,6 @@ public sealed class SDKManager
 {
     public const string LISTENER_NAME = "SDKListener";
 
-    /// <summary>Starts billing; the billing code sets it (it owns the store connection).</summary>
-    public static Action? initBilling { get => GameState.Current.initBilling; set => GameState.Current.initBilling = value; }
-
     /// <summary>The service object, kept across scene loads.</summary>
     public Node mSDKObj { get; private set; }
 
@@ -33,8 +30,12 @@ public sealed class SDKManager
         }
     }
 
-    /// <summary>Initialises billing.</summary>
-    public void Init() => initBilling?.Invoke();
+    /// <summary>Initialises billing (a manager made just now has already initialised itself).</summary>
+    public void Init()
+    {
+        if (IABManager.existing is { } m) m.Init();
+        else _ = IABManager.Instance;
+    }
 
     /// <summary>Kept for callers of the old event hook; events go through <see cref="FirebaseManager.log"/>.</summary>
     public void RecordEvent(string key)

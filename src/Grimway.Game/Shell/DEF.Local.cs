@@ -1,4 +1,5 @@
 using System.Globalization;
+using Grimway.Engine;
 
 namespace Grimway.Game;
 
@@ -23,7 +24,7 @@ public static partial class DEF
 
     /// <summary>
     /// A language number (1 … 11) that wins over the profile for this run only (the --lang option); 0 = none.
-    /// Nothing saves it; a choice in the menu should set it back to 0.
+    /// Nothing saves it; a choice in the menu sets it back to 0, so that choice shows at once.
     /// </summary>
     public static int lanOverride { get => GameState.Current.lanOverride; set => GameState.Current.lanOverride = value; }
 
@@ -112,5 +113,23 @@ public static partial class DEF
             _ => p0.ToString() ?? "",
         };
         return text.Replace("S%", value, StringComparison.Ordinal);
+    }
+
+    /// <summary>
+    /// Puts text <paramref name="id"/> into <paramref name="t"/>; a missing or empty text leaves the widget's own text
+    /// as it was.
+    /// </summary>
+    public static void getLL(UiText? t, int id)
+    {
+        if (t is null || t.IsDestroyed) return;
+        string s = getLLStr(id);
+        if (s.Length > 0) t.Text = s;
+    }
+
+    /// <summary>Re-applies every localised caption and, in a level, the characters' name labels (after a language change).</summary>
+    public static void resetLocal()
+    {
+        LocalText.refreshAll();
+        if (SceneMap.inst) SceneMap.inst!.resetNpcName();
     }
 }

@@ -48,8 +48,19 @@ public static partial class DEF
 
     public const string STR_EMPTY = "";
 
-    /// <summary>The billing service's public key. A setting (GRIMWAY_BILLING_KEY); the desktop build sells nothing.</summary>
-    public static string IAB_KEY_11 => Root.options.Environment?.Invoke("GRIMWAY_BILLING_KEY") ?? "";
+    /// <summary>
+    /// The public key every purchase is checked against (Base64). A setting: GRIMWAY_BILLING_KEY when set, else the
+    /// key of the store the host runs.
+    /// </summary>
+    public static string IAB_KEY_11
+    {
+        get
+        {
+            var o = Root.options;
+            string? set = o.Environment?.Invoke("GRIMWAY_BILLING_KEY");
+            return !string.IsNullOrWhiteSpace(set) ? set.Trim() : o.BillingKey ?? "";
+        }
+    }
 
     // ---- palette ----
     public static readonly Color COLOR_PURPLE = Color.FromBytes(201, 91, 225, 255);

@@ -44,6 +44,8 @@ public static class GameSetup
     public static void Shutdown(World world)
     {
         _ = world;
+        // a trip still on the road ends with the run
+        if (CarMap.inst) CarMap.inst!.endTrip();
         if (StoreManager.saveFlag)
         {
             try { StoreManager.saveByRoot(); }
@@ -74,7 +76,8 @@ public static class GameSetup
         root.gameUI.SetActive(false);
         root.loadingRoot = new Node("loadingRoot", rootNode);
         root.loading = LogoScreen.Build(root.loadingRoot);
-        root.lookNullPoint = new Node("lookNullPoint", rootNode) { LocalPosition = new System.Numerics.Vector3(0, 1, 60) };
+        // the point the car's gun turns towards: in front of the camera, where the crosshair looks
+        root.lookNullPoint = new Node("lookNullPoint", cam.Node) { LocalPosition = new System.Numerics.Vector3(0, 1, 60) };
         var carNode = new Node("carObj", rootNode);
         root.carObj = carNode.AddComponent<CarControl>();
         carNode.SetActive(false);

@@ -45,7 +45,6 @@ public sealed class GameState : IWorldSystem, IDetachedState
     internal Func<Vector2, bool>? pointerOverUiTest;
     internal AutoPlayer? autoPlayer;
     internal SDKManager? sdk;
-    internal Action? initBilling;
     internal int lastEnemySerial;
 
     // ---- texts ----
@@ -67,6 +66,15 @@ public sealed class GameState : IWorldSystem, IDetachedState
     internal SceneMap? sceneMap;
     internal string bornSceneName = "";
     internal GunCar? gunCar;
+
+    // ---- the road ----
+    internal CarMap? carMap;
+    internal CarControl? carControl;
+    internal CarUIManage? carUi;
+    /// <summary>Game time of the last cry of any road monster.</summary>
+    internal float carCryTime = float.NegativeInfinity;
+    /// <summary>The current trip's totals: rewards as the car HUD counts them, and the monsters killed.</summary>
+    internal int tripCoin, tripHonor, tripVirus, tripIron, tripKills;
 
     // ---- the hero's controls ----
     internal UIJoyStick? joyStick;
@@ -101,4 +109,26 @@ public sealed class GameState : IWorldSystem, IDetachedState
     internal HubCanvas? hubCanvas;
     internal CityPanelView? cityPanel;
     internal MouseControl? mouseControl;
+
+    // ---- missions, the wanted board and the first-time guide ----
+    internal MissionPanelView? missionPanel;
+    internal WantedPanelView? wantedPanel;
+    internal bool dailyCave;
+    internal MaskManager? maskManager;
+    internal bool onHint;
+    internal bool guideCamera;
+    internal NpcDialogPanel? npcDialog;
+
+    // ---- the shop, purchases and videos ----
+    internal IABManager? iabManager;
+    internal PayPanelView1? payPanelView1;
+    internal PayPanelCell? payPanelCmc;
+    /// <summary>The product a finished video grants: the video row the player pressed last.</summary>
+    internal string adFreeId = "p99";
+    internal RewardVedio? rewardVedio;
+    internal bool rewardLoaded;
+    internal bool videoAdsInited;
+    internal CampFilm? campFilm;
+    /// <summary>What Esc does first while a screen that owns it shows, topmost last (<see cref="EscapeOwners"/>).</summary>
+    internal readonly List<Func<bool>> escapeOwners = new();
 }

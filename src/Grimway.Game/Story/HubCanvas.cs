@@ -4,7 +4,7 @@ namespace Grimway.Game;
 
 /// <summary>
 /// The persistent interface of the camp's characters, above the HUD: the characters' name labels (when the HUD has
-/// no label root), the dialog box with its fade mask, and the chapter map panel, which it hands to the HUD as its
+/// no label root), the characters' dialog panel, the dialog box with its fade mask, and the chapter map panel, which it hands to the HUD as its
 /// city panel once the HUD exists.
 /// </summary>
 public sealed class HubCanvas : Behaviour
@@ -16,6 +16,7 @@ public sealed class HubCanvas : Behaviour
     public Node? labelRoot;
     public CityPanelView? cityPanel;
     public StoryUIManager? story;
+    public NpcDialogPanel? dialogPanel;
 
     /// <summary>Makes the canvas and its widgets under <paramref name="parent"/> (the boot scene's root object).</summary>
     public static HubCanvas Build(Node parent)
@@ -26,6 +27,7 @@ public sealed class HubCanvas : Behaviour
         var hub = node.AddComponent<HubCanvas>();
         inst = hub;
         hub.labelRoot = UiRect.Create("NpcLabels", canvas.Rect).Stretch().Node;
+        hub.dialogPanel = NpcDialogLayout.Build(canvas.Rect);
         hub.story = StoryUILayout.Build(canvas.Rect);
         hub.cityPanel = CityPanelLayout.Build(canvas.Rect);
         return hub;

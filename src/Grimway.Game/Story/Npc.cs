@@ -16,6 +16,11 @@ public sealed partial class Npc : Behaviour
     public const int NPC_BUFF = 5;
     public const int NPC_EMPLOEER = 6;
     public const int NPC_GUNNER = 7;
+    /// <summary>The camp's doctor: no service panel of her own, she talks (name label 3000, her dialog lists).</summary>
+    public const int NPC_DOCTOR = 0;
+
+    /// <summary>The doctor's two greetings.</summary>
+    public const int TEXT_DOCTOR_HELLO_A = 6405, TEXT_DOCTOR_HELLO_B = 6406;
 
     /// <summary>Resource path of the name label template.</summary>
     public const string NAME_TEMPLATE = "Prefabs/UI/NpcName";
@@ -69,6 +74,7 @@ public sealed partial class Npc : Behaviour
         NPC_BUFF => (4109, 4110),
         NPC_EMPLOEER => (4107, 4108),
         NPC_GUNNER => (4113, 4114),
+        NPC_DOCTOR => (TEXT_DOCTOR_HELLO_A, TEXT_DOCTOR_HELLO_B),
         _ => (0, 0),
     };
 
@@ -146,10 +152,25 @@ public sealed partial class Npc : Behaviour
             case NPC_BUFF: ui?.showPayPanel(); break;
             case NPC_EMPLOEER: ui?.showEvolutePanel(0); break;
             case NPC_GUNNER: ui?.showCarPanel(); break;
+            case NPC_DOCTOR: talkToDoctor(); break;
         }
     }
 
-    public override void LateUpdate() => placeLabel();
+    /// <summary>The doctor's panel: her greeting and the button that starts her talk.</summary>
+    private static void talkToDoctor()
+    {
+        var panel = NpcDialogPanel.inst;
+        if (!panel) return;
+        int greeting = DEF.randomInt(0, 100) >= 50 ? TEXT_DOCTOR_HELLO_B : TEXT_DOCTOR_HELLO_A;
+        panel!.open(NpcDialogPanel.NPC_DR, greeting, (6015, NpcDialogPanel.FUNC_TALK));
+    }
+
+    public override void LateUpdate()
+    {
+        // the label follows its character (the hall event moves the doctor and the trader)
+        namePos = Node.Position + new Vector3(0f, NAME_HEIGHT, 0f);
+        placeLabel();
+    }
 
     /// <summary>Puts the label at the main camera's screen point of <see cref="namePos"/>; hidden behind the camera.</summary>
     private void placeLabel()

@@ -25,6 +25,8 @@ public sealed partial class StoryUIManager
     /// <summary>Path-finding agents of the hero, the boss and the assistant.</summary>
     public NavAgent? aget, agetViper, agetAss;
     public Vector3 dest;
+    /// <summary>Where the assistant and the boss run off to.</summary>
+    public Vector3 escapeDest = ESCAPE_DEST;
     public Node? viper, assistant;
     public List<Talk> story_1_1 = new(), story_1_2 = new(), story_1_3 = new();
 
@@ -46,57 +48,86 @@ public sealed partial class StoryUIManager
     public void doStory(int id)
     {
         _ = id;
+        if (storyMode) return;
         var info = StoreManager.actorInfo;
-        if (info != null)
+        if (info != null && !info.storyList.Contains(HallManager.HALL_STORY))
         {
-            info.storyList.Add(1);
+            info.storyList.Add(HallManager.HALL_STORY);
             StoreManager.save();
         }
         storyEventID = 0;
         initEventStory();
         storyMode = true;
+        // the story takes the screen: a board or the chapter map left open would cover its dialog box
+        var ui = UIManager.inst;
+        if (ui)
+        {
+            UIManager.show(ui!.missionPanel, false);
+            UIManager.show(ui.wantedPanel, false);
+            ui.hideCityPanel();
+        }
+        if (NpcDialogPanel.inst) NpcDialogPanel.inst!.Node.SetActive(false);
         show(talkFrame, false);
         show(storyUI, true);
         if (UIManager.inst) UIManager.inst!.gotoStoryMode();
-        if (Root.mainCamera) Root.mainCamera!.Node.Rotation = Quaternion.Identity;
+        placeCamera(HallManager.inst);
         if (mask is not null)
         {
             mask.Node.SetActive(true);
             mask.Color = new Color(0f, 0f, 0f, 0f);
         }
 
+        var hall = HallManager.inst;
+        var (heroPos, heroRot) = place(hall, HallManager.MARK_HERO, HERO_POS, -174f);
         if (Root.actor)
         {
-            Root.actor!.Node.SetPositionAndRotation(HERO_POS, Mathf.Euler(0f, -174f, 0f));
-            if (Root.pet) Root.pet!.Node.Position = HERO_POS;
+            Root.actor!.Node.SetPositionAndRotation(heroPos, heroRot);
+            if (Root.pet) Root.pet!.Node.Position = heroPos;
             aget = Root.actor.Node.GetComponent<NavAgent>();
-            aget?.Warp(HERO_POS);
+            aget?.Warp(heroPos);
         }
         viper = World.Current.Assets.Instantiate(BOSS_TEMPLATE);
         if (viper is not null)
         {
-            viper.SetPositionAndRotation(BOSS_POS, Mathf.Euler(0f, -108f, 0f));
+            var (p, r) = place(hall, HallManager.MARK_BOSS, BOSS_POS, -108f);
+            viper.SetPositionAndRotation(p, r);
             viper.LocalScale = new Vector3(0.7f, 0.7f, 0.7f);
             agetViper = viper.GetComponent<NavAgent>();
+            agetViper?.Warp(p);
         }
-        var hall = HallManager.inst;
         if (hall)
         {
-            if (hall!.npcDr) hall.npcDr!.SetPositionAndRotation(DR_POS, Mathf.Euler(0f, 150f, 0f));
-            if (hall.npcTrder) hall.npcTrder!.SetPositionAndRotation(TRADER_POS, Mathf.Euler(0f, -50f, 0f));
+            if (hall!.npcDr)
+            {
+                var (p, r) = place(hall, HallManager.MARK_DOCTOR, DR_POS, 150f);
+                hall.npcDr!.SetPositionAndRotation(p, r);
+            }
+            if (hall.npcTrder)
+            {
+                var (p, r) = place(hall, HallManager.MARK_TRADER, TRADER_POS, -50f);
+                hall.npcTrder!.SetPositionAndRotation(p, r);
+            }
         }
         assistant = World.Current.Assets.Instantiate(ASSISTANT_TEMPLATE);
         if (assistant is not null)
         {
-            assistant.SetPositionAndRotation(ASSISTANT_POS, Mathf.Euler(0f, 60f, 0f));
+            var (p, r) = place(hall, HallManager.MARK_ASSISTANT, ASSISTANT_POS, 60f);
+            assistant.SetPositionAndRotation(p, r);
             agetAss = assistant.GetComponent<NavAgent>();
+            agetAss?.Warp(p);
         }
-        dest = HERO_DEST;
+        dest = place(hall, HallManager.MARK_DEST, HERO_DEST, 0f).pos;
+        escapeDest = place(hall, HallManager.MARK_ESCAPE, ESCAPE_DEST, 0f).pos;
         walk(aget, dest, HERO_WALK_SPEED);
     }
 
+    private static (Vector3 pos, Quaternion rot) place(HallManager? hall, string mark, Vector3 pos, float yaw)
+        => hall ? hall!.mark(mark, pos, yaw) : (pos, Mathf.Euler(0f, yaw, 0f));
     public override void Update()
     {
+        dialogKeys();
+        // the layout's camera keeps gliding onto its second mark until the fade
+        if (storyEventID >= 2 && storyEventID <= 6 && _camGoal is not null) moveCamera();
         switch (storyEventID)
         {
             case 0:
@@ -108,8 +139,8 @@ public sealed partial class StoryUIManager
                 if (viper) viper!.LocalScale = Vector3.Lerp(viper.LocalScale, new Vector3(3f, 3f, 2f), 0.02f);
                 if (++delay > 80)
                 {
-                    playClip(viper, "standUp", 0.05f, queued: false);
-                    playClip(viper, "idleStandPoseAgressive", 0.1f, queued: true);
+                    playClip(viper, HallBoss.STAND_UP, 0.05f, queued: false);
+                    playClip(viper, HallBoss.RAGE, 0.1f, queued: true);
                     setStoryList(story_1_2);
                     delay = 0;
                     storyEventID = 3;
@@ -119,7 +150,7 @@ public sealed partial class StoryUIManager
                 if (talkMode) break;
                 if (++delay >= 16)
                 {
-                    walk(agetAss, ESCAPE_DEST, 5f);
+                    walk(agetAss, escapeDest, 5f);
                     playClip(assistant, "walk", 0.1f, queued: false);
                     delay = 0;
                     storyEventID = 4;
@@ -128,9 +159,9 @@ public sealed partial class StoryUIManager
             case 4:
                 if (++delay >= 16)
                 {
-                    walk(agetViper, ESCAPE_DEST, 4.5f);
-                    playClip(viper, "goIdleFloorPose", 0.05f, queued: false);
-                    playClip(viper, "crawl", 0.1f, queued: true);
+                    walk(agetViper, escapeDest, 4.5f);
+                    playClip(viper, HallBoss.DOWN, 0.05f, queued: false);
+                    playClip(viper, HallBoss.CRAWL, 0.1f, queued: true);
                     delay = 0;
                     storyEventID = 5;
                 }
@@ -148,14 +179,47 @@ public sealed partial class StoryUIManager
         }
     }
 
-    private void turnCamera()
+    /// <summary>
+    /// The event's camera: at the layout's start mark, turning to its second mark; without marks it turns from no
+    /// rotation to (10°, 30°, 0) where it stands.
+    /// </summary>
+    private void placeCamera(HallManager? hall)
     {
         var cam = Root.mainCamera;
-        var goal = Mathf.Euler(10f, 30f, 0f);
-        if (cam)
+        if (!cam) return;
+        var from = hall ? hall!.markNode(HallManager.MARK_CAMERA_START) : null;
+        var to = hall ? hall!.markNode(HallManager.MARK_CAMERA) : null;
+        if (from is not null && to is not null)
         {
-            cam!.Node.LocalRotation = Quaternion.Slerp(cam.Node.LocalRotation, goal, 0.03f);
+            cam!.Node.SetPositionAndRotation(from.Position, from.Rotation);
+            _camGoal = (to.Position, to.Rotation);
         }
+        else
+        {
+            cam!.Node.Rotation = Quaternion.Identity;
+            _camGoal = null;
+        }
+    }
+
+    private (Vector3 pos, Quaternion rot)? _camGoal;
+
+    /// <summary>Moves the camera 3 % of the way to its goal (a frame's step).</summary>
+    private void moveCamera()
+    {
+        var cam = Root.mainCamera;
+        if (!cam) return;
+        var n = cam!.Node;
+        if (_camGoal is var (p, r))
+        {
+            n.Position = Vector3.Lerp(n.Position, p, 0.03f);
+            n.Rotation = Quaternion.Slerp(n.Rotation, r, 0.03f);
+        }
+        else n.LocalRotation = Quaternion.Slerp(n.LocalRotation, Mathf.Euler(10f, 30f, 0f), 0.03f);
+    }
+
+    private void turnCamera()
+    {
+        moveCamera();
         // the hero keeps walking while the camera turns; the step ends when the walk has arrived
         if (remaining(aget) >= 0.5f) return;
         if (aget is not null)
@@ -179,7 +243,9 @@ public sealed partial class StoryUIManager
         assistant = viper = null;
         agetAss = agetViper = null;
         if (HallManager.inst) HallManager.inst!.restore();
-        if (Root.mainCamera) Root.mainCamera!.Node.LocalRotation = Quaternion.Identity;
+        // behind the hero again, as the camp's camera stands
+        if (Root.inst && Root.actor) Root.inst!.resetCarema(Root.actor!.Node.Position, true);
+        else if (Root.mainCamera) Root.mainCamera!.Node.LocalRotation = Quaternion.Identity;
         storyEventID = 7;
     }
 

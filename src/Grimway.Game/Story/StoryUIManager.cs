@@ -16,6 +16,8 @@ public sealed partial class StoryUIManager : Behaviour
 
     /// <summary>Head pictures of the speakers: this path followed by the speaker number.</summary>
     public const string HEAD_PATH = "image/icon/head/";
+    /// <summary>The keys line at the foot of the dialog box.</summary>
+    public const int TEXT_KEYS = 6408;
 
     public Node? logo, storyUI, talkFrame;
     public UiImage? head;
@@ -32,13 +34,22 @@ public sealed partial class StoryUIManager : Behaviour
         if (inst == this) inst = null;
     }
 
-    /// <summary>Clears the two flags (a new game in the same process).</summary>
+    /// <summary>The frame the current list was opened in: the press that opened it does not also turn its first line.</summary>
+    private int _openedFrame = -1;
+
+    /// <summary>
+    /// A daily cave exists in the game, so a list that starts with the ghost (the cave's keeper) may end by offering
+    /// an extra entry. The desktop game has none: the ghost does not speak and its ending is not offered.
+    /// </summary>
+    public static bool dailyCave { get => GameState.Current.dailyCave; set => GameState.Current.dailyCave = value; }
+
     /// <summary>Starts showing a dialog list from its first line.</summary>
     public void setStoryList(List<Talk> l)
     {
         t = l;
         idx = -1;
         talkMode = true;
+        _openedFrame = Time.frameCount;
         showNext();
         // the first line may already have ended the dialog (an empty list)
         if (!talkMode) return;
@@ -56,7 +67,7 @@ public sealed partial class StoryUIManager : Behaviour
         if (idx >= t.Count)
         {
             closeTalk();
-            if (t.Count > 0 && t[0].id == NpcDialogPanel.NPC_GHOST) PopupManager.showConfirmIncDailyCave();
+            if (dailyCave && t.Count > 0 && t[0].id == NpcDialogPanel.NPC_GHOST) PopupManager.showConfirmIncDailyCave();
             return;
         }
         var line = t[idx];
@@ -75,9 +86,11 @@ public sealed partial class StoryUIManager : Behaviour
         if (head is not null) head.Sprite = HEAD_PATH + line.id.ToString(CultureInfo.InvariantCulture);
         if (dialog is not null) dialog.Text = line.msg;
         show(talkFrame, true);
-        if (line.eventId >= 0 && StoreManager.actorInfo != null)
+        // recorded once: reading a list again does not grow the profile
+        var info = StoreManager.actorInfo;
+        if (line.eventId >= 0 && info != null && !info.storyList.Contains(line.eventId))
         {
-            StoreManager.actorInfo.storyList.Add(line.eventId);
+            info.storyList.Add(line.eventId);
             StoreManager.save();
         }
     }
@@ -91,6 +104,37 @@ public sealed partial class StoryUIManager : Behaviour
             show(storyUI, false);
         }
         talkMode = false;
+    }
+
+    /// <summary>Enter and the pad's A turn the line like a click on the box (Space is the box's own key).</summary>
+    private void dialogKeys()
+    {
+        if (!talkMode || Time.frameCount == _openedFrame || talkFrame is null || !talkFrame.ActiveInHierarchy) return;
+        var input = World.Current.Input;
+        if (!input.GetKeyDown(Key.Enter) && !input.GetPadButtonDown(PadButton.South)) return;
+        if (!onTop()) return;
+        clickDialog();
+    }
+
+    /// <summary>Esc closes an open dialog (the hall event then goes on); false when none is open.</summary>
+    public bool escape()
+    {
+        if (!talkMode || talkFrame is null || !talkFrame.ActiveInHierarchy) return false;
+        closeTalk();
+        return true;
+    }
+
+    /// <summary>The dialog box is the topmost thing under its own middle (no question covers it).</summary>
+    private bool onTop()
+    {
+        var r = talkFrame?.GetComponent<UiRect>();
+        if (r is null) return false;
+        var hit = World.Current.GetSystem<UiSystem>().HitTest(r.ScreenCenter);
+        for (Node? n = hit?.Node; n is not null; n = n.Parent)
+        {
+            if (n == talkFrame) return true;
+        }
+        return false;
     }
 
     private static void show(Node? n, bool on)

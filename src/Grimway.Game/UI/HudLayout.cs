@@ -23,6 +23,7 @@ public static partial class HudLayout
         hudCanvas.SortOrder = HUD_ORDER;
         ui.hudControls = hudCanvas.Node.AddComponent<HudControls>();
         BuildHud(hudCanvas.Rect, ui);
+        BuildBoards(uiNode, rootNode, ui);
 
         var popCanvas = new Node("PopupCanvas", uiNode).AddComponent<Canvas>();
         popCanvas.SortOrder = POPUP_ORDER;
@@ -31,6 +32,7 @@ public static partial class HudLayout
         var noticeCanvas = new Node("NoticeCanvas", uiNode).AddComponent<Canvas>();
         noticeCanvas.SortOrder = NOTICE_ORDER;
         BuildNotices(noticeCanvas.Rect, popups);
+        BuildShop(rootNode, ui);
         return ui;
     }
 
@@ -79,6 +81,7 @@ public static partial class HudLayout
         BuildTopRight(city, ui);
         BuildCentre(city, ui);
         BuildCombatButtons(city, ui);
+        BuildWantedButton(city, ui);
 
         foreach (var name in new[] { "Hero", "Pet", "Wallet", "Menu", "BackToCamp", "MapFrame", "CameraHeight", "Cure", "CurePet", "GunEnergy", "Food", "skillPanel", "btnShot", "Talk", "PetAttack", "Monsters" })
             ui.hudPanels.add(city.Node.FindDeep(name)?.GetComponent<UiRect>());
@@ -89,6 +92,7 @@ public static partial class HudLayout
         var roadMoney = UiRect.Create("MoneyRoadAdd", fight).Stretch();
         roadMoney.Node.SetActive(false);
         ui.moneyRoadAdd = roadMoney.Node;
+        BuildCarHud(car, roadMoney, ui);
         ui.tempUIRoot = UiRect.Create("TempUIRoot", fight).Stretch().Node;
         // labels pinned to the world (character names) sit under the HUD's own panels and buttons
         ui.tempUIRoot.SetSiblingIndex(0);
@@ -99,6 +103,8 @@ public static partial class HudLayout
 
         BuildStageClear(canvas, ui);
         BuildDeath(canvas, ui);
+        BuildCarDeath(ui);
+        BuildRoadPanel(canvas, ui);
     }
 
     // ---- top left: the hero's bars, then the pet ----

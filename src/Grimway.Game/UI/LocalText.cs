@@ -24,10 +24,7 @@ public sealed class LocalText : Behaviour
         return t;
     }
 
-    public void apply()
-    {
-        if (text is not null && !text.IsDestroyed) text.Text = DEF.getLLStr(textId);
-    }
+    public void apply() => DEF.getLL(text, textId);
 
     /// <summary>Rewrites every caption in the current language.</summary>
     public static void refreshAll()

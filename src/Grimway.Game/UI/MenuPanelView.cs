@@ -113,7 +113,7 @@ public sealed class MenuPanelView : Behaviour
         StoreManager.save();
         // the fonts take the new language's whole text set now, before its texts are drawn
         LanguageGlyphs.request();
-        LocalText.refreshAll();
+        DEF.resetLocal();
         setFlag();
         UIManager.show(lanList, false);
     }
@@ -166,7 +166,7 @@ public sealed class MenuPanelView : Behaviour
         PopupManager.showConfirmQuitGame();
     }
 
-    // Kept for the layout's cloud buttons; the desktop game has no cloud save.
+    // The desktop game keeps no save in a cloud: the menu shows no cloud buttons, and these do nothing.
     public void clickCloud() { }
     public void confirmSaveCloud() { }
 }

@@ -10,9 +10,17 @@ public static class PanelOpeners
     {
         ["menu"] = () => { if (UIManager.inst) UIManager.inst!.clickMenuButton(false); },
         ["map"] = () => CityPanelView.openPanel(),
+        ["road"] = () => { if (UIManager.inst) UIManager.inst!.showCarPanel(); },
         ["settings"] = () => { if (UIManager.inst) SettingsPanelView.open(UIManager.inst!.settingsPanel); },
-        ["shop"] = () => { if (UIManager.inst) UIManager.inst!.showPayPanel(); },
+        ["shop"] = ShopOpeners.openShop,
+        ["video"] = ShopOpeners.openVideo,
+        ["buy"] = ShopOpeners.openPurchase,
+        ["boost"] = ShopOpeners.openBoost,
         ["missions"] = () => { if (UIManager.inst) UIManager.inst!.showMissionPanel(); },
+        ["wanted"] = () => { if (UIManager.inst) UIManager.inst!.showWantedPanel(); },
+        ["hall"] = () => { if (StoryUIManager.inst) StoryUIManager.inst!.doStory(HallManager.HALL_STORY); },
+        ["dialog"] = () => SceneMap.inst?.npcList.Find(n => n && n.npcID == Npc.NPC_DOCTOR)?.clickNPC(),
+        ["guide"] = () => FirstGuide.showHere(),
     };
 
     /// <summary>The panel names, sorted.</summary>

@@ -3,8 +3,9 @@ using Grimway.Engine;
 namespace Grimway.Game;
 
 /// <summary>
-/// The Esc key of the interface: it closes the topmost open dialog (a confirmation counts as cancelled), then the
-/// language list, and otherwise opens or closes the pause menu. It never quits the game.
+/// The Esc key of the interface: it closes the topmost open dialog (a confirmation counts as cancelled), then goes to
+/// the screen that owns it (<see cref="EscapeOwners"/>), then closes the language list, and otherwise opens or closes
+/// the pause menu. It never quits the game.
 /// </summary>
 public sealed class PopupKeys : Behaviour
 {
@@ -42,7 +43,15 @@ public sealed class PopupKeys : Behaviour
             return;
         }
         if (closeIfShown(pm.ratingObj) || closeIfShown(pm.msgBox) || closeIfShown(pm.saleItemObj)) return;
-        if (closeIfShown(_ui?.cityPanel)) return;
+        if (EscapeOwners.escape()) return;
+        if (MaskManager.onHint && MaskManager.inst)
+        {
+            MaskManager.inst!.skip();
+            return;
+        }
+        if (StoryUIManager.inst && StoryUIManager.inst!.escape()) return;
+        if (closeIfShown(NpcDialogPanel.inst?.Node)) return;
+        if (closeIfShown(_ui?.cityPanel) || closeIfShown(_ui?.roadPanel) || closeIfShown(_ui?.wantedPanel) || closeIfShown(_ui?.missionPanel)) return;
         if (UIManager.shown(_ui?.settingsPanel))
         {
             _ui!.settingsView?.back();
@@ -50,6 +59,8 @@ public sealed class PopupKeys : Behaviour
         }
         // the opening story answers Esc itself (it shows its skip button); a menu would open unseen beneath it
         if (World.Current.Scenes.Active.Name == Root.SCENE_STORY) return;
+        // on the wrecked car's screen Esc leaves the road
+        if (_ui is not null && _ui.carDeathKey(escape: true)) return;
         var menu = MenuPanelView.inst;
         if (MenuPanelView.isOpen && closeIfShown(menu!.lanList)) return;
         // The menu needs the profile: before the boot has loaded it there is nothing to set.
@@ -64,7 +75,7 @@ public sealed class PopupKeys : Behaviour
         if (pm is null) return false;
         return UIManager.shown(pm.confirmBox) || UIManager.shown(pm.ratingObj) || UIManager.shown(pm.msgBox)
             || UIManager.shown(pm.saleItemObj) || UIManager.shown(_ui?.cityPanel) || UIManager.shown(_ui?.settingsPanel)
-            || MenuPanelView.isOpen;
+            || UIManager.shown(_ui?.roadPanel) || (_ui?.carDeathShown ?? false) || MenuPanelView.isOpen || EscapeOwners.any;
     }
 
     private static bool closeIfShown(Node? n)

@@ -83,6 +83,8 @@ public sealed partial class UIManager
         show(moneyRoadAdd, false);
         show(deadMask, false);
         setGunCamera(true);
+        // the wrecked car's grey screen, when the player left the road from it
+        setMainCameraGrey(false);
         if (Root.actor)
         {
             Root.actor!.setBlackWhite(false);
@@ -147,6 +149,7 @@ public sealed partial class UIManager
         show(cityUI, false);
         show(carUI, false);
         show(btnRevive, false);
+        showDeathTitle(car: false);
         show(deadMask, true);
         // the gun's own camera would draw the gun in colour over the grey screen
         setGunCamera(false);
@@ -184,6 +187,7 @@ public sealed partial class UIManager
             setText(txtReviveCost, reviveCost(n));
         }
         else show(btnRevive, false);
+        showDeathTitle(car: true);
         show(deadMask, true);
         setMainCameraGrey(true);
     }

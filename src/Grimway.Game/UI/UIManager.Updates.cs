@@ -59,6 +59,7 @@ public sealed partial class UIManager
         checkTempBtn(false);
         chckCurePetBtn(false);
         chckCoinRateState();
+        refreshMissionFlag();
         if (SkillPanelView.inst) SkillPanelView.inst!.strminaChanged();
 
         if (btnStn is not null)

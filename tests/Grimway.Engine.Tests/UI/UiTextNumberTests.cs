@@ -71,4 +71,33 @@ public class UiTextNumberTests
         t.SetChars(longText);
         Assert.Equal(longText, t.Text);
     }
+
+    [Fact]
+    public void Characters_formatted_by_the_caller_show_without_a_string_and_a_long_run_still_shows()
+    {
+        var t = new UiText { Text = "0.0KM" };
+        // the label's own buffer is made on the first use
+        t.SetChars("0.0");
+        t.Layout(EstimatedTextMeasure.Instance, 500f, 50f);
+        Span<char> buf = stackalloc char[16];
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int tenths = 0; tenths < 500; tenths++)
+        {
+            (tenths / 10).TryFormat(buf, out int n);
+            buf[n++] = '.';
+            buf[n++] = (char)('0' + tenths % 10);
+            t.SetChars(buf[..n]);
+            t.Layout(EstimatedTextMeasure.Instance, 500f, 50f);
+            _ = t.VisibleChars;
+        }
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal("49.9", new string(t.VisibleChars));
+        Assert.Equal("49.9", t.Text);
+
+        string longRun = new('y', 61);
+        t.SetChars(longRun);
+        Assert.Equal(longRun, t.VisibleText);
+        t.SetNumber(3);
+        Assert.Equal("3", t.Text);
+    }
 }

@@ -35,17 +35,24 @@ public class DialogTests
         Assert.False(story.storyUI!.ActiveSelf);
     }
 
-    [Fact]
-    public void A_ghost_list_read_to_the_end_asks_about_the_extra_cave_entry()
+    [Theory]
+    [InlineData(true, true)]    // a cave exists: the ghost speaks and its list ends with the offer of an extra entry
+    [InlineData(false, false)]  // no cave (the desktop game): no list starts with the ghost, and none makes the offer
+    public void The_ghosts_list_and_its_cave_ending_exist_only_with_a_cave(bool cave, bool offered)
     {
         using var f = new HubFixture();
+        StoryUIManager.dailyCave = cave;
         var panel = new Node("dialogPanel").AddComponent<NpcDialogPanel>();
         var story = StoryUIManager.inst!;
-        story.setStoryList(panel.talkDict[NpcDialogPanel.NPC_GHOST]);
+        Assert.Equal(cave, panel.talkDict.ContainsKey(NpcDialogPanel.NPC_GHOST));
+        Assert.DoesNotContain(panel.talkDict.Values, l => l.Count > 0 && l[0].id == NpcDialogPanel.NPC_GHOST && !cave);
+        // a ghost line given by hand still closes without the offer when there is no cave
+        var list = cave ? panel.talkDict[NpcDialogPanel.NPC_GHOST] : new List<Talk> { new(NpcDialogPanel.NPC_GHOST, "boo") };
+        story.setStoryList(list);
         Assert.DoesNotContain("S%", story.dialog!.Text);
         story.clickDialog();
         Assert.False(StoryUIManager.talkMode);
-        Assert.Equal(PopupManagerConfirm.DailyCave, PopupManagerConfirm.Mode());
+        Assert.Equal(offered, PopupManagerConfirm.Mode() == PopupManagerConfirm.DailyCave);
     }
 
     [Fact]
@@ -53,10 +60,16 @@ public class DialogTests
     {
         using var f = new HubFixture();
         var story = StoryUIManager.inst!;
-        story.setStoryList(new List<Talk> { new(NpcDialogPanel.NPC_TRADER, "x"), new(1) });
+        var ui = UIManager.inst!;
+        ui.gotoStoryMode();
+        Assert.False(UIManager.shown(ui.fightUI));
+        story.setStoryList(new List<Talk> { new(NpcDialogPanel.NPC_TRADER, "x"), new(1), new(NpcDialogPanel.NPC_TRADER, "never") });
         story.clickDialog();
         Assert.False(StoryUIManager.talkMode);
         Assert.False(story.talkFrame!.ActiveSelf);
+        // back to the fight interface; the lines after the control line are not shown
+        Assert.True(UIManager.shown(ui.fightUI));
+        Assert.EndsWith("x", story.dialog!.Text);
     }
 
     [Fact]
@@ -96,6 +109,41 @@ public class DialogTests
         Assert.Equal(2, panel.traderList.Count);
         Assert.Single(panel.drList);
         Assert.Equal(DEF.getLLStr(3070), panel.drList[0].msg[(panel.drList[0].msg.LastIndexOf(" : </color>", StringComparison.Ordinal) + 11)..]);
+    }
+
+    [Fact]
+    public void The_doctor_talks_through_her_dialog_panel_and_each_talk_read_to_the_end_leads_to_the_next()
+    {
+        using var f = new HubFixture();
+        var doctor = f.Npc(Npc.NPC_DOCTOR);
+        Assert.Equal(DEF.getLLStr(3000), doctor.nn!.txtName!.Text);
+        var story = StoryUIManager.inst!;
+        var seen = StoreManager.actorInfo!.storyList;
+        string Last(List<Talk> l) => l[^1].msg;
+
+        foreach (var (first, story_) in new[] { (3060, 2), (3065, 3), (3070, -1) })
+        {
+            doctor.clickNPC();
+            var panel = NpcDialogPanel.inst!;
+            Assert.True(panel.Node.ActiveSelf);
+            Assert.Equal(DEF.getLLStr(3000), panel.txtName!.Text);
+            Assert.Equal("image/icon/head/" + NpcDialogPanel.NPC_DR, panel.head!.Sprite);
+            Assert.Equal(DEF.getLLStr(6015), panel.txt1!.Text);
+            Assert.True(panel.txt1.Node.ActiveInHierarchy);
+            // unbound function buttons are not shown at all
+            Assert.False(panel.txt2!.Node.ActiveInHierarchy);
+            Assert.Equal(story_, panel.storyID);
+            panel.clickF1();
+            Assert.False(panel.Node.ActiveSelf);
+            Assert.True(StoryUIManager.talkMode);
+            Assert.EndsWith(DEF.getLLStr(first), story.dialog!.Text);
+            string last = Last(story.t);
+            while (StoryUIManager.talkMode) story.clickDialog();
+            Assert.Equal(last, story.dialog.Text);
+            if (story_ > 0) Assert.Contains(story_, seen);
+        }
+        // reading the last talk again records nothing twice
+        Assert.Equal(seen.Distinct().Count(), seen.Count);
     }
 
     [Fact]

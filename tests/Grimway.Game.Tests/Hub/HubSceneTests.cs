@@ -13,13 +13,13 @@ public class HubSceneTests
     }
 
     [Fact]
-    public void The_camp_holds_seven_service_characters_with_their_labels_and_its_level_map_settings()
+    public void The_camp_holds_seven_service_characters_and_the_doctor_with_their_labels_and_its_level_map_settings()
     {
         using var h = Camp();
         Assert.Equal(Root.SCENE_HUB, h.ActiveScene);
         var map = World.Current.Scenes.Active.FindComponent<SceneMap>();
         Assert.NotNull(map);
-        Assert.Equal(new[] { 1, 2, 3, 4, 5, 6, 7 }, map!.npcList.Select(n => n.npcID).Order().ToArray());
+        Assert.Equal(new[] { Npc.NPC_DOCTOR, 1, 2, 3, 4, 5, 6, 7 }, map!.npcList.Select(n => n.npcID).Order().ToArray());
         Assert.NotEmpty(map.bornPoints);
         Assert.NotNull(map.endPostion);
         Assert.NotNull(map.startArraw);
@@ -33,8 +33,10 @@ public class HubSceneTests
             Assert.NotNull(npc.Node.GetComponent<Collider>());
         }
         Assert.NotNull(HallManager.inst);
-        Assert.NotNull(HallManager.inst!.npcDr);
-        Assert.NotNull(HallManager.inst.npcTrder);
+        Assert.Same(map.npcList.Single(n => n.npcID == Npc.NPC_DOCTOR).Node, HallManager.inst!.npcDr);
+        // the trader of the story is the officer, whose label carries the trader's name
+        Assert.Same(map.npcList.Single(n => n.npcID == Npc.NPC_OFFICER).Node, HallManager.inst.npcTrder);
+        Assert.Equal(DEF.getLLStr(Talk.speakerNameId(NpcDialogPanel.NPC_TRADER)), DEF.getLLStr(Npc.NPC_OFFICER + 3000));
     }
 
     [Fact]
@@ -64,7 +66,7 @@ public class HubSceneTests
     {
         using var h = Camp();
         var labels = UIManager.inst!.tempUIRoot!;
-        Assert.Equal(7, labels.Children.Count(c => c.GetComponent<NpcName>() is not null));
+        Assert.Equal(8, labels.Children.Count(c => c.GetComponent<NpcName>() is not null));
         World.Current.Scenes.Load("Scene1");
         h.Run(0.2);
         Assert.Equal(0, labels.Children.Count(c => c.GetComponent<NpcName>() is not null && !c.IsDestroyed));

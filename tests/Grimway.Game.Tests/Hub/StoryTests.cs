@@ -40,6 +40,8 @@ public class StoryTests
         Assert.True(h.RunUntil(() => s.step == 1, 20));
         s.skip();
         Assert.True(s.storyEnd);
+        // at once: the loading scene takes over within a few frames, the shot does not play on
+        Assert.True(h.RunUntil(() => h.ActiveScene == Root.SCENE_LOADING, 0.1));
         Assert.True(h.RunUntil(() => h.ActiveScene == Root.SCENE_HUB, 30));
     }
 

@@ -9,8 +9,8 @@ internal sealed class FakeServices
 
     public ServiceSet Build() => new()
     {
-        Billing = new NoBilling(),
-        Video = new NoVideo(),
+        Billing = new Grimway.Engine.Fakes.FakeBilling { Supported = false },
+        Video = new Grimway.Engine.Fakes.FakeVideo { IsSupported = false, Ready = false },
         Analytics = Analytics,
         GameServices = new NoGameServices(),
         Device = new NoDevice(),
@@ -32,21 +32,6 @@ internal sealed class FakeServices
             if (Fail) throw new IOException("analytics down");
             Events.Add("<login>");
         }
-    }
-
-    private sealed class NoBilling : IBillingService
-    {
-        public bool IsAvailable => false;
-        public void Initialise(string publicKey) { }
-        public void Purchase(string productId, Action<string, PurchaseResult> done) => done(productId, PurchaseResult.Failed);
-        public void Consume(string productId) { }
-    }
-
-    private sealed class NoVideo : IRewardedVideoService
-    {
-        public void Initialise(string gameId, bool testMode) { }
-        public bool IsReady(string placement) => false;
-        public void Show(string placement, Action<VideoResult> done) => done(VideoResult.Failed);
     }
 
     private sealed class NoGameServices : IGameServices

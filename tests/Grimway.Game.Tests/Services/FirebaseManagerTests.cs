@@ -56,16 +56,12 @@ public sealed class FirebaseManagerTests : IDisposable
         Assert.True(obj == SDKManager.Instance.mSDKObj);
         Assert.False(obj.IsDestroyed);
 
-        bool started = false;
-        SDKManager.initBilling = () => started = true;
-        try
-        {
-            SDKManager.Instance.Init();
-        }
-        finally
-        {
-            SDKManager.initBilling = null;
-        }
-        Assert.True(started);
+        // the manager's first use initialises billing once; a second Init initialises it again
+        var billing = (Grimway.Engine.Fakes.FakeBilling)_world.Services!.Billing;
+        SDKManager.Instance.Init();
+        Assert.Equal(1, billing.InitCount);
+        SDKManager.Instance.Init();
+        Assert.Equal(2, billing.InitCount);
+        Assert.NotNull(SDKManager.Instance.mSDKObj.GetComponent<IABListener>());
     }
 }

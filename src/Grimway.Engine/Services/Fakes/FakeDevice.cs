@@ -8,6 +8,7 @@ public sealed class FakeDevice : IDeviceServices
     public int ScreenHeight { get; set; } = 720;
     /// <summary>The wall clock the game reads; a fixed moment unless the test moves it.</summary>
     public DateTime UtcNow { get; set; } = new(2026, 1, 1, 12, 0, 0, DateTimeKind.Utc);
+    public bool HasNetwork { get; set; } = true;
     public List<string> OpenedUrls { get; } = new();
     public bool QuitRequested { get; set; }
     public int QuitCount { get; private set; }

@@ -10,6 +10,11 @@ public sealed class FakeVideo : IRewardedVideoService
     private readonly List<(Action<VideoResult> Done, VideoResult Result)> _pending = new();
     private readonly HashSet<string> _notReady = new(StringComparer.Ordinal);
 
+    public bool IsSupported { get; set; } = true;
+    /// <summary>The service reports itself started once <see cref="Initialise"/> ran, unless the test says otherwise.</summary>
+    public bool StartsAtOnce { get; set; } = true;
+    public bool IsInitialized => InitialiseCount > 0 && StartsAtOnce;
+
     /// <summary>Readiness of every placement not set by <see cref="SetReady"/>.</summary>
     public bool Ready { get; set; } = true;
     public VideoResult DefaultResult { get; set; } = VideoResult.Finished;

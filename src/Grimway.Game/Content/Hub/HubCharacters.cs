@@ -29,8 +29,8 @@ public static class HubCharacters
 
     public static void RegisterTemplates(Assets assets)
     {
-        assets.RegisterTemplate(StoryUIManager.ASSISTANT_TEMPLATE, () => WithAgent(Person("assistant", Assistant, withCollider: false)));
-        assets.RegisterTemplate(StoryUIManager.BOSS_TEMPLATE, () => WithAgent(Boss()));
+        assets.RegisterTemplate(StoryUIManager.ASSISTANT_TEMPLATE, () => WithWalkClips(WithAgent(Person("assistant", Assistant, withCollider: false))));
+        assets.RegisterTemplate(StoryUIManager.BOSS_TEMPLATE, HallBoss.Build);
     }
 
     /// <summary>A path agent, off until a story sends it somewhere.</summary>
@@ -40,6 +40,30 @@ public static class HubCharacters
         a.Enabled = false;
         a.Radius = 0.4f;
         return n;
+    }
+
+    private static readonly Lazy<AnimationClip[]> WalkerClips = new(MakeWalkerClips);
+
+    /// <summary>Gives a person the clip player of a story walker: "idle" (standing) and "walk".</summary>
+    private static Node WithWalkClips(Node person)
+    {
+        ClipKit.Install(person, WalkerClips.Value);
+        return person;
+    }
+
+    private static AnimationClip[] MakeWalkerClips()
+    {
+        var idle = ClipKit.Loop("idle", 2f);
+        var walk = ClipKit.Loop("walk", 0.9f);
+        ClipKit.Swing(walk, "body/legL", new Vector3(28, 0, 0));
+        ClipKit.Swing(walk, "body/legR", new Vector3(28, 0, 0), 0.5f);
+        ClipKit.Swing(walk, "body/armL", new Vector3(24, 0, 0), 0.5f, rest: new Vector3(0, 0, -8));
+        ClipKit.Swing(walk, "body/armR", new Vector3(24, 0, 0), rest: new Vector3(0, 0, 8));
+        idle.Track("body/legL").Rotation(0f, Quaternion.Identity);
+        idle.Track("body/legR").Rotation(0f, Quaternion.Identity);
+        idle.Track("body/armL").Euler(0f, new Vector3(0, 0, -8));
+        idle.Track("body/armR").Euler(0f, new Vector3(0, 0, 8));
+        return new[] { idle, walk };
     }
 
     /// <summary>Gives a character node its model and a capsule the tap rays and the hero bump into.</summary>
@@ -112,26 +136,6 @@ public static class HubCharacters
                 Part(body, "hat", PrimitiveShape.Cylinder, new(0f, 1.76f, 0f), new(0.5f, 0.03f, 0.5f), Color.FromBytes(120, 90, 50));
                 break;
         }
-    }
-
-    /// <summary>The hall event's monster: a hunched mutant lying curled up until it wakes.</summary>
-    private static Node Boss()
-    {
-        var root = new Node("boss102");
-        var skin = Color.FromBytes(96, 112, 70);
-        var dark = Color.FromBytes(56, 62, 40);
-        Part(root, "torso", PrimitiveShape.Sphere, new(0f, 0.9f, 0f), new(1.1f, 0.8f, 1.4f), skin);
-        Part(root, "hump", PrimitiveShape.Sphere, new(0f, 1.25f, -0.2f), new(0.8f, 0.5f, 0.8f), dark);
-        Part(root, "head", PrimitiveShape.Sphere, new(0f, 1.05f, 0.8f), new(0.5f, 0.45f, 0.55f), skin);
-        Part(root, "jaw", PrimitiveShape.Box, new(0f, 0.86f, 0.98f), new(0.34f, 0.12f, 0.26f), Color.FromBytes(120, 40, 36));
-        Part(root, "eyeL", PrimitiveShape.Sphere, new(-0.13f, 1.14f, 1.04f), new(0.08f, 0.08f, 0.08f), new Color(1f, 0.85f, 0.1f));
-        Part(root, "eyeR", PrimitiveShape.Sphere, new(0.13f, 1.14f, 1.04f), new(0.08f, 0.08f, 0.08f), new Color(1f, 0.85f, 0.1f));
-        foreach (float x in new[] { -0.55f, 0.55f })
-        {
-            Part(root, "arm", PrimitiveShape.Capsule, new(x, 0.55f, 0.5f), new(0.22f, 0.5f, 0.22f), skin).LocalRotation = Mathf.Euler(30f, 0f, 0f);
-            Part(root, "leg", PrimitiveShape.Capsule, new(x * 0.8f, 0.4f, -0.5f), new(0.26f, 0.4f, 0.26f), dark);
-        }
-        return root;
     }
 
     internal static Node Part(Node parent, string name, PrimitiveShape shape, Vector3 pos, Vector3 scale, Color color)

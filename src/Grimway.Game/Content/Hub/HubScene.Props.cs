@@ -148,28 +148,17 @@ public static partial class HubScene
     /// <summary>The two cars of the road trip, in car id order; the level map shows the one the profile drives.</summary>
     private static Node[] BuildCars(Node camp, CityMap map)
     {
-        var cars = new Node[2];
-        cars[0] = Car(camp, "car1", At(map, 6, 26) + new Vector3(0f, 0f, 0.5f), Color.FromBytes(120, 110, 70), big: false);
-        cars[1] = Car(camp, "car2", At(map, 12, 26) + new Vector3(0f, 0f, 0.5f), Color.FromBytes(70, 84, 70), big: true);
+        var cars = new Node[CarModels.COUNT];
+        for (int id = 1; id <= CarModels.COUNT; id++)
+        {
+            // both stand on the same bay; the level map shows the one the profile drives
+            var car = Group(camp, "car" + id, At(map, 6 + (id - 1) * 6, 26) + new Vector3(0f, 0f, 0.5f), 20f);
+            var model = CarModels.BuildDisplay(id, out var size);
+            model.SetParent(car, keepWorld: false);
+            Solid(car, new(0f, size.Y * 0.5f, 0f), size + new Vector3(0.3f, 0f, 0f));
+            cars[id - 1] = car;
+        }
         return cars;
-    }
-
-    private static Node Car(Node camp, string name, Vector3 at, Color paint, bool big)
-    {
-        var car = Group(camp, name, at, 20f);
-        float w = big ? 2.3f : 2f, l = big ? 5f : 4.2f;
-        Part(car, "chassis", PrimitiveShape.Box, new(0f, 0.8f, 0f), new(w, 0.7f, l), paint);
-        Part(car, "cab", PrimitiveShape.Box, new(0f, 1.5f, l * 0.18f), new(w * 0.9f, 0.8f, l * 0.38f), paint);
-        Part(car, "glass", PrimitiveShape.Box, new(0f, 1.55f, l * 0.37f + 0.01f), new(w * 0.8f, 0.5f, 0.02f), Color.FromBytes(90, 120, 140));
-        Part(car, "plate", PrimitiveShape.Box, new(0f, 0.9f, l * 0.5f + 0.02f), new(w * 0.95f, 0.4f, 0.06f), Steel);
-        foreach (float x in new[] { -w * 0.5f, w * 0.5f })
-            foreach (float z in new[] { -l * 0.32f, l * 0.32f })
-                Part(car, "wheel", PrimitiveShape.Cylinder, new(x, 0.45f, z), new(0.9f, 0.2f, 0.9f), Color.FromBytes(24, 24, 26)).LocalRotation = Mathf.Euler(0f, 0f, 90f);
-        Part(car, "turret", PrimitiveShape.Cylinder, new(0f, 1.35f, -l * 0.25f), new(0.8f, 0.2f, 0.8f), Steel);
-        Part(car, "barrel", PrimitiveShape.Cylinder, new(0f, 1.5f, -l * 0.25f + 0.8f), new(0.12f, 0.8f, 0.12f), Color.FromBytes(40, 40, 44)).LocalRotation = Mathf.Euler(90f, 0f, 0f);
-        if (big) Part(car, "spikes", PrimitiveShape.Box, new(0f, 0.6f, l * 0.5f + 0.2f), new(w, 0.3f, 0.3f), Rust);
-        Solid(car, new(0f, 1f, 0f), new(w + 0.3f, 2f, l));
-        return car;
     }
 
     private static void CampFire(Node camp, Vector3 at)

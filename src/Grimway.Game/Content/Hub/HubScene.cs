@@ -62,13 +62,17 @@ public static partial class HubScene
             Face(n, CourtCentre(map));
             Station(camp, npc);
             if (npc.npcID == Npc.NPC_BUFF) level.npcBuff = n;
-            if (npc.npcID == Npc.NPC_WEAPON) trader = npc;
+            // the camp's trader in the story is the officer: one person, one name over his head
+            if (npc.npcID == Npc.NPC_OFFICER) trader = npc;
         }
 
+        var marks = HallMarks(camp);
         var doctor = HubCharacters.Person("doctor", HubCharacters.Doctor, withCollider: true);
         doctor.SetParent(camp, false);
-        doctor.SetPositionAndRotation(StoryUIManager.DR_POS, Mathf.Euler(0f, 150f, 0f));
-        var hall = root.AddComponent(new HallManager { npcDr = doctor, npcTrder = trader ? trader!.Node : null });
+        var drMark = marks.Find(HallManager.MARK_DOCTOR)!;
+        doctor.SetPositionAndRotation(drMark.Position, drMark.Rotation);
+        level.npcList.Add(doctor.AddComponent(new Npc { npcID = Npc.NPC_DOCTOR }));
+        var hall = root.AddComponent(new HallManager { npcDr = doctor, npcTrder = trader ? trader!.Node : null, marks = marks });
         hall.remember();
 
         level.carsList = BuildCars(camp, map);
@@ -111,6 +115,28 @@ public static partial class HubScene
             }
         }
         return grid;
+    }
+
+    /// <summary>The hall event's marks: where each actor stands and faces when it starts, and the two walks' ends.</summary>
+    private static Node HallMarks(Node camp)
+    {
+        var marks = new Node("hallMarks", camp);
+        void mark(string name, Vector3 pos, float yaw) => new Node(name, marks).SetPositionAndRotation(pos, Mathf.Euler(0f, yaw, 0f));
+        mark(HallManager.MARK_HERO, StoryUIManager.HERO_POS, -174f);
+        mark(HallManager.MARK_DEST, StoryUIManager.HERO_DEST, -174f);
+        mark(HallManager.MARK_BOSS, StoryUIManager.BOSS_POS, -108f);
+        mark(HallManager.MARK_DOCTOR, StoryUIManager.DR_POS, 150f);
+        mark(HallManager.MARK_TRADER, StoryUIManager.TRADER_POS, -50f);
+        mark(HallManager.MARK_ASSISTANT, StoryUIManager.ASSISTANT_POS, 60f);
+        mark(HallManager.MARK_ESCAPE, StoryUIManager.ESCAPE_DEST, -90f);
+        // the event's camera: first on the hero walking in, then turned onto the group round the cage
+        // (from the street west of the hero's way in, then from the court's east end with the way the boss flees ahead)
+        camera(HallManager.MARK_CAMERA_START, new Vector3(-66f, 5.5f, -35f), new Vector3(-54f, 2.2f, -34f));
+        camera(HallManager.MARK_CAMERA, new Vector3(-46f, 6f, -43f), new Vector3(-60f, 2.2f, -45f));
+        return marks;
+
+        void camera(string name, Vector3 at, Vector3 lookAt)
+            => new Node(name, marks).SetPositionAndRotation(at, Mathf.LookRotation(Vector3.Normalize(lookAt - at), Vector3.UnitY));
     }
 
     /// <summary>Middle of the paved court where the hall event plays.</summary>

@@ -40,6 +40,9 @@ public static class StoryUILayout
         text.RichText = true;
         text.Rect.Stretch(186, 34, 30, 22);
         story.dialog = text;
+        var keys = Label("keys", frame.Rect, "", 15f, TextAlign.MiddleRight, DEF.COLOR_GREY);
+        LocalText.bind(keys, StoryUIManager.TEXT_KEYS);
+        keys.Rect.Place(V(1, 0), V(1, 0), V(-52, 6), V(520, 22));
         var more = Shape("next", frame.Rect, UiShapeKind.Triangle, DEF.COLOR_GOLD);
         more.Angle = 180f;
         more.Rect.Place(V(1, 0), V(1, 0), V(-20, 14), V(22, 16));

@@ -11,6 +11,7 @@ public static class ModelLibrary
     {
         MonsterTemplates.Register(world.Assets);
         PetTemplates.Register(world.Assets);
+        CarModels.Register(world.Assets);
         EffectTemplates.Register(world.Assets);
         foreach (var g in ModelLineUp.Groups)
         {

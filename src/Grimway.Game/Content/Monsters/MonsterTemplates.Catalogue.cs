@@ -54,10 +54,10 @@ public static partial class MonsterTemplates
         Add(Prefix + "61", p => DinosaurBuilder.Build(p, new TheroLook(1.1f, new(0.45f, 0.4f, 0.32f), Cream, new(0.3f, 0.25f, 0.2f), Gear: TheroGear.Horns, RandomGear: TheroGear.Plates, Pace: 0.9f)));
         Add(Prefix + "62", p => DinosaurBuilder.Build(p, new TheroLook(1.2f, new(0.4f, 0.45f, 0.3f), Tan, new(0.25f, 0.3f, 0.2f), RandomGear: TheroGear.Spines)));
 
-        // Road runners.
-        Add(Prefix + "71", p => ZombieBuilder.Build(p, new ZombieLook(0.85f, ZombieSkin[0], Shirts[8], Pants[4], ZombieEyes, 0.9f, RandomGear: ZombieGear.Cap, Pace: 1.4f)));
-        Add(Prefix + "72", p => ZombieBuilder.Build(p, new ZombieLook(1.3f, RotSkin[2], Shirts[5], Pants[2], RedEyes, 1.35f, Gear: ZombieGear.Armour, RandomGear: ZombieGear.Spikes, Pace: 1.2f)));
-        Add(Prefix + "73", p => DinosaurBuilder.Build(p, new TheroLook(1.6f, new(0.35f, 0.3f, 0.3f), Tan, Sooty, RedEyes, TheroGear.Plates, TheroGear.Horns)));
+        // Road runners: three fast beasts that flee ahead of the car, a hound, a tiger and a horned rex.
+        Add(Prefix + "71", p => DogBuilder.Build(p, new QuadLook(1.25f, new(0.36f, 0.33f, 0.3f), Grey, Sooty, RedEyes, RandomGear: QuadGear.Mane, Pace: 1.5f)));
+        Add(Prefix + "72", p => CatBuilder.Build(p, new QuadLook(1.45f, new(0.92f, 0.48f, 0.12f), Cream, Sooty, VenomEyes, Striped: true, Pace: 1.4f)));
+        Add(Prefix + "73", p => DinosaurBuilder.Build(p, new TheroLook(1.75f, new(0.3f, 0.34f, 0.26f), Tan, new(0.6f, 0.18f, 0.1f), RedEyes, TheroGear.Horns, TheroGear.Plates, 1.3f)));
 
         for (int n = 1; n <= EliteCount; n++)
         {

@@ -48,7 +48,7 @@ public static class CityScenes
                 registered.Add(name + suffix);
             }
         }
-        world.Scenes.Register(Root.SCENE_CAR, _ => CarScene.Build());
+        world.Scenes.Register(Root.SCENE_CAR, _ => RoadScene.Build());
         return registered;
     }
 }
