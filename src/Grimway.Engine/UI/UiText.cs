@@ -67,26 +67,6 @@ public sealed partial class UiText : UiGraphic
     }
 
     /// <summary>
-    /// Shows <paramref name="chars"/> as plain text (no colour tags) without making a string, for texts that change
-    /// all the time (counters, clocks); longer than 60 characters, it becomes an ordinary text.
-    /// </summary>
-    public void SetChars(ReadOnlySpan<char> chars)
-    {
-        int n = chars.Length;
-        if (n > NumberChars)
-        {
-            Text = new string(chars);
-            return;
-        }
-        if (_numberLength == n && chars.SequenceEqual(_number.AsSpan(0, n))) return;
-        chars.CopyTo(_number ??= new char[NumberChars]);
-        _numberLength = n;
-        _text = null;
-        _parsed = false;
-        _layoutValid = false;
-    }
-
-    /// <summary>
     /// Shows <paramref name="chars"/> (a counter formatted by the caller, "4.2KM", "13/50") without making a string;
     /// more than 60 characters are shown through an ordinary text.
     /// </summary>
