@@ -11,6 +11,9 @@ internal static class Composer
     /// <summary>Length of the stretches of a piece that render side by side, seconds.</summary>
     internal const float ChunkSeconds = 6f;
 
+    /// <summary>Stretches rendered at once (a fixed number, so the result does not depend on the machine).</summary>
+    private const int WaveChunks = 8;
+
     /// <summary>
     /// Samples the note writes from its start: exactly what <see cref="Voice"/> and the drum hits write, so a
     /// stretch's buffer never cuts a note short. An instrument not listed here reaches to the piece's end.
@@ -53,34 +56,66 @@ internal static class Composer
             if (at < 0 || at >= length) continue; // nothing of it would sound
             (members[at / chunkSamples] ??= new List<int>()).Add(i);
         }
-        var parts = new float[]?[members.Length];
-        var offsets = new int[members.Length];
-        Parallel.For(0, members.Length, k =>
+        // Where each stretch's buffer starts and how far its notes ring.
+        var lo = new int[members.Length];
+        var hi = new int[members.Length];
+        int widest = 0;
+        for (int k = 0; k < members.Length; k++)
         {
-            var list = members[k];
-            if (list is null) return;
-            int lo = int.MaxValue;
-            long hi = 0;
+            if (members[k] is not { } list) continue;
+            int from = int.MaxValue;
+            long to = 0;
             foreach (int i in list)
             {
-                lo = Math.Min(lo, starts[i]);
-                hi = Math.Max(hi, starts[i] + (long)Span(notes[i], notes[i].Beats * spb, kit));
+                from = Math.Min(from, starts[i]);
+                to = Math.Max(to, starts[i] + (long)Span(notes[i], notes[i].Beats * spb, kit));
             }
-            var buf = new float[(int)Math.Min(hi, length) - lo];
-            foreach (int i in list)
+            lo[k] = from;
+            hi[k] = (int)Math.Min(to, length);
+            if (to < length) widest = Math.Max(widest, hi[k] - from);
+        }
+
+        // A wave of stretches renders side by side into buffers kept for the whole piece, then goes straight onto the
+        // folded period in order (its overhang past the end onto the start). A stretch cut off by the piece's end gets
+        // a buffer of exactly its length, as its notes stop there.
+        var folded = new float[period];
+        int wave = Math.Min(members.Length, WaveChunks);
+        var kept = new float[wave][];
+        for (int w = 0; w < wave; w++) kept[w] = new float[widest];
+        var parts = new float[wave][];
+        for (int first = 0; first < members.Length; first += wave)
+        {
+            int count = Math.Min(wave, members.Length - first);
+            Parallel.For(0, count, w =>
             {
-                var n = notes[i];
-                int at = starts[i] - lo;
-                if (kit.TryGet(n.Instrument, out var hit)) Pcm.Mix(buf, hit, at, n.Velocity);
-                else Voice(buf, at, n.Beats * spb, n);
+                int k = first + w;
+                if (members[k] is not { } list) return;
+                int span = hi[k] - lo[k];
+                float[] buf;
+                if (hi[k] < length || span == widest)
+                {
+                    buf = kept[w];
+                    Array.Clear(buf);
+                }
+                else buf = new float[span];
+                foreach (int i in list)
+                {
+                    var n = notes[i];
+                    int at = starts[i] - lo[k];
+                    if (kit.TryGet(n.Instrument, out var hit)) Pcm.Mix(buf, hit, at, n.Velocity);
+                    else Voice(buf, at, n.Beats * spb, n);
+                }
+                parts[w] = buf;
+            });
+            for (int w = 0; w < count; w++)
+            {
+                int k = first + w;
+                if (members[k] is null) continue;
+                var part = parts[w];
+                for (int i = 0, at = lo[k], end = hi[k] - lo[k]; i < end; i++, at++) folded[at % period] += part[i];
             }
-            parts[k] = buf;
-            offsets[k] = lo;
-        });
-        var y = new float[length];
-        for (int k = 0; k < parts.Length; k++)
-            if (parts[k] is { } part) Pcm.Mix(y, part, offsets[k]);
-        return Finish(y, period);
+        }
+        return Finish(folded);
     }
 
     /// <summary>
@@ -99,12 +134,11 @@ internal static class Composer
             if (kit.TryGet(n.Instrument, out var hit)) Pcm.Mix(y, hit, at, n.Velocity);
             else Voice(y, at, n.Beats * spb, n);
         }
-        return Finish(y, period);
+        return Finish(Pcm.FoldAdd(y, period));
     }
 
-    private static short[] Finish(float[] y, int period)
+    private static short[] Finish(float[] folded)
     {
-        var folded = Pcm.FoldAdd(y, period);
         Dsp.Saturate(folded, 1.15f);
         return Pcm.Loop(folded, 0.8f);
     }
