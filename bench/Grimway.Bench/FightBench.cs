@@ -9,23 +9,25 @@ namespace Grimway.Bench;
 /// <summary>
 /// One frame of the fight's simulation with 100 engaged monsters chasing a hero who runs circles on a 120 × 120
 /// navigation grid with blocks in it: every monster's update (statuses, chase, path refresh every 11th frame),
-/// the agents' steps, the hero's 0.1 s targeting and a splash now and then. Goal: under 1 ms, 0 B per frame.
+/// the agents' steps, the hero's 0.1 s targeting and a splash now and then; bare and with the zombie models, and a
+/// crowd of 320 zombies. Goal: under 1 ms, 0 B per frame, with 100.
 /// </summary>
 public sealed class FightBench : IBench
 {
     public string Name => "fight";
 
-    private const int Monsters = 100;
     private const int RecordId = 9100;
 
     public void Run(TextWriter output)
     {
-        Measure(output, models: false);
-        Measure(output, models: true);
-        output.WriteLine("goal: < 1000 µs per frame, 0 B");
+        WarmCode.Start().Finish(output);
+        Measure(output, 100, models: false);
+        Measure(output, 100, models: true);
+        Measure(output, 320, models: true);
+        output.WriteLine("goal: < 1000 µs per frame, 0 B (with 100)");
     }
 
-    private static void Measure(TextWriter output, bool models)
+    private static void Measure(TextWriter output, int monsters, bool models)
     {
         var old = DataTableManager.enemyTable;
         var world = new World();
@@ -82,9 +84,9 @@ public sealed class FightBench : IBench
             driver.map = map;
             driver.director = director;
 
-            for (int i = 0; i < Monsters; i++)
+            for (int i = 0; i < monsters; i++)
             {
-                float a = i * MathF.Tau / Monsters;
+                float a = i * MathF.Tau / monsters;
                 float r = 25f + (i % 5) * 4f;
                 Node n;
                 if (models)
@@ -124,15 +126,18 @@ public sealed class FightBench : IBench
 
             const int frames = 5000;
             var times = new double[frames];
+            var cpu = new double[frames];
             long bytes = 0;
             long paths0 = nav.PathsBuilt, searches0 = nav.SearchesRun;
             for (int i = 0; i < frames; i++)
             {
                 Move();
                 long b0 = GC.GetAllocatedBytesForCurrentThread();
+                long c0 = ThreadClock.Nanoseconds();
                 long t0 = Stopwatch.GetTimestamp();
                 world.Step(dt);
                 times[i] = Stopwatch.GetElapsedTime(t0).TotalMilliseconds * 1000.0;
+                cpu[i] = (ThreadClock.Nanoseconds() - c0) / 1000.0;
                 bytes += GC.GetAllocatedBytesForCurrentThread() - b0;
             }
             int chasing = 0, attacking = 0;
@@ -144,12 +149,15 @@ public sealed class FightBench : IBench
                 else if (kv.Value.tstate == Enemy.STATE_ATTACK) attacking++;
             }
             Array.Sort(times);
+            Array.Sort(cpu);
             string F(double us) => us.ToString("0.0", CultureInfo.InvariantCulture);
             output.WriteLine(models ? "zombie models (rigs animated):" : "bare monsters (no rigs):");
-            output.WriteLine($"{Monsters} engaged monsters on a 120x120 grid: median {F(times[frames / 2])} µs  p95 {F(times[(int)(frames * 0.95)])} µs  " +
-                $"max {F(times[^1])} µs  {(bytes / (double)frames).ToString("0.##", CultureInfo.InvariantCulture)} B/frame");
+            output.WriteLine($"{monsters} engaged monsters on a 120x120 grid: median {F(times[frames / 2])} µs  p95 {F(times[(int)(frames * 0.95)])} µs  " +
+                $"p99 {F(times[(int)(frames * 0.99)])} µs  max {F(times[^1])} µs  {(bytes / (double)frames).ToString("0.##", CultureInfo.InvariantCulture)} B/frame");
+            if (ThreadClock.Available)
+                output.WriteLine($"  in the thread's own processor time: median {F(cpu[frames / 2])} µs  p99 {F(cpu[(int)(frames * 0.99)])} µs  max {F(cpu[^1])} µs");
             output.WriteLine($"  paths {(nav.PathsBuilt - paths0) / (double)frames:0.0}/frame, A* searches {(nav.SearchesRun - searches0) / (double)frames:0.00}/frame; " +
-                $"at the end {chasing} chasing, {attacking} striking, {travelled / Monsters:0.0} units from their posts on average");
+                $"at the end {chasing} chasing, {attacking} striking, {travelled / monsters:0.0} units from their posts on average");
         }
         finally
         {

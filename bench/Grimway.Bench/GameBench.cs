@@ -7,10 +7,14 @@ namespace Grimway.Bench;
 
 /// <summary>
 /// The whole game headless with the bot fighting in the busiest city (most monsters by its spawn lists), and the
-/// same city crowded past 80 monsters: simulated frames per second, µs per frame (median, p99, worst), bytes
-/// allocated per frame in steady play, and the process's peak memory. Also the in-process boot cost: wall time
-/// of the boot frame (tables, profile) and of the frames from the first hub frame's load to the hero's spawn.
-/// The hero's life is refilled before every measured frame, so the window is a fight and never a death and reload.
+/// same city crowded to 80, 150 and 300 monsters: simulated frames per second, µs per frame (median, p99, worst),
+/// the worst frame in the game thread's own processor time too (the machine's other jobs stretch wall times, not
+/// that), what the worst frame did (bytes, methods compiled), bytes allocated per frame in steady play, and the
+/// process's peak memory. Also the in-process boot cost: wall time of the boot frame (tables, profile) and of the
+/// frames from the first hub frame's load to the hero's spawn.
+/// The game's code is compiled ahead as the game does it (<see cref="WarmCode"/>), so the window measures play and
+/// not the compiler. The hero's life is refilled before every measured frame, so the window is a fight and never a
+/// death and reload.
 /// </summary>
 public sealed class GameBench : IBench
 {
@@ -23,12 +27,13 @@ public sealed class GameBench : IBench
     private static readonly int FRAMES = int.TryParse(Environment.GetEnvironmentVariable("GRIMWAY_BENCH_FRAMES"), out int f) && f >= 100 ? f : 1000;
     /// <summary>Frames played first, so paths, pools and the JIT are warm.</summary>
     private const int WARM = 250;
-    /// <summary>The crowd the frame budget is stated for.</summary>
-    private const int CROWD = 80;
+    /// <summary>The crowds measured after the busiest city as it spawns: the spawn lists are played again until each is alive.</summary>
+    private static readonly int[] CROWDS = [80, 150, 300];
 
     public void Run(TextWriter output)
     {
         Log.ClearSinks();
+        var warm = WarmCode.Start();
         var boot = Boot(output);
         if (boot is null) return;
         var (host, city) = boot.Value;
@@ -36,17 +41,24 @@ public sealed class GameBench : IBench
         {
             output.WriteLine($"busiest city: {city.id} '{city.name}' (scene {city.scene}, {PlannedMonsters(city)} monsters by its lists)");
             if (!Enter(host, city, output)) return;
+            warm.Finish(output);
             Measure(host, output, "busiest city, bot fighting");
 
             var map = SceneMap.inst;
-            int rounds = 0;
-            while (map && Alive() < CROWD && rounds < 10)
+            int rounds = 1;
+            foreach (int crowd in CROWDS)
             {
-                map!.initFightMap();
-                rounds++;
+                int before = rounds;
+                // a round adds the lists' monsters again; a city whose lists spawn none stops at the limit
+                while (map && Alive() < crowd && rounds < before + crowd / Math.Max(1, PlannedMonsters(city) / 2) + 2)
+                {
+                    map!.initFightMap();
+                    rounds++;
+                }
+                if (!map || !ReferenceEquals(map, SceneMap.inst)) break;
+                output.WriteLine($"crowded: spawn lists played {rounds} times");
+                Measure(host, output, $"crowd of {crowd}+, bot fighting");
             }
-            if (map) output.WriteLine($"crowded: spawn lists played {rounds + 1} times");
-            Measure(host, output, "crowd of 80+, bot fighting");
         }
         output.WriteLine($"peak working set: {Process.GetCurrentProcess().PeakWorkingSet64 / (1024.0 * 1024.0):F1} MB");
     }
@@ -143,40 +155,63 @@ public sealed class GameBench : IBench
         int loads = 0;
         int aliveAtStart = Alive();
         var ticks = new long[FRAMES];
+        var cpu = new long[FRAMES];
+        var bytes = new long[FRAMES];
+        var compiled = new long[FRAMES];
         var bot = AutoPlayer.inst;
         long botBytes = bot?.ownBytes ?? 0, botTicks = bot?.ownTicks ?? 0;
         int botClicks = bot?.hands.Clicks ?? 0;
+        _ = ThreadClock.Nanoseconds(); // its first call sets the clock up, outside the frames
         long allocBefore = GC.GetAllocatedBytesForCurrentThread();
+        long compiledBefore = System.Runtime.JitInfo.GetCompiledMethodCount(currentThread: true);
         int gcBefore = GC.CollectionCount(0);
         var anims = World.Current.GetSystem<AnimationSystem>();
         var phys = World.Current.GetSystem<PhysicsWorld>();
         long refreshes = phys.ShapeRefreshCount, awakeSum = 0;
         long posed = 0;
         var total = Stopwatch.StartNew();
-        long last = Stopwatch.GetTimestamp();
         for (int i = 0; i < FRAMES; i++)
         {
             var map = SceneMap.inst;
             KeepHeroAlive();
+            long j0 = System.Runtime.JitInfo.GetCompiledMethodCount(currentThread: true);
+            long b0 = GC.GetAllocatedBytesForCurrentThread();
+            long c0 = ThreadClock.Nanoseconds();
+            long t0 = Stopwatch.GetTimestamp();
             host.Step();
+            ticks[i] = Stopwatch.GetTimestamp() - t0;
+            cpu[i] = ThreadClock.Nanoseconds() - c0;
+            bytes[i] = GC.GetAllocatedBytesForCurrentThread() - b0;
+            compiled[i] = System.Runtime.JitInfo.GetCompiledMethodCount(currentThread: true) - j0;
             posed += anims.Count - anims.CulledLastFrame;
             awakeSum += phys.AwakeCount;
             if (!ReferenceEquals(map, SceneMap.inst)) loads++;
-            long now = Stopwatch.GetTimestamp();
-            ticks[i] = now - last;
-            last = now;
         }
         double seconds = total.Elapsed.TotalSeconds;
         long alloc = GC.GetAllocatedBytesForCurrentThread() - allocBefore;
+        long compiledInWindow = System.Runtime.JitInfo.GetCompiledMethodCount(currentThread: true) - compiledBefore;
         int gcs = GC.CollectionCount(0) - gcBefore;
+        int worst = 0, slow = 0;
+        for (int i = 0; i < FRAMES; i++)
+        {
+            if (ticks[i] > ticks[worst]) worst = i;
+            if (ticks[i] * 1000 > 2 * Stopwatch.Frequency) slow++;
+        }
+        long worstTicks = ticks[worst], worstCpu = cpu.Max();
         Array.Sort(ticks);
+        Array.Sort(cpu);
         double us(long t) => t * 1e6 / Stopwatch.Frequency;
         int monsters = SceneMap.inst ? SceneMap.inst!.enemyMap.Count : 0;
         int alive = Alive();
         output.WriteLine($"{what}: {aliveAtStart} monsters alive at the start, {alive} at the end ({monsters} in the map), scene {host.ActiveScene}, bot: {bot?.log.Doing}{bot?.log.Waiting}");
         output.WriteLine($"  colliders {phys.ColliderCount}, of which {awakeSum / (double)FRAMES:F1} awake and {(phys.ShapeRefreshCount - refreshes) / (double)FRAMES:F1} moved per frame on average");
         output.WriteLine($"  clip players {anims.Count}, of which {posed / (double)FRAMES:F1} posed per frame on average (the rest out of every camera's view)");
-        output.WriteLine($"  {FRAMES / seconds:F0} frames/s; µs per frame median {us(ticks[FRAMES / 2]):F1}, p99 {us(ticks[FRAMES * 99 / 100]):F1}, worst {us(ticks[FRAMES - 1]):F1}");
+        output.WriteLine($"  {FRAMES / seconds:F0} frames/s; µs per frame median {us(ticks[FRAMES / 2]):F1}, p99 {us(ticks[FRAMES * 99 / 100]):F1}, worst {us(worstTicks):F1}; {slow} frames over 2 ms");
+        if (ThreadClock.Available)
+        {
+            output.WriteLine($"  the game thread's own processor time per frame: median {cpu[FRAMES / 2] / 1e3:F1} µs, p99 {cpu[FRAMES * 99 / 100] / 1e3:F1}, worst {worstCpu / 1e3:F1}");
+        }
+        output.WriteLine($"  the worst frame (#{worst}): {bytes[worst]} B allocated, {compiled[worst]} methods compiled; {compiledInWindow} compiled in the whole window");
         if (bot is not null)
         {
             output.WriteLine($"  of which the bot: {(bot.ownTicks - botTicks) * 1e6 / Stopwatch.Frequency / FRAMES:F1} µs and {(bot.ownBytes - botBytes) / (double)FRAMES:F1} B per frame, {bot.hands.Clicks - botClicks} button presses");

@@ -6,8 +6,9 @@ namespace Grimway.Bench;
 
 /// <summary>
 /// The game's real interface (fight HUD, popups, menu, notices) in a booted headless game, with the fight view shown
-/// and the bars changing every frame: time and allocation per frame of the whole game step, and per call of the
-/// HUD's two periodic refreshes.
+/// over the camp and the bars changing every frame: time and allocation per frame of the whole game step, and per
+/// call of the HUD's two periodic refreshes. A new profile plays the opening story first; the frames are measured
+/// once the camp is up, so its load is not counted as steady play.
 /// </summary>
 public sealed class HudBench : IBench
 {
@@ -16,7 +17,11 @@ public sealed class HudBench : IBench
     public void Run(TextWriter output)
     {
         using var host = new GameHost();
-        host.Run(3);
+        if (!host.RunUntil(() => host.ActiveScene == "base" && Root.actor, 180))
+        {
+            output.WriteLine($"the camp did not come up (scene {host.ActiveScene}); nothing measured");
+            return;
+        }
         var ui = UIManager.inst!;
         var actor = new Node("hero").AddComponent<GameActor>();
         actor.maxHp = 150f;
@@ -35,7 +40,7 @@ public sealed class HudBench : IBench
         long bytes = GC.GetAllocatedBytesForCurrentThread() - bytes0;
         output.WriteLine($"interface elements drawn: {host.World.GetSystem<UiSystem>().DrawList.Length}");
         output.WriteLine($"game frame with the HUD shown and its bars changing: {sw.Elapsed.TotalMilliseconds * 1000 / frames:F1} us");
-        output.WriteLine($"allocated per frame: {(double)bytes / frames:F1} bytes (the boost clock text is remade once a second)");
+        output.WriteLine($"allocated per frame: {(double)bytes / frames:F1} bytes (the boost clock counting down, in the camp)");
 
         const int calls = 20000;
         bytes0 = GC.GetAllocatedBytesForCurrentThread();

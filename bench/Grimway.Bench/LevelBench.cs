@@ -5,9 +5,10 @@ using Grimway.Game;
 namespace Grimway.Bench;
 
 /// <summary>
-/// The level map in every shipped city: spawn time at scene start, monsters spawned, and the cost and allocation of
-/// the level map's per-frame step (which runs every monster) and 0.1 s dead-monster pass, the pet's step, and
-/// what a whole game frame allocates.
+/// The level map in every shipped city: spawn time at scene start, monsters spawned, what a whole game frame
+/// allocates in steady play (after 6 s of the fight, the hero's life kept high so the window is a fight and not a
+/// death), and the cost of the level map's per-frame step (which runs every monster), of its 0.1 s dead-monster pass
+/// and of the pet's step, each run 2,000 times on a stopped clock (times only: nothing flies meanwhile).
 /// </summary>
 public sealed class LevelBench : IBench
 {
@@ -19,7 +20,8 @@ public sealed class LevelBench : IBench
         host.Run(3);
         StoreManager.actorInfo!.isNew = false;
         StandIns(host.World.Assets);
-        output.WriteLine("city  scene          load ms  monsters  map µs/frame  map B  dead-pass µs  frame B  pet µs");
+        output.WriteLine("city  scene          load ms  monsters  frame B  map µs/frame  dead-pass µs  pet µs");
+        long worstBytes = 0;
         foreach (var city in DataTableManager.cityTable.Values.OrderBy(c => c.id))
         {
             if (!host.World.Scenes.IsRegistered(city.scene)) continue;
@@ -31,13 +33,18 @@ public sealed class LevelBench : IBench
             double loadMs = sw.Elapsed.TotalMilliseconds;
             var map = SceneMap.inst!;
 
+            // steady play: paths, pools and the first strikes are behind, then 200 frames are counted
+            for (int i = 0; i < WarmFrames; i++) StepAlive(host);
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            for (int i = 0; i < CountedFrames; i++) StepAlive(host);
+            long frameBytes = GC.GetAllocatedBytesForCurrentThread() - before;
+            worstBytes = Math.Max(worstBytes, frameBytes);
+
             const int frames = 2000;
             for (int i = 0; i < 50; i++) map.updateMap();
-            long mapBefore = GC.GetAllocatedBytesForCurrentThread();
             sw.Restart();
             for (int i = 0; i < frames; i++) map.updateMap();
             double mapUs = sw.Elapsed.TotalMilliseconds * 1000.0 / frames;
-            long mapBytes = (GC.GetAllocatedBytesForCurrentThread() - mapBefore) / frames;
             sw.Restart();
             for (int i = 0; i < frames; i++) map.updateDeadEnemy();
             double deadUs = sw.Elapsed.TotalMilliseconds * 1000.0 / frames;
@@ -50,13 +57,20 @@ public sealed class LevelBench : IBench
                 for (int i = 0; i < frames; i++) pet!.update();
                 petUs = sw.Elapsed.TotalMilliseconds * 1000.0 / frames;
             }
-
-            for (int i = 0; i < 10; i++) host.Step();
-            long before = GC.GetAllocatedBytesForCurrentThread();
-            for (int i = 0; i < 200; i++) host.Step();
-            long perFrame = (GC.GetAllocatedBytesForCurrentThread() - before) / 200;
-            output.WriteLine($"{city.id,4}  {city.scene,-13} {loadMs,8:F1} {map.enemyMap.Count,9} {mapUs,13:F2} {mapBytes,6} {deadUs,13:F2} {perFrame,8} {petUs,7:F2}");
+            output.WriteLine($"{city.id,4}  {city.scene,-13} {loadMs,8:F1} {map.enemyMap.Count,9} {frameBytes / (double)CountedFrames,8:F1} {mapUs,13:F2} {deadUs,13:F2} {petUs,7:F2}");
         }
+        output.WriteLine($"most allocated in steady play: {worstBytes / (double)CountedFrames:F1} B per frame ({worstBytes} B over {CountedFrames} frames)");
+    }
+
+    private const int WarmFrames = 300, CountedFrames = 200;
+
+    private static void StepAlive(GameHost host)
+    {
+        var info = StoreManager.actorInfo;
+        var hero = Root.actor;
+        // a life no single strike ends (the stand-in hero is weak, a boss would kill it in one blow)
+        if (info is not null && hero && !hero!.isDead) info.m_hp = Math.Max(hero.maxHp, 1e7f);
+        host.Step();
     }
 
     // Bare objects for templates the content does not provide yet, so every spawn succeeds.

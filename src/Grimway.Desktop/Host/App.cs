@@ -74,6 +74,9 @@ public static class App
                 }
                 return HeadlessRunner.Run(session, o, stop, console, errors);
             }
+            // The game's code compiles on a thread of its own while the window opens and the logo shows, so a path
+            // first taken in play (a first strike, a revive) does not stop its frame for the compiler.
+            CodeWarmUp.Start(typeof(World).Assembly, typeof(Grimway.Model.ModelCity).Assembly, typeof(Grimway.Game.GameHost).Assembly, typeof(App).Assembly);
             return WindowRunner.Run(o, folders, stop, env, console, errors);
         }
         catch (Exception e)

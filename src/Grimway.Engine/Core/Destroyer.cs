@@ -3,9 +3,10 @@ namespace Grimway.Engine;
 /// <summary>Deferred destruction: due nodes and components are destroyed at the end of the frame.</summary>
 internal sealed class Destroyer
 {
-    private readonly List<Node> _timed = new();
-    private readonly List<Node> _now = new();
-    private readonly List<Component> _components = new();
+    // PERF: room for a fight's worth of deaths in one frame, so a blast's kills do not grow the lists in play
+    private readonly List<Node> _timed = new(64);
+    private readonly List<Node> _now = new(64);
+    private readonly List<Component> _components = new(16);
 
     public void Schedule(Node node, float delay)
     {

@@ -26,6 +26,17 @@ public static class Log
         lock (Gate) Sinks.Clear();
     }
 
+    /// <summary>
+    /// True when a message of <paramref name="level"/> would reach a sink or a capture of this flow of work, so a
+    /// caller can skip making a message nobody reads (the built-in player's notes in a benchmark).
+    /// </summary>
+    public static bool Heard(LogLevel level)
+    {
+        if (level < MinLevel) return false;
+        for (var s = Scopes.Value; s != null; s = s.Outer) if (!s.Closed) return true;
+        lock (Gate) return Sinks.Count > 0;
+    }
+
     public static void Debug(string msg) => Write(LogLevel.Debug, msg);
     public static void Info(string msg) => Write(LogLevel.Info, msg);
     public static void Warning(string msg) => Write(LogLevel.Warning, msg);

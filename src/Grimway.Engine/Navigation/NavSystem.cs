@@ -28,6 +28,9 @@ public sealed partial class NavSystem : IWorldSystem
             if (ReferenceEquals(_grid, value)) return;
             _grid = value;
             ClearCache();
+            // PERF: room for a route across the whole grid and back, so a first long walk (an elite's patrol to a
+            // far spawn point) does not grow the list in play
+            if (value is not null) _route.EnsureCapacity(Math.Min(value.CellCount, 2 * (value.Width + value.Height)));
         }
     }
 

@@ -16,7 +16,8 @@ public sealed partial class CharacterMover
     /// <summary>The three passes of a move: rise by the step offset, move across, settle back down.</summary>
     private enum Phase { Rise, Across, Settle }
 
-    private readonly List<Collider> _blockers = new();
+    // PERF: room for a crowd pressing round the mover, so a move never grows the list in play
+    private readonly List<Collider> _blockers = new(64);
 
     private void GatherBlockers(PhysicsWorld phys, in WorldShape shape, float reach)
     {

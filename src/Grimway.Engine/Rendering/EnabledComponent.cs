@@ -31,23 +31,42 @@ public abstract class EnabledComponent : Component
     /// <summary>Leaves the system's list (disabled, node hidden or destroyed).</summary>
     private protected abstract void Unregister();
 
+    /// <summary>
+    /// Counts the component in its system from the first time its node is active until it is destroyed, shown or
+    /// hidden, so the system can keep room in its list for all of them: a pooled effect shown for the first time in a
+    /// fight then does not grow the list.
+    /// </summary>
+    private protected virtual void Counted(bool exists) { }
+
+    private bool _counted;
+
     internal override void OnAttachedActive()
     {
         _seenNode = true;
+        Count(true);
         Sync();
     }
 
     internal override void OnActiveChanged(bool active)
     {
         _seenNode = true;
+        Count(true);
         Sync();
     }
 
     internal override void OnDestroyInternal()
     {
+        Count(false);
         if (!_live) return;
         _live = false;
         Unregister();
+    }
+
+    private void Count(bool exists)
+    {
+        if (_counted == exists) return;
+        _counted = exists;
+        Counted(exists);
     }
 
     private void Sync()

@@ -31,4 +31,10 @@ public sealed class Light : EnabledComponent
     private protected override void Register() => World.Current.GetSystem<RenderSystem>().AddLight(this);
 
     private protected override void Unregister() => World.CurrentOrNull?.FindSystem<RenderSystem>()?.RemoveLight(this);
+
+    private protected override void Counted(bool exists)
+    {
+        if (exists) World.Current.GetSystem<RenderSystem>().CountLight(true);
+        else World.CurrentOrNull?.FindSystem<RenderSystem>()?.CountLight(false);
+    }
 }

@@ -115,4 +115,10 @@ public sealed class MeshRenderer : EnabledComponent
     private protected override void Register() => World.Current.GetSystem<RenderSystem>().AddRenderer(this);
 
     private protected override void Unregister() => World.CurrentOrNull?.FindSystem<RenderSystem>()?.RemoveRenderer(this);
+
+    private protected override void Counted(bool exists)
+    {
+        if (exists) World.Current.GetSystem<RenderSystem>().CountRenderer(true);
+        else World.CurrentOrNull?.FindSystem<RenderSystem>()?.CountRenderer(false);
+    }
 }

@@ -155,4 +155,10 @@ public sealed partial class ParticleEmitter : EnabledComponent
         IsPlaying = false;
         _count = 0;
     }
+
+    private protected override void Counted(bool exists)
+    {
+        if (exists) World.Current.GetSystem<RenderSystem>().CountEmitter(true);
+        else World.CurrentOrNull?.FindSystem<RenderSystem>()?.CountEmitter(false);
+    }
 }

@@ -98,6 +98,21 @@ public sealed class RenderSystem : IWorldSystem
 
     internal void CameraOrderChanged() => _camerasSorted = false;
 
+    // Renderers, lights and emitters that exist (shown or hidden), so the lists always have room for all of them.
+    private int _renderersMade, _lightsMade, _emittersMade;
+
+    internal void CountRenderer(bool exists) => Reserve(_renderers, ref _renderersMade, exists);
+    internal void CountLight(bool exists) => Reserve(_lights, ref _lightsMade, exists);
+    internal void CountEmitter(bool exists) => Reserve(_emitters, ref _emittersMade, exists);
+
+    // PERF: the room is made as things are made (loads, pools filled at a fight's spawn): pooled effects shown together
+    // for the first time in the fight would otherwise grow the lists then (88 B to 1.6 kB at a time).
+    private static void Reserve<T>(List<T> list, ref int made, bool exists)
+    {
+        made += exists ? 1 : -1;
+        if (list.Capacity < made) list.Capacity = Math.Max(made, list.Capacity * 2);
+    }
+
     private void Add<T>(List<T> list, T item, ref int slot, bool sortCameras) where T : class
     {
         if (slot >= 0) return;

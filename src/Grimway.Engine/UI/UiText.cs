@@ -63,13 +63,7 @@ public sealed partial class UiText : UiGraphic
         Span<char> digits = stackalloc char[NumberChars];
         prefix.CopyTo(digits);
         value.TryFormat(digits[prefix.Length..], out int d, default, System.Globalization.CultureInfo.InvariantCulture);
-        int n = prefix.Length + d;
-        if (_numberLength == n && digits[..n].SequenceEqual(_number.AsSpan(0, n))) return;
-        digits[..n].CopyTo(_number ??= new char[NumberChars]);
-        _numberLength = n;
-        _text = null;
-        _parsed = false;
-        _layoutValid = false;
+        SetChars(digits[..(prefix.Length + d)]);
     }
 
     /// <summary>

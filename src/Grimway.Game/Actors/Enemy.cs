@@ -89,6 +89,8 @@ public sealed partial class Enemy : GameObj
     public bool hadAttack;
     /// <summary>Frames since the chase destination was refreshed.</summary>
     public int findPathDealy;
+    /// <summary>A chase refreshes its destination every this many frames.</summary>
+    public const int PATH_REFRESH_FRAMES = 11;
     /// <summary>Frames since the last real sight check.</summary>
     public int scopeCheckTime;
     public float atkRange;

@@ -7,8 +7,8 @@ namespace Grimway.Game;
 /// <summary>
 /// Every sound of the game, synthesised from recipes in code (there are no recorded assets).
 /// Effects are rendered together on first use (about a fifth of a second on one core) and kept for the
-/// process. The four music tracks take longer, so <see cref="StartMusic"/> renders them on one worker
-/// thread, loading music first; the main thread picks each finished clip up with <see cref="TryGetMusic"/>.
+/// process. The four music tracks take longer, so <see cref="StartMusic"/> renders them on a worker, one after the
+/// other on all cores, loading music first; the main thread picks each finished clip up with <see cref="TryGetMusic"/>.
 /// The worker only computes samples: it never touches the world.
 /// </summary>
 public static class SoundBank
@@ -79,12 +79,10 @@ public static class SoundBank
     public static AudioClipData RenderMusic(int cue)
         => new(CueName(cue), Composer.Render(Tracks.For(cue)), SampleRate);
 
-    // The loading screen's track is wanted first; the others then render side by side.
+    // The loading screen's track is wanted first, then the others; each renders on all cores.
     private static void RenderAllMusic()
     {
-        var cues = Tracks.Cues;
-        RenderOne(cues[0]);
-        Parallel.For(1, cues.Length, i => RenderOne(cues[i]));
+        foreach (int cue in Tracks.Cues) RenderOne(cue);
     }
 
     private static void RenderOne(int cue)

@@ -229,7 +229,7 @@ public sealed partial class AutoPlayer : Behaviour
         if (now - _lastClick < CLICK_GAP) return false;
         _lastClick = now;
         bool ok = hands.Click(button);
-        BotLog.Note((ok ? "pressed " : "press did not go through: ") + button.Node.Name + " (" + what + ")");
+        if (Log.Heard(LogLevel.Info)) BotLog.Note((ok ? "pressed " : "press did not go through: ") + button.Node.Name + " (" + what + ")");
         return ok;
     }
 

@@ -63,7 +63,7 @@ public sealed class BotLog
         _lastWait = why;
         _lastWaitAt = now;
         if (History.Count < 1000) History.Add(why);
-        Log.Info(Stamp("autoplay: waits: ") + why);
+        if (Log.Heard(LogLevel.Info)) Log.Info(Stamp("autoplay: waits: ", why));
     }
 
     /// <summary>Seconds before the same reason to wait is written again.</summary>
@@ -79,19 +79,23 @@ public sealed class BotLog
     public void Trouble(string what)
     {
         if (Troubles.Count < 100) Troubles.Add(what);
-        Log.Warning(Stamp("autoplay: ") + what);
+        Log.Warning(Stamp("autoplay: ", what));
     }
 
     /// <summary>A fault of the bot itself: logged as an error (checks of a run fail on it) and kept.</summary>
     public void Fault(string what)
     {
         if (Troubles.Count < 100) Troubles.Add(what);
-        Log.Error(Stamp("autoplay: ") + what);
+        Log.Error(Stamp("autoplay: ", what));
     }
 
     /// <summary>A note that is not a change of activity (a click, a cast, a recovery).</summary>
-    public static void Note(string what) => Log.Info(Stamp("autoplay: ") + what);
+    public static void Note(string what)
+    {
+        if (Log.Heard(LogLevel.Info)) Log.Info(Stamp("autoplay: ", what));
+    }
 
-    private static string Stamp(string prefix)
-        => prefix + "[" + Time.time.ToString("0.0", CultureInfo.InvariantCulture) + " s] ";
+    // PERF: one string per line (the notes are made only when a log hears them; a benchmark's has none)
+    private static string Stamp(string prefix, string what)
+        => string.Create(CultureInfo.InvariantCulture, $"{prefix}[{Time.time:0.0} s] {what}");
 }

@@ -33,7 +33,8 @@ public sealed partial class XrayEffect : Behaviour
     /// <summary>Scratch: the renderers restored this frame.</summary>
     public readonly List<MeshRenderer> clearList = new();
 
-    private readonly List<RaycastHit> _hits = new();
+    // PERF: room for the walls and the crowd between the camera and the hero, so no frame grows the list
+    private readonly List<RaycastHit> _hits = new(64);
     private readonly List<MeshRenderer> _found = new();
     private readonly Stack<TransparentParam> _spare = new();
     // PERF: see-through copies of restored renderers are reused, so blockers coming and going allocate nothing

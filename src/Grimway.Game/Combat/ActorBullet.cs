@@ -25,8 +25,8 @@ public sealed partial class ActorBullet : Behaviour
     public int refTime = 1;
     /// <summary>What the shot was fired with (taken from the hero at <see cref="setTarget"/>).</summary>
     public ShotStats shot;
-    /// <summary>Serials of the monsters this shot has hit.</summary>
-    public readonly List<int> enemyIds = new();
+    /// <summary>Serials of the monsters this shot has hit (room made with the bullet: the guns ricochet at most 3 times).</summary>
+    public readonly List<int> enemyIds = new(8);
     public bool autoDes;
 
     /// <summary>Sends the bullet from <paramref name="start"/> at <paramref name="e"/> or, without one, toward <paramref name="pos"/>.</summary>

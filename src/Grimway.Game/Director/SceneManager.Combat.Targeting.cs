@@ -84,11 +84,7 @@ public sealed partial class SceneManager
             parkLockMarker();
             return;
         }
-        if (!lockMarker)
-        {
-            lockMarker = World.Current.Assets.Instantiate(EffectTemplates.lockRing);
-            if (lockMarker is null) return;
-        }
+        if (!prepareLockMarker()) return;
         if (!ReferenceEquals(lockMarker!.Parent, e.Node))
         {
             lockMarker.SetParent(e.Node, false);
@@ -100,6 +96,16 @@ public sealed partial class SceneManager
             lockMarker.LocalScale = new Vector3(s, s, s);
         }
         if (!lockMarker.ActiveSelf) lockMarker.SetActive(true);
+    }
+
+    /// <summary>Makes the lock marker (hidden under the director) unless it is there; false without its template.</summary>
+    internal bool prepareLockMarker()
+    {
+        if (lockMarker) return true;
+        lockMarker = World.Current.Assets.Instantiate(EffectTemplates.lockRing);
+        if (lockMarker is null) return false;
+        parkLockMarker();
+        return true;
     }
 
     private static void showRing(Enemy e, bool on)

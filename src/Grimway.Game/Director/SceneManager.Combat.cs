@@ -18,7 +18,8 @@ public sealed partial class SceneManager
     // Shots fly over water kerbs and ignore the interface's 3D previews.
     private const int SHOT_MASK = ~((1 << SceneLayers.Water) | (1 << SceneLayers.UI));
 
-    private readonly List<RaycastHit> _rayHits = new();
+    // PERF: room for a shot through a crowd (a list growing in the fight made 344–664 B at a time)
+    private readonly List<RaycastHit> _rayHits = new(64);
     private readonly Dictionary<string, List<Bullet>> _projectiles = new();
 
     /// <summary>The hero's bullets, pooled by bullet type and never freed.</summary>
@@ -262,18 +263,42 @@ public sealed partial class SceneManager
     // PERF: projectiles are kept per template and reused, so a fight of ranged monsters allocates nothing per shot.
     private Bullet takeProjectile(string? template)
     {
-        string key = template ?? "";
-        if (!_projectiles.TryGetValue(key, out var pool))
-        {
-            pool = new List<Bullet>();
-            _projectiles[key] = pool;
-        }
+        var pool = projectilePool(template);
         for (int i = pool.Count - 1; i >= 0; i--)
         {
             var b = pool[i];
             if (!b) pool.RemoveAt(i);
             else if (!b.init) return b;
         }
+        return makeProjectile(template, pool);
+    }
+
+    /// <summary>Makes projectiles of <paramref name="template"/> until <paramref name="count"/> of them are free.</summary>
+    public void prepareProjectiles(string? template, int count)
+    {
+        var pool = projectilePool(template);
+        int free = 0;
+        for (int i = 0; i < pool.Count; i++)
+        {
+            var b = pool[i];
+            if (b && !b.init) free++;
+        }
+        for (; free < count; free++) makeProjectile(template, pool).Node.SetActive(false);
+    }
+
+    private List<Bullet> projectilePool(string? template)
+    {
+        string key = template ?? "";
+        if (!_projectiles.TryGetValue(key, out var pool))
+        {
+            pool = new List<Bullet>();
+            _projectiles[key] = pool;
+        }
+        return pool;
+    }
+
+    private Bullet makeProjectile(string? template, List<Bullet> pool)
+    {
         var node = spawnEffect(template, "projectile");
         node.SetParent(Node, keepWorld: false);
         var fresh = node.AddComponent<Bullet>();

@@ -112,20 +112,33 @@ public sealed partial class UIManager
             StoreManager.save();
             return;
         }
-        // PERF: the clock text changes once a second; rebuilding it only then keeps the 0.3 s refresh free of garbage
-        int whole = (int)Math.Ceiling(a.upTime);
-        if (whole == _boostSecondShown) return;
-        _boostSecondShown = whole;
-        setText(coinUpTime, formatBoostTime(a.upTime));
+        // PERF: the clock is written into the label's own characters, so its change once a second makes no string
+        if (coinUpTime is null || coinUpTime.IsDestroyed) return;
+        Span<char> clock = stackalloc char[BoostClockChars];
+        coinUpTime.SetChars(clock[..formatBoostTime(a.upTime, clock)]);
     }
 
-    private int _boostSecondShown = -1;
+    private const int BoostClockChars = 24;
 
     /// <summary>Remaining boost time as hours:minutes:seconds from the whole seconds rounded up (3725 → 01:02:05).</summary>
     public static string formatBoostTime(double upTime)
     {
+        Span<char> clock = stackalloc char[BoostClockChars];
+        return new string(clock[..formatBoostTime(upTime, clock)]);
+    }
+
+    /// <summary>Writes the boost clock into <paramref name="into"/> (at least 24 characters) and returns its length.</summary>
+    private static int formatBoostTime(double upTime, Span<char> into)
+    {
         int s = (int)Math.Ceiling(upTime);
-        return get2bStr(s / 3600) + ":" + get2bStr(s % 3600 / 60) + ":" + get2bStr(s % 60);
+        var inv = System.Globalization.CultureInfo.InvariantCulture;
+        (s / 3600).TryFormat(into, out int n, "00", inv);
+        into[n++] = ':';
+        (s % 3600 / 60).TryFormat(into[n..], out int m, "00", inv);
+        n += m;
+        into[n++] = ':';
+        (s % 60).TryFormat(into[n..], out m, "00", inv);
+        return n + m;
     }
 
     public void updateCoinRating()

@@ -42,6 +42,33 @@ public class RenderModelTests
     }
 
     [Fact]
+    public void Pooled_effects_made_hidden_one_by_one_show_all_at_once_without_growing_a_list()
+    {
+        var w = new RenderWorld();
+        var pool = new List<Node>();
+        for (int i = 0; i < 40; i++)
+        {
+            // made and hidden at once, as a pool is filled: never more than one of them is listed meanwhile
+            var n = new Node("impact");
+            n.AddComponent<MeshRenderer>();
+            n.AddComponent<ParticleEmitter>();
+            new Node("glow", n).AddComponent<Light>();
+            n.SetActive(false);
+            pool.Add(n);
+        }
+        Assert.Empty(w.System.Renderers);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        foreach (var n in pool) n.SetActive(true);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+        Assert.Equal(40, w.System.Renderers.Count);
+        Assert.Equal(40, w.System.Emitters.Count);
+        Assert.Equal(40, w.System.Lights.Count);
+    }
+
+    [Fact]
     public void The_instance_material_is_a_copy_so_tinting_one_monster_leaves_the_others()
     {
         var w = new RenderWorld();

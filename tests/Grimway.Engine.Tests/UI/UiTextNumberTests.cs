@@ -63,6 +63,13 @@ public class UiTextNumberTests
         string longPrefix = new('x', 41);
         t.SetNumber(5, longPrefix);
         Assert.Equal(longPrefix + "5", t.VisibleText);
+
+        // characters of a clock show the same way, and a run too long for the label's buffer still shows
+        t.SetChars("01:02:05");
+        Assert.Equal("01:02:05", new string(t.VisibleChars));
+        string longText = new('y', 61);
+        t.SetChars(longText);
+        Assert.Equal(longText, t.Text);
     }
 
     [Fact]

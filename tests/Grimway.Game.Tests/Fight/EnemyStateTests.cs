@@ -40,6 +40,34 @@ public class EnemyStateTests
     }
 
     [Fact]
+    public void A_pack_that_starts_the_chase_together_refreshes_its_paths_in_different_frames()
+    {
+        using var f = new FightWorld();
+        var pack = new List<Enemy>();
+        for (int i = 0; i < 22; i++)
+        {
+            float a = i * MathF.Tau / 22;
+            var e = f.Spawn(new Vector3(MathF.Cos(a) * 5f, 0, MathF.Sin(a) * 5f), FightWorld.TANK);
+            e.underAttack(f.Hero, 1f, false);
+            pack.Add(e);
+        }
+        f.Step(30);
+        Assert.All(pack, e => Assert.Equal(Enemy.STATE_CATCH_ENEMY, e.tstate));
+
+        // over three rounds of refreshes each monster refreshes three times, never more than two of them in one frame
+        int most = 0, total = 0;
+        for (int frame = 0; frame < 3 * Enemy.PATH_REFRESH_FRAMES; frame++)
+        {
+            f.Step();
+            int now = pack.Count(e => e.findPathDealy == 0);
+            most = Math.Max(most, now);
+            total += now;
+        }
+        Assert.Equal(3 * pack.Count, total);
+        Assert.InRange(most, 1, 2);
+    }
+
+    [Fact]
     public void Ordinary_monsters_rouse_their_own_family_and_elites_rouse_every_family()
     {
         using var f = new FightWorld();

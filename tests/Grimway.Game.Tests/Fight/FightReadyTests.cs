@@ -10,7 +10,8 @@ public class FightReadyTests
     [Theory]
     [InlineData(0, 1)]
     [InlineData(3, 4)]
-    [InlineData(30, SceneManager.IMPACTS_READY_MAX)]
+    [InlineData(30, 31)]
+    [InlineData(80, SceneManager.IMPACTS_READY_MAX)]
     public void A_spawned_fight_has_its_shots_and_impacts_ready_and_showing_them_allocates_nothing(int ranged, int impacts)
     {
         using var f = new FightWorld();
@@ -23,6 +24,7 @@ public class FightReadyTests
         Assert.Equal(SceneManager.GUN_BULLETS_READY, f.Director.actorBulletList.Count(b => b.isFree && b.mode == 5 && !b.Node.ActiveSelf));
         Assert.Equal(SceneManager.GUN_HITS_READY, Free(5));
         Assert.Equal(impacts, Free(Bullet.HIT_EFFECT));
+        Assert.False(f.Director.lockMarker!.ActiveSelf); // the target marker waits, hidden, for the first lock
         for (int m = ActorGrenade.MODE_POISON; m <= ActorGrenade.MODE_DAMAGE; m++) Assert.Equal(SceneManager.SKILL_BLASTS_READY, Free(m));
         int made = SceneManager.effectList.Count;
 
@@ -44,6 +46,40 @@ public class FightReadyTests
         Assert.Equal(made, SceneManager.effectList.Count);
         f.Director.playHitEft(Bullet.HIT_EFFECT, Vector3.Zero); // all busy: the pool still grows
         Assert.Equal(made + 1, SceneManager.effectList.Count);
+    }
+
+    private static int Projectiles(SceneManager d)
+    {
+        int n = 0;
+        for (int i = 0; i < d.Node.ChildCount; i++) if (d.Node.GetChild(i).GetComponent<Bullet>() is not null) n++;
+        return n;
+    }
+
+    [Fact]
+    public void Ranged_monsters_fire_two_volleys_each_from_projectiles_made_at_the_spawn()
+    {
+        using var f = new FightWorld();
+        var shooters = new List<Enemy>();
+        for (int i = 0; i < 4; i++) shooters.Add(f.Spawn(new Vector3(i, 0, 20), mode: 1));
+        for (int i = 0; i < 3; i++) shooters.Add(f.Spawn(new Vector3(i, 0, 22), mode: 2)); // volleys of three
+        shooters.Add(f.Spawn(new Vector3(0, 0, 24), poison: 1, mode: 1));
+        shooters.Add(f.Spawn(new Vector3(1, 0, 24), poison: 2, mode: 2));
+        f.Spawn(new Vector3(0, 0, 40)); // a melee monster needs none
+        f.Director.prepareFight(f.Map);
+        int made = Projectiles(f.Director);
+        // two of every shot, and two for the pet
+        Assert.Equal(SceneManager.PROJECTILES_PER_SHOT * (4 + 3 * 3 + 1 + 3 + 1), made);
+        f.Director.prepareFight(f.Map); // a second spawn round keeps what is free
+        Assert.Equal(made, Projectiles(f.Director));
+
+        f.Director.bulletShot(shooters[0], Vector3.Zero, 1f, f.Hero, 14f, 8f); // the first shot of the fight
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int volley = 0; volley < SceneManager.PROJECTILES_PER_SHOT; volley++)
+            foreach (var e in shooters) f.Director.bulletShot(e, e.getLoseBloodPos(), 1f, f.Hero, 14f, 8f);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+        Assert.Equal(made, Projectiles(f.Director));
     }
 
     [Fact]

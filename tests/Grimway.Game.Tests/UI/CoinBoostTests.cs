@@ -14,6 +14,7 @@ public class CoinBoostTests
     [InlineData(3725.0, "01:02:05")]
     [InlineData(3724.2, "01:02:05")]
     [InlineData(59.0, "00:00:59")]
+    [InlineData(360000.0, "100:00:00")]
     public void Boost_time_reads_hours_minutes_seconds(double upTime, string expected)
         => Assert.Equal(expected, UIManager.formatBoostTime(upTime));
 
@@ -43,5 +44,27 @@ public class CoinBoostTests
         Assert.False(h.Ui.coinUpObj.ActiveSelf);
         Assert.Equal(0, h.Info.upTime);
         Assert.Equal(-1f, DEF.LAST_COIN_UP_TIME);
+    }
+
+    [Fact]
+    public void The_boost_clock_counts_down_second_by_second_without_making_strings()
+    {
+        using var h = new HudHost();
+        h.Info.upPct = 50;
+        h.Info.upTime = 7200;
+        DEF.LAST_COIN_UP_TIME = -1f;
+        h.Ui.chckCoinRateState();
+        Assert.Equal("02:00:00", new string(h.Ui.coinUpTime!.VisibleChars));
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 50; i++)
+        {
+            DEF.LAST_COIN_UP_TIME = h.World.Clock.Time - 1f;
+            h.Ui.chckCoinRateState();
+        }
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+        Assert.Equal("01:59:10", h.Ui.coinUpTime.Text);
     }
 }

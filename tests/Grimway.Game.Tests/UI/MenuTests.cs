@@ -180,6 +180,9 @@ public class MenuLanguageGlyphTests
         var wanted = ui.RequestedGlyphs.ToHashSet();
         foreach (var row in DataTableManager.localTable.Values)
             foreach (var rune in row.getText(to).EnumerateRunes())
-                Assert.True(rune.Value < 32 || wanted.Contains(rune.Value), $"text {row.getId()}: U+{rune.Value:X4} not asked for");
+            {
+                // the message is made only for a failure: made for every character, it was most of the test's time
+                if (rune.Value >= 32 && !wanted.Contains(rune.Value)) Assert.Fail($"text {row.getId()}: U+{rune.Value:X4} not asked for");
+            }
     }
 }

@@ -1,6 +1,6 @@
 namespace Grimway.Game.Tests.Levels;
 
-/// <summary>Every shipped city, headless: its scene loads, spawns its lists and is cleared when every monster is killed.</summary>
+/// <summary>Every shipped city, headless: its scene loads and spawns its lists (the clears: <see cref="ShippedCityClearTests"/>).</summary>
 public sealed class ShippedCitiesTests
 {
     public static TheoryData<int> CityIds()
@@ -18,25 +18,7 @@ public sealed class ShippedCitiesTests
         Load(f, id);
     }
 
-    [RealMonstersTheory]
-    [MemberData(nameof(CityIds))]
-    public void A_city_is_cleared_when_its_monsters_are_killed(int id)
-    {
-        using var f = new LevelFixture();
-        var map = Load(f, id);
-        var hero = (object)Root.actor! as GameObj;
-        foreach (var e in map.enemyMap.Values.ToList())
-        {
-            Assert.True(e.hp > 0, "monster of record " + e.me?.id + " in city " + id + " starts alive");
-            e.underAttack(hero, e.hp + 1e6f, false);
-            Assert.True(e.isDead, "a lethal hit kills");
-        }
-        Assert.True(f.Host.RunUntil(() => map.passState != SceneMap.PASS_FIGHTING, 2), "city " + id + " is cleared");
-        Assert.Equal(id + 1, f.Profile.city);
-        Assert.True(f.Host.RunUntil(() => map.enemyMap.Count == 0, 10), "the dead are paid and removed");
-    }
-
-    private static SceneMap Load(LevelFixture f, int id)
+    internal static SceneMap Load(LevelFixture f, int id)
     {
         Assert.True(DataTableManager.cityTable.TryGetValue(id, out var city), "city " + id + " has a record");
         Assert.True(f.Host.World.Scenes.IsRegistered(city!.scene), "city " + id + " names a built scene: " + city.scene);

@@ -29,6 +29,15 @@ public sealed class WayFinderTests
         first.underAttack(Root.actor!, 1e9f, false);
         h.Run(0.2);
         Assert.StartsWith($"{DEF.getLLStr(WayFinder.TEXT_MONSTERS)} {total - 1}/{total}", way.counter.Text);
+        // the count of the next one down is written without a string
+        var second = map.enemyMap.Values.First(e => !e.isDead);
+        second.isDead = true;
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        way.LateUpdate();
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        Assert.Equal(0, allocated);
+        Assert.StartsWith($"{DEF.getLLStr(WayFinder.TEXT_MONSTERS)} {total - 2}/{total}", way.counter.Text);
+        second.isDead = false;
 
         // the hero looks away from every monster: the arrow leads to the nearest
         foreach (var e in map.enemyMap.Values) if (!e.isDead) e.Node.Position = Root.actor!.Node.Position + new Vector3(0, 0, -60) + e.Node.Position * 0.01f;

@@ -59,6 +59,8 @@ public sealed partial class MiniMap
             _spareIcons.Add(icon);
             _enemyIconsMade++;
         }
+        // room for every icon made to retire at once (a blast's kills), so no kill grows the list
+        _retiringIcons.EnsureCapacity(_enemyIconsMade);
     }
 
     // Monster icons made for this map (in use, retiring or spare).

@@ -28,7 +28,8 @@ public sealed partial class MouseControl : Behaviour
     /// <summary>The camera's pivot point; zero until found.</summary>
     public Vector3 lockObj;
 
-    private readonly List<RaycastHit> _hits = new();
+    // PERF: room for a ray through a crowd, so no click grows the list in play
+    private readonly List<RaycastHit> _hits = new(64);
 
     protected override void Start() => inst = this;
 
