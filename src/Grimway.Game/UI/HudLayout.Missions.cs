@@ -9,9 +9,6 @@ public static partial class HudLayout
 {
     public const int MISSION_ORDER = 24;
 
-    /// <summary>Where the wanted board's model stands, world units.</summary>
-    public static readonly System.Numerics.Vector3 WANTED_STAGE = new(0f, -1000f, 0f);
-
     private static void BuildWantedButton(UiRect parent, UIManager ui)
     {
         var b = CaptionButton("Wanted", parent, MissionsLayout.TEXT_WANTED, 17f, ui.clickWanted, Key.J);
@@ -38,10 +35,13 @@ public static partial class HudLayout
         var canvas = new Node("MissionCanvas", uiNode).AddComponent<Canvas>();
         canvas.SortOrder = MISSION_ORDER;
         ui.missionPanel = MissionsLayout.BuildMissionPanel(canvas.Rect);
-        ui.wantedPanel = MissionsLayout.BuildWantedPanel(canvas.Rect, out _);
-        // the preview's model stands in the world, far below every scene, where only the preview's camera looks
-        var stageRoot = new Node("WantedStage", rootNode) { Position = WANTED_STAGE };
-        ui.wantedPanel.GetComponent<WantedPanelView>()!.stageRoot = stageRoot;
+        ui.wantedPanel = MissionsLayout.BuildWantedPanel(canvas.Rect, out var area);
+        // the monster turns on a stand of its own, drawn by a camera of the interface into the board's stage area
+        var r = UiRect.Create("Preview", area).Stretch(6, 6, 6, 6);
+        r.Node.SetActive(false);
+        var stand = r.Node.AddComponent(new ModelStage { interfaceOrder = MISSION_ORDER });
+        r.Node.SetActive(true);
+        ui.wantedPanel.GetComponent<WantedPanelView>()!.modelStage = stand;
         GuideLayout.Build(uiNode);
     }
 }

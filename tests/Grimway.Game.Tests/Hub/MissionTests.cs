@@ -147,17 +147,28 @@ public class MissionTests
         Assert.Equal(IntText.Of(k.money), w.txtCoin!.Text);
         Assert.NotNull(w.preview);
         Assert.Equal(DEF.LAYER_UI, w.preview!.Layer);
-        Assert.Equal(k.scale, w.preview.LocalScale.X, 3);
-        Assert.Equal(k.py, w.preview.LocalPosition.Y, 3);
-        // the stand turns the monster round while the board is open
+        Assert.Same(w.stageRoot, w.preview.Parent);
+        // fitted into the stand's view by the end of the frame: scaled to it and its middle on the camera's axis
+        f.Host.Step();
+        Assert.NotEqual(1f, w.preview.LocalScale.X);
+        Assert.True(w.preview.LocalPosition.Y < 0f, $"model at {w.preview.LocalPosition}");
+        // a camera of the interface draws the stand over the board's stage area, above the board's canvas
+        var cam = w.modelStage!.camera!;
+        Assert.True(cam.Node.ActiveInHierarchy);
+        Assert.Equal(HudLayout.MISSION_ORDER, cam.InterfaceOrder);
+        Assert.Equal(1 << DEF.LAYER_UI, cam.CullingMask);
+        // the stand turns the monster round while the board is open, also with the game standing still
+        Time.timeScale = 0f;
         var before = w.stageRoot!.LocalRotation;
         f.Host.Run(0.5);
         Assert.NotEqual(before, w.stageRoot.LocalRotation);
+        Time.timeScale = 1f;
         // and the model goes with the board
         var model = w.preview;
         UIManager.show(w.Node, false);
         f.Host.Step();
         Assert.True(model.IsDestroyed);
+        Assert.False(cam.Node.ActiveInHierarchy);
         Assert.Null(w.preview);
     }
 

@@ -22,12 +22,12 @@ public sealed class WantedPanelView : Behaviour
     /// <summary>The bounty button's picture: white when the bounty can be taken, grey before.</summary>
     public UiGraphic? btnBonus;
     /// <summary>
-    /// Parent of the preview model: a stand in the world, far below every scene, in the interface layer (the layer a
-    /// camera of the interface draws into the board's stage area). It turns slowly while the board is open.
+    /// The stand the preview model turns on (its <see cref="ModelStage.turner"/>), drawn by a camera of the interface
+    /// into the board's stage area; it turns on while the game behind the board stands still.
     /// </summary>
-    public Node? stageRoot;
-    /// <summary>Degrees the stand turns a second (a degree a frame at 50 frames a second).</summary>
-    public const float TURN_PER_SECOND = 50f;
+    public ModelStage? modelStage;
+    /// <summary>The parent of the preview model.</summary>
+    public Node? stageRoot => modelStage?.stageRoot;
     /// <summary>The done mark, the preview's backdrop, and the group of the bounty's figures.</summary>
     public Node? comp, stage, details;
     public UiText? allHunted;
@@ -41,7 +41,7 @@ public sealed class WantedPanelView : Behaviour
     protected override void OnEnable()
     {
         inst = this;
-        if (stageRoot) stageRoot!.LocalRotation = Quaternion.Identity;
+        modelStage?.resetTurn();
         UIManager.show(stage, true);
         reset();
     }
@@ -50,12 +50,6 @@ public sealed class WantedPanelView : Behaviour
     {
         UIManager.show(stage, false);
         clearPreview();
-    }
-
-    // real time: the monster turns on while the game behind the board stands still
-    public override void Update()
-    {
-        if (stageRoot && preview) stageRoot!.LocalRotation *= Mathf.Euler(0f, TURN_PER_SECOND * Math.Min(Time.unscaledDeltaTime, 0.25f), 0f);
     }
 
     protected override void OnDestroy()
@@ -166,19 +160,14 @@ public sealed class WantedPanelView : Behaviour
 
     private void showPreview(ModelKill k)
     {
-        if (!stageRoot) return;
+        if (modelStage is null) return;
         var model = World.Current.Assets.Instantiate(MonsterTemplates.BossPrefix + k.mid.ToString(CultureInfo.InvariantCulture));
         if (model is null)
         {
             Log.Warning("wanted board: no model for monster " + k.mid);
             return;
         }
-        preview = PanelModel.Prepare(model);
-        model.SetParent(stageRoot, false);
-        model.LocalScale = new Vector3(k.scale, k.scale, k.scale);
-        model.LocalPosition = new Vector3(0f, k.py, 0f);
-        model.LocalRotation = Mathf.Euler(0f, k.rot, 0f);
-        DEF.ChangeLayer(model, DEF.LAYER_UI);
+        preview = modelStage!.show(PanelModel.Prepare(model), k.rot);
     }
 
     private void clearPreview()

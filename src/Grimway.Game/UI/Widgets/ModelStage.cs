@@ -98,7 +98,12 @@ public sealed class ModelStage : Behaviour
         _stand = null;
     }
 
-    public override void LateUpdate() => place();
+    public override void LateUpdate()
+    {
+        place();
+        if (_unfitted is null) return;
+        if (_unfitted.IsDestroyed || _unfitted.Parent != stageRoot || fit(_unfitted)) _unfitted = null;
+    }
 
     /// <summary>Puts the camera's window over this element's rectangle on screen.</summary>
     public void place()
@@ -123,25 +128,30 @@ public sealed class ModelStage : Behaviour
     }
 
     /// <summary>
-    /// Shows <paramref name="model"/> on the stand: moved into the interface layer, centred on the turning axis and
-    /// scaled so that it stays inside the window however it turns. Its parts' placement inside it is kept.
+    /// Shows <paramref name="model"/> on the stand, turned <paramref name="yaw"/> degrees about the vertical: moved
+    /// into the interface layer, centred on the turning axis and scaled so that it stays inside the window however it
+    /// turns. Its parts' placement inside it is kept.
     /// </summary>
-    public Node show(Node model)
+    public Node show(Node model, float yaw = 0f)
     {
         build();
         model.SetParent(stageRoot, false);
-        model.LocalRotation = Quaternion.Identity;
+        model.LocalRotation = yaw == 0f ? Quaternion.Identity : Mathf.Euler(0f, yaw, 0f);
         model.LocalScale = Vector3.One;
         model.LocalPosition = Vector3.Zero;
         DEF.ChangeLayer(model, DEF.LAYER_UI);
-        fit(model);
+        // a panel that fills its stand while it comes up does so before the stand is up, and the parts of a model
+        // under a stand that is down cannot be measured: it is fitted at the end of the frame then
+        _unfitted = fit(model) ? null : model;
         return model;
     }
 
-    private void fit(Node model)
+    private Node? _unfitted;
+
+    private bool fit(Node model)
     {
-        if (stageRoot is null) return;
-        if (!localBounds(model, stageRoot, out var min, out var max)) return;
+        if (stageRoot is null) return false;
+        if (!localBounds(model, stageRoot, out var min, out var max)) return false;
         var size = max - min;
         float radius = MathF.Max(0.01f, size.Length() * 0.5f);
         float aspect = camera is null ? 1f : MathF.Max(0.1f, camera.Aspect);
@@ -150,6 +160,7 @@ public sealed class ModelStage : Behaviour
         var centre = (min + max) * 0.5f;
         model.LocalScale = new Vector3(scale);
         model.LocalPosition = -centre * scale;
+        return true;
     }
 
     /// <summary>The box around every drawn part of <paramref name="model"/>, in the stand's own space.</summary>
