@@ -89,6 +89,24 @@ public class GuideTests
     }
 
     [Fact]
+    public void The_camps_guide_goes_on_from_the_pilot_to_the_HUDs_talent_buttons()
+    {
+        using var h = NewPlayerInCamp();
+        Assert.True(h.RunUntil(() => MaskManager.onHint, 5));
+        var mask = MaskManager.inst!;
+        var guide = mask.Node.GetComponentInParent<FirstGuide>()!;
+        Assert.NotNull(mask.worldItem);
+        guide.next();
+        Assert.True(MaskManager.onHint);
+        Assert.Equal(FirstGuide.TALENT_BUTTON, mask.item!.Node.Name);
+        Assert.Same(UIManager.inst!.talentButtons[0]!.Node.Parent, mask.item.Node);
+        Assert.Equal(DEF.getLLStr(FirstGuide.TEXT_TALENTS), mask.desc!.Text);
+        guide.next();
+        Assert.False(MaskManager.onHint);
+        Assert.Equal(1f, Time.timeScale);
+    }
+
+    [Fact]
     public void The_guide_waits_while_a_board_is_open()
     {
         using var h = NewPlayerInCamp();
