@@ -28,26 +28,7 @@ internal static class SkillIcons
         }
     }
 
-    public static Picture Draw(int skill)
-    {
-        var pic = new Picture(SIZE, SIZE);
-        var disc = Discs[skill];
-        var rim = disc * new Color(0.55f, 0.55f, 0.55f);
-        for (int y = 0; y < SIZE; y++)
-        {
-            for (int x = 0; x < SIZE; x++)
-            {
-                // centred coordinates, -1..1, y up
-                var p = new Vector2((x + 0.5f) / SIZE * 2f - 1f, 1f - (y + 0.5f) / SIZE * 2f);
-                float d = p.Length();
-                if (d > 0.98f) continue;
-                Color c = d > 0.86f ? rim : disc;
-                if (Glyph(skill, p)) c = Color.White;
-                pic.SetPixel(x, y, c);
-            }
-        }
-        return pic;
-    }
+    public static Picture Draw(int skill) => DiscIcon.Draw(SIZE, Discs[skill], p => Glyph(skill, p));
 
     private static bool Glyph(int skill, Vector2 p)
     {

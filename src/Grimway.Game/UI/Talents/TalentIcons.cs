@@ -56,22 +56,7 @@ public static class TalentIcons
     public static Picture DrawOwner(int mode)
     {
         mode = Math.Clamp(mode, 0, Owners.COUNT - 1);
-        var pic = new Picture(SIZE, SIZE);
-        var disc = OwnerColors[mode];
-        var rim = disc * new Color(0.55f, 0.55f, 0.55f);
-        for (int y = 0; y < SIZE; y++)
-        {
-            for (int x = 0; x < SIZE; x++)
-            {
-                var p = new Vector2((x + 0.5f) / SIZE * 2f - 1f, 1f - (y + 0.5f) / SIZE * 2f);
-                float d = p.Length();
-                if (d > 0.98f) continue;
-                Color c = d > 0.86f ? rim : disc;
-                if (Owner(mode, p)) c = Color.White;
-                pic.SetPixel(x, y, c);
-            }
-        }
-        return pic;
+        return DiscIcon.Draw(SIZE, OwnerColors[mode], p => Owner(mode, p));
     }
 
     private static bool Owner(int mode, Vector2 p)
@@ -100,24 +85,8 @@ public static class TalentIcons
 
     public static Picture Draw(int mode, int tid)
     {
-        var pic = new Picture(SIZE, SIZE);
-        var disc = OwnerColors[Math.Clamp(mode, 0, Owners.COUNT - 1)];
-        var rim = disc * new Color(0.55f, 0.55f, 0.55f);
         var sign = Signs[Math.Clamp(mode, 0, Owners.COUNT - 1), Math.Clamp(tid, 1, 5) - 1];
-        for (int y = 0; y < SIZE; y++)
-        {
-            for (int x = 0; x < SIZE; x++)
-            {
-                // centred coordinates, -1..1, y up
-                var p = new Vector2((x + 0.5f) / SIZE * 2f - 1f, 1f - (y + 0.5f) / SIZE * 2f);
-                float d = p.Length();
-                if (d > 0.98f) continue;
-                Color c = d > 0.86f ? rim : disc;
-                if (Inside(sign, p)) c = Color.White;
-                pic.SetPixel(x, y, c);
-            }
-        }
-        return pic;
+        return DiscIcon.Draw(SIZE, OwnerColors[Math.Clamp(mode, 0, Owners.COUNT - 1)], p => Inside(sign, p));
     }
 
     private static bool Inside(Sign s, Vector2 p)
