@@ -72,7 +72,7 @@ def press_key(env, start):
         time.sleep(delay)
     deadline = time.time() + 10
     while time.time() < deadline:
-        found = subprocess.run(["xdotool", "search", "--name", "^Grimway$"], env=env, capture_output=True, text=True)
+        found = subprocess.run(["xdotool", "search", "--onlyvisible", "--name", "^Grimway$"], env=env, capture_output=True, text=True)
         ids = found.stdout.split()
         if ids:
             # Enter: the built-in player holds Space (its fire key) and the number keys as its own
