@@ -118,9 +118,10 @@ public static class CityPanelLayout
                 e.links.Add(dot);
             }
         }
-        var zoom = Shape("zoomImg", r, UiShapeKind.Ring, new Color(1f, 0.25f, 0.2f, 0.9f));
-        zoom.RingThickness = 5f;
-        zoom.Rect.Place(V(0.5f, 0.5f), V(0, 0), V(70, 70));
+        var zoom = Shape("zoomImg", r, UiShapeKind.Ring, CityEntry.MARK_RED);
+        zoom.RingThickness = 4f;
+        zoom.Rect.Place(V(0.5f, 0.5f), V(0, 0), V(52, 52));
+        zoom.Node.AddComponent(new ZoomAim { img = zoom });
         e.zoomImg = zoom.Rect;
         var body = Shape("img", r, UiShapeKind.Circle, DEF.COLOR_DEEP_GREY, catchPointer: true);
         body.OutlineWidth = 3f;
@@ -148,6 +149,8 @@ public static class CityPanelLayout
         sel.CornerRadius = 10f;
         sel.Rect.Stretch(-4, -4, -4, -4);
         g.selected = sel;
+        g.flash = sel.Node.AddComponent(new FlashImage { img = sel });
+        g.flash.Enabled = false;
         var img = Frame("image", r, Color.White);
         img.Color = new Color(0.42f, 0.44f, 0.4f);
         img.Rect.Stretch(2, 2, 2, 2);
