@@ -13,7 +13,7 @@ public static class CityPanelLayout
     /// <summary>Size of the map area, reference pixels; marker places are fractions of it (origin bottom left).</summary>
     public static readonly Vector2 MapSize = new(880f, 520f);
 
-    /// <summary>Marker places of each layout, in display order.</summary>
+    /// <summary>Marker places of each layout on the board, in display order.</summary>
     public static readonly (string Name, Vector2[] Places)[] Layouts =
     {
         ("m2", new[] { V(0.28f, 0.34f), V(0.7f, 0.64f) }),
@@ -59,9 +59,10 @@ public static class CityPanelLayout
         hint.Rect.Stretch(16, 16, 16, 16);
         view.emptyHint = hint;
 
-        // the chapter's map on the right
+        // the chapter's map on the right: a board in 3D over a dimmed copy of its picture, the markers riding on it
         var area = UiRect.Create("MapArea", win.Rect).Place(V(1, 0), V(1, 0), V(-24, 20), MapSize);
         var bg = Image("CityBg", area, null);
+        bg.Color = new Color(0.16f, 0.16f, 0.16f);
         bg.Rect.Stretch();
         view.cityBg = bg;
         var rim = Shape("Rim", area, UiShapeKind.RoundedRect, Color.Clear);
@@ -69,9 +70,13 @@ public static class CityPanelLayout
         rim.OutlineWidth = 3f;
         rim.OutlineColor = Edge;
         rim.Rect.Stretch();
+        var markers = new Node("CityMarkers", root.Node).AddComponent<Canvas>();
+        markers.SortOrder = HubCanvas.SORT_ORDER + 1;
+        var board = area.Node.AddComponent(new CityMapView { interfaceOrder = HubCanvas.SORT_ORDER, markerCanvas = markers });
+        view.mapView = board;
         foreach (var (name, places) in Layouts)
         {
-            var layout = BuildLayout(area, name, places);
+            var layout = BuildLayout(markers.Rect, board, name, places);
             switch (name)
             {
                 case "m2": view.m2 = layout; break;
@@ -85,28 +90,28 @@ public static class CityPanelLayout
         return view;
     }
 
-    private static Node BuildLayout(UiRect area, string name, Vector2[] places)
+    private static Node BuildLayout(UiRect canvas, CityMapView board, string name, Vector2[] places)
     {
-        var layout = UiRect.Create(name, area).Stretch();
+        var layout = UiRect.Create(name, canvas).Stretch();
         layout.Node.SetActive(false);
         for (int i = 0; i < places.Length; i++)
-        {
-            Vector2 at = places[i] * MapSize;
-            Vector2? from = i == 0 ? null : places[i - 1] * MapSize;
-            BuildMarker(layout, "city" + (i + 1), at, from).Node.SetActive(false);
-        }
+            BuildMarker(layout, board, "city" + (i + 1), places[i], i == 0 ? null : places[i - 1]).Node.SetActive(false);
         return layout.Node;
     }
 
-    /// <summary>A marker at <paramref name="at"/> (pixels from the map's bottom left), its path drawn from <paramref name="from"/>.</summary>
-    private static CityEntry BuildMarker(UiRect layout, string name, Vector2 at, Vector2? from)
+    /// <summary>
+    /// A marker at <paramref name="at"/> of the board (fractions from its bottom left), its path drawn from
+    /// <paramref name="from"/>; the board places it and its dots where their points show.
+    /// </summary>
+    private static CityEntry BuildMarker(UiRect layout, CityMapView board, string name, Vector2 at, Vector2? from)
     {
-        var r = UiRect.Create(name, layout).Place(V(0, 0), V(0.5f, 0.5f), at, V(64, 64));
+        var r = UiRect.Create(name, layout).Place(V(0, 0), V(0.5f, 0.5f), at * MapSize, V(64, 64));
+        board.pin(r, at);
         var e = r.Node.AddComponent<CityEntry>();
         if (from is Vector2 f)
         {
             Vector2 d = f - at;
-            float len = d.Length();
+            float len = (d * MapSize).Length();
             int n = Math.Max(1, (int)(len / DotStep));
             for (int k = 1; k < n; k++)
             {
@@ -114,7 +119,8 @@ public static class CityPanelLayout
                 var dot = Shape("link", r, UiShapeKind.Circle, DEF.COLOR_DEEP_GREY);
                 dot.OutlineWidth = 1f;
                 dot.OutlineColor = new Color(0f, 0f, 0f, 0.6f);
-                dot.Rect.Place(V(0.5f, 0.5f), d * t, V(9, 9));
+                dot.Rect.Place(V(0.5f, 0.5f), d * t * MapSize, V(9, 9));
+                board.pinDot(dot.Rect, at + d * t, at);
                 e.links.Add(dot);
             }
         }

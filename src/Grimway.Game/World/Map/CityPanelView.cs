@@ -27,6 +27,8 @@ public sealed partial class CityPanelView : Behaviour
     public string itemPrefb = GRID_TEMPLATE;
     public Node? m2, m3, m4, m51, m52, m53;
     public UiImage? cityBg;
+    /// <summary>The board in 3D the chapter's picture is laid on and the markers ride on.</summary>
+    public CityMapView? mapView;
     /// <summary>The line under an empty chapter list.</summary>
     public UiText? emptyHint;
     /// <summary>Caption of the chapter map being shown.</summary>
@@ -152,7 +154,9 @@ public sealed partial class CityPanelView : Behaviour
         curentChaperId = id;
         hideLayouts();
         var layout = layoutFor(id);
-        if (cityBg is not null) cityBg.Sprite = BG_PATH + id.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        string picture = BG_PATH + id.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        if (cityBg is not null) cityBg.Sprite = picture;
+        if (mapView is not null) mapView.showPicture(picture);
         if (title is not null) title.Text = DEF.getLLStr(1016) + CityEntry.SEPARATOR + id.ToString(System.Globalization.CultureInfo.InvariantCulture);
         if (layout is null) return;
         _markers.Clear();
