@@ -30,8 +30,11 @@ public static class CityPanelLayout
     public static void RegisterTemplates(Assets assets)
         => assets.RegisterTemplate(CityPanelView.GRID_TEMPLATE, BuildGridButton);
 
-    /// <summary>Makes the panel under <paramref name="parent"/>, inactive; returns its view (also <see cref="CityPanelView.inst"/>).</summary>
-    public static CityPanelView Build(UiRect parent)
+    /// <summary>
+    /// Makes the panel under <paramref name="parent"/>, a canvas of order <paramref name="order"/>, inactive; returns its
+    /// view (also <see cref="CityPanelView.inst"/>). The markers go on a canvas of their own one order above.
+    /// </summary>
+    public static CityPanelView Build(UiRect parent, int order)
     {
         var root = UiRect.Create("CityPanel", parent).Stretch();
         root.Node.SetActive(false);
@@ -71,12 +74,11 @@ public static class CityPanelLayout
         rim.OutlineColor = Edge;
         rim.Rect.Stretch();
         var markers = new Node("CityMarkers", root.Node).AddComponent<Canvas>();
-        markers.SortOrder = HubCanvas.SORT_ORDER + 1;
-        var board = area.Node.AddComponent(new CityMapView { interfaceOrder = HubCanvas.SORT_ORDER, markerCanvas = markers });
-        view.mapView = board;
+        markers.SortOrder = order + 1;
+        view.addBoard(area, markers, order);
         foreach (var (name, places) in Layouts)
         {
-            var layout = BuildLayout(markers.Rect, board, name, places);
+            var layout = BuildLayout(markers.Rect, view, name, places);
             switch (name)
             {
                 case "m2": view.m2 = layout; break;
@@ -90,12 +92,12 @@ public static class CityPanelLayout
         return view;
     }
 
-    private static Node BuildLayout(UiRect canvas, CityMapView board, string name, Vector2[] places)
+    private static Node BuildLayout(UiRect canvas, CityPanelView view, string name, Vector2[] places)
     {
         var layout = UiRect.Create(name, canvas).Stretch();
         layout.Node.SetActive(false);
         for (int i = 0; i < places.Length; i++)
-            BuildMarker(layout, board, "city" + (i + 1), places[i], i == 0 ? null : places[i - 1]).Node.SetActive(false);
+            BuildMarker(layout, view, "city" + (i + 1), places[i], i == 0 ? null : places[i - 1]).Node.SetActive(false);
         return layout.Node;
     }
 
@@ -103,8 +105,9 @@ public static class CityPanelLayout
     /// A marker at <paramref name="at"/> of the board (fractions from its bottom left), its path drawn from
     /// <paramref name="from"/>; the board places it and its dots where their points show.
     /// </summary>
-    private static CityEntry BuildMarker(UiRect layout, CityMapView board, string name, Vector2 at, Vector2? from)
+    private static CityEntry BuildMarker(UiRect layout, CityPanelView view, string name, Vector2 at, Vector2? from)
     {
+        var board = view.mapView!;
         var r = UiRect.Create(name, layout).Place(V(0, 0), V(0.5f, 0.5f), at * MapSize, V(64, 64));
         board.pin(r, at);
         var e = r.Node.AddComponent<CityEntry>();
@@ -125,8 +128,8 @@ public static class CityPanelLayout
             }
         }
         var zoom = Shape("zoomImg", r, UiShapeKind.Ring, CityEntry.MARK_RED);
-        zoom.RingThickness = 4f;
-        zoom.Rect.Place(V(0.5f, 0.5f), V(0, 0), V(52, 52));
+        zoom.RingThickness = 5f;
+        zoom.Rect.Place(V(0.5f, 0.5f), V(0, 0), V(60, 60));
         zoom.Node.AddComponent(new ZoomAim { img = zoom });
         e.zoomImg = zoom.Rect;
         var body = Shape("img", r, UiShapeKind.Circle, DEF.COLOR_DEEP_GREY, catchPointer: true);

@@ -55,6 +55,13 @@ public sealed partial class CityPanelView : Behaviour
         if (inst == this) inst = null;
     }
 
+    /// <summary>
+    /// Lays the board in 3D under the map area <paramref name="area"/>, drawn over the canvases up to
+    /// <paramref name="order"/>; its markers go on <paramref name="markers"/>, a canvas above.
+    /// </summary>
+    public CityMapView addBoard(UiRect area, Canvas markers, int order)
+        => mapView = area.Node.AddComponent(new CityMapView { interfaceOrder = order, markerCanvas = markers });
+
     /// <summary>The six layouts in the order chapters 1, 2, 3 and then chapter mod 3 = 0, 1, 2 use.</summary>
     public Node? layoutFor(int chapter) => chapter switch
     {
