@@ -29,7 +29,7 @@ public sealed class HubCanvas : Behaviour
         hub.labelRoot = UiRect.Create("NpcLabels", canvas.Rect).Stretch().Node;
         hub.dialogPanel = NpcDialogLayout.Build(canvas.Rect);
         hub.story = StoryUILayout.Build(canvas.Rect);
-        hub.cityPanel = CityPanelLayout.Build(canvas.Rect);
+        hub.cityPanel = CityPanelLayout.Build(canvas.Rect, SORT_ORDER);
         return hub;
     }
 

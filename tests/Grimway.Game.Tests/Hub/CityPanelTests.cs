@@ -94,6 +94,33 @@ public class CityPanelTests
     }
 
     [Fact]
+    public void The_current_city_pulses_a_red_ring_that_starts_afresh_each_time_it_shows()
+    {
+        using var f = new HubFixture(4);
+        Open(f);
+        f.Panel.showSubCityList(2);
+        var current = f.Panel.layoutFor(2)!.GetChild(1).GetComponent<CityEntry>()!;
+        var ring = current.zoomImg!.Node.GetComponent<ZoomAim>()!;
+        var shape = current.zoomImg.Node.GetComponent<UiShape>()!;
+        for (int i = 0; i < 10; i++) f.Host.Step();
+        Assert.Equal(1.2f, current.zoomImg.Scale.X, 2);
+        Assert.Equal(new Color(1f, 0f, 0f, 0.6f).ToHex(), shape.Color.ToHex());
+        // the game standing still does not stop it: it counts real time
+        Time.timeScale = 0f;
+        f.Host.Step();
+        Time.timeScale = 1f;
+        Assert.Equal(1.22f, ring.scale, 2);
+
+        f.Panel.showSubCityList(1); // the ring goes with its chapter's map
+        f.Panel.showSubCityList(2);
+        Assert.True(current.zoomImg.Node.ActiveInHierarchy);
+        Assert.Equal(1f, current.zoomImg.Scale.X);
+        Assert.Equal(1f, shape.Color.A);
+        // a cleared city shows none
+        Assert.False(f.Panel.layoutFor(2)!.GetChild(0).GetComponent<CityEntry>()!.zoomImg!.Node.ActiveSelf);
+    }
+
+    [Fact]
     public void A_layout_with_more_markers_than_cities_leaves_the_rest_hidden()
     {
         using var f = new HubFixture(45);
@@ -160,6 +187,15 @@ public class CityPanelTests
         Assert.Equal(2, f.Panel.curentChaperId);
         Assert.True(second.flashing);
         Assert.False(f.Panel.buttons[0].flashing);
+        // the chosen highlight blinks, the others keep their colour
+        float before = second.selected!.Color.A;
+        for (int i = 0; i < 10; i++) f.Host.Step();
+        Assert.NotEqual(before, second.selected.Color.A, 2);
+        Assert.Equal(DEF.COLOR_BROWN_SELECT, f.Panel.buttons[0].selected!.Color);
+        f.Panel.buttons[0].onClick();
+        for (int i = 0; i < 10; i++) f.Host.Step();
+        Assert.Equal(DEF.COLOR_BROWN_SELECT, second.selected.Color);
+        second.onClick();
         Assert.Equal(DEF.getLLStr(1016) + "\u22122", second.name!.Text);
 
         Open(f);

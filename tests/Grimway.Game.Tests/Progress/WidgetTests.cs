@@ -30,6 +30,31 @@ public sealed class WidgetTests
     }
 
     [Theory]
+    [InlineData(1f, 40)]
+    [InlineData(0.5f, 80)] // a window drawing twice as often
+    [InlineData(2f, 20)]
+    public void The_pulse_ring_grows_and_fades_each_frame_and_restarts_opaque_at_its_size(float frames, int stepsPerCycle)
+    {
+        float s = 1f, a = 1f;
+        for (int round = 0; round < 2; round++)
+        {
+            int steps = 0;
+            do
+            {
+                ZoomAim.step(ref s, ref a, frames);
+                steps++;
+                if (s == 1f) break;
+                // 0.02 of its size and 0.04 of opacity a frame: faded out after 25 frames, still growing
+                Assert.Equal(1f + 0.02f * frames * steps, s, 3);
+                Assert.Equal(MathF.Max(0f, 1f - 0.04f * frames * steps), a, 3);
+            } while (steps < 1000);
+            // the step that would reach 1.8 is the restart: 1.8 is never drawn
+            Assert.Equal(stepsPerCycle, steps);
+            Assert.Equal(1f, a);
+        }
+    }
+
+    [Theory]
     [InlineData(0.02f, 0.8f)]
     [InlineData(0.04f, 1.6f)]
     public void The_turntable_spins_about_the_vertical_axis_in_step_with_real_time(float dt, float degrees)

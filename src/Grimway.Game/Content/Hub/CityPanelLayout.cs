@@ -13,7 +13,7 @@ public static class CityPanelLayout
     /// <summary>Size of the map area, reference pixels; marker places are fractions of it (origin bottom left).</summary>
     public static readonly Vector2 MapSize = new(880f, 520f);
 
-    /// <summary>Marker places of each layout, in display order.</summary>
+    /// <summary>Marker places of each layout on the board, in display order.</summary>
     public static readonly (string Name, Vector2[] Places)[] Layouts =
     {
         ("m2", new[] { V(0.28f, 0.34f), V(0.7f, 0.64f) }),
@@ -30,8 +30,11 @@ public static class CityPanelLayout
     public static void RegisterTemplates(Assets assets)
         => assets.RegisterTemplate(CityPanelView.GRID_TEMPLATE, BuildGridButton);
 
-    /// <summary>Makes the panel under <paramref name="parent"/>, inactive; returns its view (also <see cref="CityPanelView.inst"/>).</summary>
-    public static CityPanelView Build(UiRect parent)
+    /// <summary>
+    /// Makes the panel under <paramref name="parent"/>, a canvas of order <paramref name="order"/>, inactive; returns its
+    /// view (also <see cref="CityPanelView.inst"/>). The markers go on a canvas of their own one order above.
+    /// </summary>
+    public static CityPanelView Build(UiRect parent, int order)
     {
         var root = UiRect.Create("CityPanel", parent).Stretch();
         root.Node.SetActive(false);
@@ -59,9 +62,10 @@ public static class CityPanelLayout
         hint.Rect.Stretch(16, 16, 16, 16);
         view.emptyHint = hint;
 
-        // the chapter's map on the right
+        // the chapter's map on the right: a board in 3D over a dimmed copy of its picture, the markers riding on it
         var area = UiRect.Create("MapArea", win.Rect).Place(V(1, 0), V(1, 0), V(-24, 20), MapSize);
         var bg = Image("CityBg", area, null);
+        bg.Color = new Color(0.16f, 0.16f, 0.16f);
         bg.Rect.Stretch();
         view.cityBg = bg;
         var rim = Shape("Rim", area, UiShapeKind.RoundedRect, Color.Clear);
@@ -69,9 +73,12 @@ public static class CityPanelLayout
         rim.OutlineWidth = 3f;
         rim.OutlineColor = Edge;
         rim.Rect.Stretch();
+        var markers = new Node("CityMarkers", root.Node).AddComponent<Canvas>();
+        markers.SortOrder = order + 1;
+        view.addBoard(area, markers, order);
         foreach (var (name, places) in Layouts)
         {
-            var layout = BuildLayout(area, name, places);
+            var layout = BuildLayout(markers.Rect, view, name, places);
             switch (name)
             {
                 case "m2": view.m2 = layout; break;
@@ -85,28 +92,29 @@ public static class CityPanelLayout
         return view;
     }
 
-    private static Node BuildLayout(UiRect area, string name, Vector2[] places)
+    private static Node BuildLayout(UiRect canvas, CityPanelView view, string name, Vector2[] places)
     {
-        var layout = UiRect.Create(name, area).Stretch();
+        var layout = UiRect.Create(name, canvas).Stretch();
         layout.Node.SetActive(false);
         for (int i = 0; i < places.Length; i++)
-        {
-            Vector2 at = places[i] * MapSize;
-            Vector2? from = i == 0 ? null : places[i - 1] * MapSize;
-            BuildMarker(layout, "city" + (i + 1), at, from).Node.SetActive(false);
-        }
+            BuildMarker(layout, view, "city" + (i + 1), places[i], i == 0 ? null : places[i - 1]).Node.SetActive(false);
         return layout.Node;
     }
 
-    /// <summary>A marker at <paramref name="at"/> (pixels from the map's bottom left), its path drawn from <paramref name="from"/>.</summary>
-    private static CityEntry BuildMarker(UiRect layout, string name, Vector2 at, Vector2? from)
+    /// <summary>
+    /// A marker at <paramref name="at"/> of the board (fractions from its bottom left), its path drawn from
+    /// <paramref name="from"/>; the board places it and its dots where their points show.
+    /// </summary>
+    private static CityEntry BuildMarker(UiRect layout, CityPanelView view, string name, Vector2 at, Vector2? from)
     {
-        var r = UiRect.Create(name, layout).Place(V(0, 0), V(0.5f, 0.5f), at, V(64, 64));
+        var board = view.mapView!;
+        var r = UiRect.Create(name, layout).Place(V(0, 0), V(0.5f, 0.5f), at * MapSize, V(64, 64));
+        board.pin(r, at);
         var e = r.Node.AddComponent<CityEntry>();
         if (from is Vector2 f)
         {
             Vector2 d = f - at;
-            float len = d.Length();
+            float len = (d * MapSize).Length();
             int n = Math.Max(1, (int)(len / DotStep));
             for (int k = 1; k < n; k++)
             {
@@ -114,13 +122,15 @@ public static class CityPanelLayout
                 var dot = Shape("link", r, UiShapeKind.Circle, DEF.COLOR_DEEP_GREY);
                 dot.OutlineWidth = 1f;
                 dot.OutlineColor = new Color(0f, 0f, 0f, 0.6f);
-                dot.Rect.Place(V(0.5f, 0.5f), d * t, V(9, 9));
+                dot.Rect.Place(V(0.5f, 0.5f), d * t * MapSize, V(9, 9));
+                board.pinDot(dot.Rect, at + d * t, at);
                 e.links.Add(dot);
             }
         }
-        var zoom = Shape("zoomImg", r, UiShapeKind.Ring, new Color(1f, 0.25f, 0.2f, 0.9f));
+        var zoom = Shape("zoomImg", r, UiShapeKind.Ring, CityEntry.MARK_RED);
         zoom.RingThickness = 5f;
-        zoom.Rect.Place(V(0.5f, 0.5f), V(0, 0), V(70, 70));
+        zoom.Rect.Place(V(0.5f, 0.5f), V(0, 0), V(60, 60));
+        zoom.Node.AddComponent(new ZoomAim { img = zoom });
         e.zoomImg = zoom.Rect;
         var body = Shape("img", r, UiShapeKind.Circle, DEF.COLOR_DEEP_GREY, catchPointer: true);
         body.OutlineWidth = 3f;
@@ -148,6 +158,8 @@ public static class CityPanelLayout
         sel.CornerRadius = 10f;
         sel.Rect.Stretch(-4, -4, -4, -4);
         g.selected = sel;
+        g.flash = sel.Node.AddComponent(new FlashImage { img = sel });
+        g.flash.Enabled = false;
         var img = Frame("image", r, Color.White);
         img.Color = new Color(0.42f, 0.44f, 0.4f);
         img.Rect.Stretch(2, 2, 2, 2);

@@ -16,13 +16,11 @@ public sealed partial class CityEntry : Behaviour
     public static readonly Color MARK_GREEN = new(0f, 1f, 0f);
     public static readonly Color MARK_RED = new(1f, 0f, 0f);
 
-    /// <summary>Pulse of the highlight: cycles per second and how far it grows (fraction of its size).</summary>
-    private const float PulseRate = 1.6f, PulseAmount = 0.18f;
-
     public ModelCity? mc;
     public UiText? name;
     public UiGraphic? img;
     public List<UiGraphic> links = new();
+    /// <summary>The pulsing ring (a <see cref="ZoomAim"/>), shown on the current city only.</summary>
     public UiRect? zoomImg;
     public bool canPoint;
 
@@ -62,18 +60,7 @@ public sealed partial class CityEntry : Behaviour
         if (img is not null) img.Color = mark;
         if (name is not null) name.Color = label;
         foreach (var l in links) l.Color = path;
-        if (zoomImg is not null)
-        {
-            zoomImg.Node.SetActive(pulse);
-            zoomImg.Scale = System.Numerics.Vector2.One;
-        }
-    }
-
-    public override void Update()
-    {
-        if (zoomImg is null || !zoomImg.Node.ActiveSelf) return;
-        float k = 1f + PulseAmount * (0.5f + 0.5f * MathF.Sin(Time.unscaledTime * PulseRate * 2f * MathF.PI));
-        zoomImg.Scale = new System.Numerics.Vector2(k, k);
+        if (zoomImg is not null && zoomImg.Node.ActiveSelf != pulse) zoomImg.Node.SetActive(pulse);
     }
 
     /// <summary>Starts the city's level; a locked city refuses with its tip and nothing changes.</summary>

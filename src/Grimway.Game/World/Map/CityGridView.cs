@@ -9,20 +9,19 @@ public sealed partial class CityGridView : Behaviour
     public static readonly Color LOCKED_LABEL = Color.FromBytes(170, 170, 170);
     public static readonly Color UNLOCKED_IMAGE = Color.FromBytes(130, 246, 0);
 
-    /// <summary>Blink of the highlight of the chosen chapter: cycles per second, lowest opacity factor.</summary>
-    private const float FlashRate = 1.2f, FlashLow = 0.45f;
-
     public ModelCity? mc;
     public UiText? name;
     /// <summary>The highlight behind the button.</summary>
     public UiGraphic? selected;
+    /// <summary>The highlight's blink, running on the chosen chapter only.</summary>
+    public FlashImage? flash;
     /// <summary>The button's own image.</summary>
     public UiGraphic? image;
     public Node? locked, unlocked;
     public bool canPoint;
+
     /// <summary>Whether the highlight blinks (the chosen chapter).</summary>
-    public bool flashing;
-    private Color _selectColor;
+    public bool flashing => flash is not null && flash.Enabled;
 
     /// <summary>Sets the button up for the boss city <paramref name="m"/> of a chapter, highlighted when <paramref name="s"/>.</summary>
     public void setLevel(ModelCity m, bool s)
@@ -32,9 +31,8 @@ public sealed partial class CityGridView : Behaviour
             if (c.chapter == m.chapter && c.id < first) first = c.id;
         mc = m;
         if (name is not null) name.Text = DEF.getLLStr(1016) + CityEntry.SEPARATOR + m.chapter.ToString(CultureInfo.InvariantCulture);
-        _selectColor = s ? DEF.COLOR_GREEN_SELECT : DEF.COLOR_BROWN_SELECT;
-        if (selected is not null) selected.Color = _selectColor;
-        flashing = s;
+        if (selected is not null) selected.Color = s ? DEF.COLOR_GREEN_SELECT : DEF.COLOR_BROWN_SELECT;
+        if (flash is not null) flash.Enabled = s;
 
         int progress = StoreManager.actorInfo?.city ?? 1;
         if (progress < first)
@@ -69,13 +67,6 @@ public sealed partial class CityGridView : Behaviour
         }
         SoundManager.playButton();
         if (CityPanelView.inst) CityPanelView.inst!.selectCity(this);
-    }
-
-    public override void Update()
-    {
-        if (!flashing || selected is null) return;
-        float k = FlashLow + (1f - FlashLow) * (0.5f + 0.5f * MathF.Cos(Time.unscaledTime * FlashRate * 2f * MathF.PI));
-        selected.Color = new Color(_selectColor.R, _selectColor.G, _selectColor.B, _selectColor.A * k);
     }
 
     private static void Show(Node? n, bool on)

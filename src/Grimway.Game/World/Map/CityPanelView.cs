@@ -27,6 +27,8 @@ public sealed partial class CityPanelView : Behaviour
     public string itemPrefb = GRID_TEMPLATE;
     public Node? m2, m3, m4, m51, m52, m53;
     public UiImage? cityBg;
+    /// <summary>The board in 3D the chapter's picture is laid on and the markers ride on.</summary>
+    public CityMapView? mapView;
     /// <summary>The line under an empty chapter list.</summary>
     public UiText? emptyHint;
     /// <summary>Caption of the chapter map being shown.</summary>
@@ -52,6 +54,13 @@ public sealed partial class CityPanelView : Behaviour
     {
         if (inst == this) inst = null;
     }
+
+    /// <summary>
+    /// Lays the board in 3D under the map area <paramref name="area"/>, drawn over the canvases up to
+    /// <paramref name="order"/>; its markers go on <paramref name="markers"/>, a canvas above.
+    /// </summary>
+    public CityMapView addBoard(UiRect area, Canvas markers, int order)
+        => mapView = area.Node.AddComponent(new CityMapView { interfaceOrder = order, markerCanvas = markers });
 
     /// <summary>The six layouts in the order chapters 1, 2, 3 and then chapter mod 3 = 0, 1, 2 use.</summary>
     public Node? layoutFor(int chapter) => chapter switch
@@ -152,7 +161,9 @@ public sealed partial class CityPanelView : Behaviour
         curentChaperId = id;
         hideLayouts();
         var layout = layoutFor(id);
-        if (cityBg is not null) cityBg.Sprite = BG_PATH + id.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        string picture = BG_PATH + id.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        if (cityBg is not null) cityBg.Sprite = picture;
+        if (mapView is not null) mapView.showPicture(picture);
         if (title is not null) title.Text = DEF.getLLStr(1016) + CityEntry.SEPARATOR + id.ToString(System.Globalization.CultureInfo.InvariantCulture);
         if (layout is null) return;
         _markers.Clear();

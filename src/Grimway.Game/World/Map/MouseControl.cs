@@ -6,7 +6,8 @@ namespace Grimway.Game;
 /// <summary>
 /// Tap detection in the hub (lives in the boot scene, shown on foot): a press that starts and ends on the same
 /// character within <see cref="TAP_SECONDS"/> talks to it. Also the optional drag handler that turns the camera
-/// about the camp's pivot. The desktop has no touch screen: the left mouse button stands in for a finger.
+/// about a pivot: the main camera, or the camera of the view that binds itself (<see cref="bindViewer"/>; the chapter
+/// map's board). The desktop has no touch screen: the left mouse button stands in for a finger.
 /// </summary>
 public sealed partial class MouseControl : Behaviour
 {
@@ -27,6 +28,8 @@ public sealed partial class MouseControl : Behaviour
     public float ySpeed = 3f;
     /// <summary>The camera's pivot point; zero until found.</summary>
     public Vector3 lockObj;
+    /// <summary>The camera the drag handler turns; the main camera when none is bound.</summary>
+    public Camera? viewer;
 
     // PERF: room for a ray through a crowd, so no click grows the list in play
     private readonly List<RaycastHit> _hits = new(64);
@@ -97,15 +100,28 @@ public sealed partial class MouseControl : Behaviour
         if (npc) npc!.clickNPC();
     }
 
-    /// <summary>Drag handler a scene can bind: turns the main camera by <see cref="ySpeed"/> about the pivot's vertical axis.</summary>
-    public void RotatieViewerPC(UiPointerEvent data)
+    /// <summary>Gives the drag handler the camera of a view to turn (null: the main camera); its pivot is looked for afresh.</summary>
+    public void bindViewer(Camera? cam)
     {
-        var cam = Root.mainCamera;
-        if (!cam) return;
+        viewer = cam;
+        lockObj = Vector3.Zero;
+    }
+
+    /// <summary>Drag handler a scene can bind: turns the camera by <see cref="ySpeed"/> about the pivot's vertical axis, the way the drag went.</summary>
+    public void RotatieViewerPC(UiPointerEvent data) => turnViewer(data.Delta.X >= 0f ? ySpeed : -ySpeed);
+
+    /// <summary>
+    /// Turns the camera by <paramref name="degrees"/> about the vertical axis through the pivot: the point where the ray
+    /// through the middle of the camera's view first meets the object named <see cref="PIVOT_NAME"/>, found once. False
+    /// when there is no camera or no pivot in view.
+    /// </summary>
+    public bool turnViewer(float degrees)
+    {
+        var cam = viewer is not null && !viewer.IsDestroyed ? viewer : Root.mainCamera;
+        if (!cam) return false;
         if (lockObj == Vector3.Zero)
         {
-            var size = Camera.ScreenSize;
-            var ray = cam!.ScreenPointToRay(new Vector2(size.Width * 0.5f, size.Height * 0.5f));
+            var ray = cam!.ViewportPointToRay(new Vector2(0.5f, 0.5f));
             _hits.Clear();
             Physics.RaycastAll(ray.Origin, ray.Direction, cam.FarClip, Physics.AllLayers, _hits);
             float best = float.PositiveInfinity;
@@ -116,8 +132,8 @@ public sealed partial class MouseControl : Behaviour
                 lockObj = h.Point;
             }
         }
-        if (lockObj == Vector3.Zero) return;
-        float sign = data.Delta.X >= 0f ? 1f : -1f;
-        cam!.Node.RotateAround(lockObj, Vector3.UnitY, ySpeed * sign);
+        if (lockObj == Vector3.Zero) return false;
+        cam!.Node.RotateAround(lockObj, Vector3.UnitY, degrees);
+        return true;
     }
 }
