@@ -101,4 +101,19 @@ public class ScreenCoverTests
         Assert.Equal(1, cover.Count);
         Assert.Equal(new UiBox(240, 110, 800, 500), cover.Rect(0));
     }
+    [Theory]
+    // a see-through inner pane that covers only together with the window under it: the window must fill under it
+    [InlineData(0.5f, false)]
+    // an opaque inner pane hides the window's fill under it: the window may leave a hole there
+    [InlineData(1f, true)]
+    public void A_window_leaves_a_hole_under_an_inner_pane_only_when_the_pane_alone_covers(float pane, bool hole)
+    {
+        var s = new Screen();
+        var window = s.Shape("window", UiShapeKind.RoundedRect, new Color(0.07f, 0.08f, 0.07f, 0.99f), Middle, new Vector2(1200, 640));
+        var inner = s.Shape("pane", UiShapeKind.Rect, new Color(0f, 0f, 0f, pane), Middle, new Vector2(800, 400));
+        var cover = s.Cover();
+        // either way the pane's rectangle hides the scene and the HUD behind it
+        Assert.True(cover.Hides(-1, s.Bounds(inner)));
+        Assert.Equal(hole, cover.Overlapping(s.IndexOf(window), s.Bounds(window), out _));
+    }
 }

@@ -22,8 +22,10 @@ public sealed class ScreenCover
     /// <summary>Most covering rectangles kept a frame (the largest).</summary>
     public const int MaxRects = 4;
 
-    private readonly List<(UiBox Box, int Item)> _found = new();
-    private readonly (UiBox Box, int Item)[] _rects = new (UiBox, int)[MaxRects];
+    // Alone: the element covers by itself, without the layers under it (only then may those layers leave a hole
+    // under it)
+    private readonly List<(UiBox Box, int Item, bool Alone)> _found = new();
+    private readonly (UiBox Box, int Item, bool Alone)[] _rects = new (UiBox, int, bool)[MaxRects];
     private readonly System.Runtime.CompilerServices.ConditionalWeakTable<Picture, Opacity> _opaque = new();
     private int _count;
 
@@ -61,7 +63,7 @@ public sealed class ScreenCover
                 if (!Solid(items[j], clips, out UiBox under, out float a)) continue;
                 if (Contains(under, box)) through *= 1f - a;
             }
-            if (through <= MaxShowThrough) _found.Add((box, k));
+            if (through <= MaxShowThrough) _found.Add((box, k, 1f - alpha <= MaxShowThrough));
         }
         // the largest few
         _found.Sort((a, b) => (b.Box.Width * b.Box.Height).CompareTo(a.Box.Width * a.Box.Height));
@@ -79,12 +81,15 @@ public sealed class ScreenCover
         return false;
     }
 
-    /// <summary>A covering rectangle made by an element after <paramref name="index"/> that overlaps <paramref name="box"/>; false if none.</summary>
+    /// <summary>
+    /// A rectangle that an element after <paramref name="index"/> covers by itself (not only together with the layers
+    /// under it, which may be this element) and that overlaps <paramref name="box"/>; false if none.
+    /// </summary>
     public bool Overlapping(int index, UiBox box, out UiBox rect)
     {
         for (int i = 0; i < _count; i++)
         {
-            if (_rects[i].Item <= index) continue;
+            if (_rects[i].Item <= index || !_rects[i].Alone) continue;
             var cut = _rects[i].Box.Intersect(box);
             if (cut.IsEmpty) continue;
             rect = _rects[i].Box;
