@@ -5,8 +5,8 @@ namespace Grimway.Desktop.Host;
 
 /// <summary>
 /// What the desktop edition remembers between runs, in settings.json: the window, the volumes, the text size, the
-/// picture's brightness, saturation and contrast, screen shake and hit flash, aim assist, the controls, and whether the camp's store is on. The game's own choices
-/// (language, quality) live in its profile, not here.
+/// picture's brightness, saturation and contrast, screen shake and hit flash, aim assist, the controls, and whether
+/// the camp's store is on. The game's own choices (language, quality) live in its profile, not here.
 /// </summary>
 public sealed record DesktopSettings
 {

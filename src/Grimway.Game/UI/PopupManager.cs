@@ -6,7 +6,8 @@ namespace Grimway.Game;
 /// <summary>
 /// The game's passing windows and floating labels: the toast, the message box, the one confirmation box (its meaning
 /// set by <see cref="confirmMode"/>), the rating prompt, the flying currency labels that also credit the wallet,
-/// the pool of damage and heal numbers, the rank-up picture, the purchase overlay, the item preview and the quit question (<see cref="exitObj"/>).
+/// the pool of damage and heal numbers, the rank-up picture, the purchase overlay, the item preview and the quit
+/// question (<see cref="exitObj"/>).
 /// Most operations are static and reach the one instance through <see cref="inst"/>; they do nothing without it,
 /// except <see cref="addMoney"/>, whose credit goes to the wallet either way.
 /// </summary>
