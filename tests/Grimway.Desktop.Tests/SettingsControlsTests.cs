@@ -23,6 +23,9 @@ public class SettingsControlsTests
             screenShake = false,
             hitFlash = false,
             aimAssist = AimAssistMode.NearestToHero,
+            brightness = 1.25f,
+            saturation = 0.8f,
+            contrast = 1.1f,
         };
         game.bindings[(int)HeroAction.Cure] = game.bindings[(int)HeroAction.Cure] with { Key = Key.K, Pad = PadButton.LeftStick };
         game.bindings[(int)HeroAction.Fire] = game.bindings[(int)HeroAction.Fire] with { Pad = null };
@@ -39,13 +42,14 @@ public class SettingsControlsTests
         Assert.Equal((true, 1600, 900, 0.7f, 0.3f, 0.9f, 150, false, false, AimAssistMode.NearestToHero),
             (back.fullscreen, back.windowWidth, back.windowHeight, back.masterVolume, back.musicVolume, back.effectsVolume, back.textScale, back.screenShake, back.hitFlash, back.aimAssist));
         Assert.Equal(game.bindings, back.bindings);
+        Assert.Equal((1.25f, 0.8f, 1.1f), (back.brightness, back.saturation, back.contrast));
     }
 
     [Theory]
     [InlineData("{ \"Controls\": { \"Cure\": { \"Key\": \"Banana\" } } }", "'Banana' (for Cure) is not a key", HeroAction.Cure)]
     [InlineData("{ \"Controls\": { \"Jump\": { \"Key\": \"J\" } } }", "'Jump' is not an action", null)]
     [InlineData("{ \"Controls\": { \"Talk\": { \"Pad\": \"Trigger9\" } } }", "'Trigger9' (for Talk) is not a pad button", HeroAction.Talk)]
-    [InlineData("{ \"TextScale\": 133, \"MusicVolume\": 7 }", null, null)]
+    [InlineData("{ \"TextScale\": 133, \"MusicVolume\": 7, \"Brightness\": 9, \"Saturation\": -2, \"Contrast\": 1.234 }", null, null)]
     public void Unreadable_controls_are_reported_and_keep_their_defaults(string json, string? problem, HeroAction? action)
     {
         using var tmp = new TempDir();
@@ -60,6 +64,8 @@ public class SettingsControlsTests
         {
             Assert.Equal(100, s.textScale);
             Assert.Equal(1f, s.musicVolume);
+            // the picture's values come back onto their range and its steps
+            Assert.Equal((PlayerSettings.PICTURE_MAX, PlayerSettings.PICTURE_MIN, 1.25f), (s.brightness, s.saturation, s.contrast));
         }
     }
 }

@@ -31,6 +31,7 @@ def required_ids():
     ids |= set(range(6300, 6313)) | set(range(6314, 6323)) | set(range(6328, 6331))  # the shop, the camp's store and film
     ids |= set(range(6400, 6415))  # missions, the wanted board, the doctor, the dialog box, the first-time guide
     ids |= set(range(6500, 6503))  # what became of a damaged or cut-off save
+    ids |= set(range(6575, 6579))  # the quit question's note; brightness, saturation and contrast
     ids |= set(range(6605, 6633))  # story skip hint, logo tagline, way-finding, settings screen
     ids |= {6038, 6039, 6041, 6042, 6043, 6044, 6074, 6079, 6088, 6089, 6101, 6104}  # the progression panels
     ids |= set(range(6105, 6116))

@@ -1,11 +1,12 @@
 using System.Text.Json.Serialization;
+using Grimway.Game;
 
 namespace Grimway.Desktop.Host;
 
 /// <summary>
-/// What the desktop edition remembers between runs, in settings.json: the window, the volumes, the text size,
-/// screen shake and hit flash, aim assist, the controls, and whether the camp's store is on. The game's own choices
-/// (language, quality) live in its profile, not here.
+/// What the desktop edition remembers between runs, in settings.json: the window, the volumes, the text size, the
+/// picture's brightness, saturation and contrast, screen shake and hit flash, aim assist, the controls, and whether
+/// the camp's store is on. The game's own choices (language, quality) live in its profile, not here.
 /// </summary>
 public sealed record DesktopSettings
 {
@@ -23,6 +24,10 @@ public sealed record DesktopSettings
     public float EffectsVolume { get; init; } = 1f;
     /// <summary>Interface text size, percent: 100, 125 or 150.</summary>
     public int TextScale { get; init; } = 100;
+    /// <summary>The picture's brightness (gamma), colour saturation and contrast, 0.5 to 1.5; 1 leaves each as it is.</summary>
+    public float Brightness { get; init; } = 1f;
+    public float Saturation { get; init; } = 1f;
+    public float Contrast { get; init; } = 1f;
     public bool ScreenShake { get; init; } = true;
     public bool HitFlash { get; init; } = true;
     /// <summary>"MousePreferred" or "NearestToHero".</summary>
@@ -60,6 +65,9 @@ public sealed record DesktopSettings
         MusicVolume = Volume(MusicVolume),
         EffectsVolume = Volume(EffectsVolume),
         TextScale = TextScale is 100 or 125 or 150 ? TextScale : 100,
+        Brightness = PlayerSettings.pictureValue(Brightness),
+        Saturation = PlayerSettings.pictureValue(Saturation),
+        Contrast = PlayerSettings.pictureValue(Contrast),
         AimAssist = AimAssist is "NearestToHero" ? "NearestToHero" : "MousePreferred",
         Controls = Controls == null
             ? new(StringComparer.OrdinalIgnoreCase)

@@ -101,20 +101,25 @@ public sealed partial class SceneRenderer : IDrawPass
             return;
         }
 
-        // Filters apply once, to everything drawn up to the last camera that asks for one.
-        int lastFiltered = -1;
+        // Filters apply once, to the whole picture of the world: everything the cameras outside the interface draw,
+        // the ones drawn over the filtered camera too (the gun camera over the main camera's picture).
+        int lastWorld = -1;
+        bool filtered = false;
         var filter = new FilterValues();
         for (int i = 0; i < cams.Count; i++)
         {
-            if (!cams[i].Filters.IsActive || cams[i].InterfaceOrder.HasValue) continue;
-            lastFiltered = i;
+            if (cams[i].InterfaceOrder.HasValue) continue;
+            lastWorld = i;
+            if (!cams[i].Filters.IsActive) continue;
+            filtered = true;
             filter.Add(cams[i].Filters);
         }
         if (sys.Filters.IsActive)
         {
-            lastFiltered = cams.Count - 1;
+            filtered = true;
             filter.Add(sys.Filters);
         }
+        int lastFiltered = filtered ? lastWorld : -1;
 
         int fbw = Math.Max(1, Raylib.GetRenderWidth()), fbh = Math.Max(1, Raylib.GetRenderHeight());
         bool toTexture = lastFiltered >= 0 && EnsureTarget(fbw, fbh);

@@ -175,7 +175,8 @@ internal static class SceneShaders
         }
         """;
 
-    // Brightness, saturation and contrast, then grey-scale by luminosity amount.
+    // Brightness as a gamma curve (black and white stay, the tones between rise above 1 and sink below it), then
+    // saturation and contrast, then grey-scale by luminosity amount.
     public const string PostFragment = """
         #version 330
         in vec2 fragTexCoord;
@@ -188,7 +189,7 @@ internal static class SceneShaders
         void main()
         {
             vec4 src = texture(texture0, fragTexCoord) * colDiffuse * fragColor;
-            vec3 c = src.rgb * adjust.x;
+            vec3 c = pow(max(src.rgb, vec3(0.0)), vec3(1.0 / max(adjust.x, 0.01)));
             float l = dot(c, vec3(0.299, 0.587, 0.114));
             c = mix(vec3(l), c, adjust.y);
             c = (c - 0.5) * adjust.z + 0.5;

@@ -15,7 +15,10 @@ public sealed class ScreenFilters
     /// <summary>The colour adjustment is on.</summary>
     public bool ColorAdjust { get; set; }
 
-    /// <summary>Multiplies the colour (1 unchanged).</summary>
+    /// <summary>
+    /// Brightness as a display's gamma: above 1 lifts the dark and middle tones, below 1 lowers them; black and white
+    /// stay (1 unchanged).
+    /// </summary>
     public float Brightness { get; set; } = 1f;
 
     /// <summary>0 grey, 1 unchanged, above 1 more vivid.</summary>

@@ -47,6 +47,12 @@ public abstract partial class PostEffectRenderer : Behaviour
         if (!FilterShaders.deviceSupportsFilters) Enabled = false;
     }
 
+    protected override void OnEnable()
+    {
+        // checked on every switch-on, so a filter switched on later still stays off where it cannot run
+        if (World.CurrentOrNull != null && !FilterShaders.deviceSupportsFilters) Enabled = false;
+    }
+
     public override void LateUpdate()
     {
         if (!cam) return;

@@ -15,10 +15,27 @@ public sealed class PlayerSettings
     public int textScale = 100;
     public bool screenShake = true, hitFlash = true;
     public AimAssistMode aimAssist = AimAssistMode.MousePreferred;
+    /// <summary>
+    /// The picture: brightness (a gamma curve: above 1 lifts the dark and middle tones, below 1 lowers them), colour
+    /// saturation and contrast. 1 leaves each as it is; each runs from <see cref="PICTURE_MIN"/> to <see cref="PICTURE_MAX"/>.
+    /// </summary>
+    public float brightness = 1f, saturation = 1f, contrast = 1f;
     /// <summary>Every action's keys and pad button, in action order.</summary>
     public List<HeroBinding> bindings = HeroBindings.defaults().ToList();
 
     public static readonly int[] TEXT_SCALES = { 100, 125, 150 };
+
+    public const float PICTURE_MIN = 0.5f, PICTURE_MAX = 1.5f;
+    /// <summary>Change of a picture value by one press of left or right.</summary>
+    public const float PICTURE_STEP = 0.05f;
+
+    /// <summary><paramref name="v"/> as a picture value: within the range, on a whole step (a value that is no number reads 1).</summary>
+    public static float pictureValue(float v)
+    {
+        if (!float.IsFinite(v)) return 1f;
+        float steps = MathF.Round(Math.Clamp(v, PICTURE_MIN, PICTURE_MAX) / PICTURE_STEP);
+        return MathF.Round(steps * PICTURE_STEP * 100f) / 100f;
+    }
 
     public PlayerSettings copy()
     {

@@ -2,7 +2,7 @@ using Grimway.Engine;
 
 namespace Grimway.Game;
 
-/// <summary>Puts the player's settings into effect in a game: the controls, the volumes, the text size.</summary>
+/// <summary>Puts the player's settings into effect in a game: the controls, the volumes, the text size, the picture.</summary>
 public static class SettingsApply
 {
     public static void apply(World world, Root root, PlayerSettings s)
@@ -19,5 +19,7 @@ public static class SettingsApply
         world.Audio.SetGroupVolume(AudioSystem.MusicGroup, s.musicVolume);
         world.Audio.SetGroupVolume(AudioSystem.EffectsGroup, s.effectsVolume);
         world.GetSystem<UiSystem>().TextScale = Array.IndexOf(PlayerSettings.TEXT_SCALES, s.textScale) >= 0 ? s.textScale / 100f : 1f;
+        ScreencolorsAdjuster.setPicture(root.camera, PlayerSettings.pictureValue(s.brightness),
+            PlayerSettings.pictureValue(s.saturation), PlayerSettings.pictureValue(s.contrast));
     }
 }

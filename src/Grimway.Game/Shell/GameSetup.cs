@@ -60,13 +60,14 @@ public static class GameSetup
         var root = new Root();
         var world = World.Current;
         root.settingsHost = Root.options.SettingsHost ?? new MemorySettingsHost();
-        SettingsApply.apply(world, root, Root.options.Settings?.copy() ?? new PlayerSettings());
         var cam = new Node("camera", rootNode).AddComponent<Camera>();
         // models shown inside panels have cameras of their own
         cam.CullingMask = ~(1 << DEF.LAYER_UI);
         // see-through scenery between camera and hero; the death screen's grey-scale, off until the hero dies
         cam.Node.AddComponent<XrayEffect>();
         cam.Node.AddComponent<Black_white>().Enabled = false;
+        // the player's brightness, saturation and contrast; off (and free) while all three are left as they are
+        cam.Node.AddComponent<ScreencolorsAdjuster>();
         // The gun camera rides on the main camera and draws over its picture only the layers given to it.
         var gunCam = new Node("camera1", cam.Node).AddComponent<Camera>();
         gunCam.ClearFlags = CameraClearFlags.Depth;
@@ -74,6 +75,7 @@ public static class GameSetup
         gunCam.CullingMask = 0;
         root.camera = cam;
         root.camera1 = gunCam;
+        SettingsApply.apply(world, root, Root.options.Settings?.copy() ?? new PlayerSettings());
         root.gameUI = new Node("gameUI", rootNode);
         root.gameUI.SetActive(false);
         root.loadingRoot = new Node("loadingRoot", rootNode);

@@ -42,6 +42,9 @@ public static partial class HudLayout
         BuildMessage(canvas, pm);
         BuildRating(canvas, pm);
         BuildConfirm(canvas, pm);
+        BuildExit(canvas, pm);
+        // the quit question opens over the menu: the menu keeps its keys off while it shows
+        if (menuNav is not null && pm.exitObj is not null) menuNav.above.Add(pm.exitObj);
 
         var processing = Cover("Processing", canvas, new Color(0f, 0f, 0f, 0.6f), true).Rect;
         Caption("Text", processing, 6090, 30f).Rect.Stretch();
@@ -171,6 +174,33 @@ public static partial class HudLayout
         var cancel = CaptionButton("Cancel", box, 6014, 22f, () => { dialog.SetActive(false); pm.clickCancel(); });
         cancel.Node.GetComponent<UiRect>()!.Place(V(0.5f, 0), V(105, 22), V(180, 50));
         pm.confirmBox = dialog;
+    }
+
+    /// <summary>
+    /// The quit question: quitting saves first and ends the program; cancelling goes back to where the player was.
+    /// Left and right (or the mouse) pick a button, Enter or the pad's A presses it, Esc or B cancels.
+    /// </summary>
+    private static void BuildExit(UiRect canvas, PopupManager pm)
+    {
+        var dialog = Dialog(canvas, "Exit", out var box, out var text);
+        box.SizeDelta = V(600, 270);
+        Caption("Title", box, 6006, 28f, TextAlign.MiddleCenter, Gold).Rect.Place(V(0.5f, 1), V(0, -16), V(500, 36));
+        LocalText.bind(text, PopupManager.TEXT_QUIT_GAME);
+        text.Rect.Stretch(30, 120, 30, 60);
+        Caption("Saved", box, PopupManager.TEXT_QUIT_SAVES, 17f, TextAlign.MiddleCenter, DEF.COLOR_GREY).Rect.Place(V(0.5f, 0), V(0, 88), V(540, 26));
+        var quit = CaptionButton("ExitSystem", box, 6006, 22f, () =>
+        {
+            SoundManager.playButton();
+            pm.exitSystem();
+        });
+        quit.Node.GetComponent<UiRect>()!.Place(V(0.5f, 0), V(-115, 22), V(200, 52));
+        var cancel = CaptionButton("Cancel", box, 6014, 22f, () => pm.cancelExit());
+        cancel.Node.GetComponent<UiRect>()!.Place(V(0.5f, 0), V(115, 22), V(200, 52));
+        var nav = dialog.AddComponent<PanelNav>();
+        nav.add(quit, row: 0);
+        nav.add(cancel, row: 0);
+        nav.highlight = Highlight(box);
+        pm.exitObj = dialog;
     }
 
     private static void BuildRating(UiRect canvas, PopupManager pm)

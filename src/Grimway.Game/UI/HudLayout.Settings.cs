@@ -38,7 +38,9 @@ public static partial class HudLayout
         view.windowMode = ValueRow(content, nav, 6610, view.toggleWindowMode, view.toggleWindowMode, view.toggleWindowMode);
         view.windowSize = ValueRow(content, nav, 6611, () => view.windowSizeBy(1), () => view.windowSizeBy(-1), () => view.windowSizeBy(1));
         view.textSize = ValueRow(content, nav, 6617, () => view.textSizeBy(1), () => view.textSizeBy(-1), () => view.textSizeBy(1));
-        // the place for the picture's brightness (gamma) when the renderer offers it: one more ValueRow here
+        view.brightness = PictureRow(content, nav, 6576, view, 0, out view.brightnessBar);
+        view.saturation = PictureRow(content, nav, 6577, view, 1, out view.saturationBar);
+        view.contrast = PictureRow(content, nav, 6578, view, 2, out view.contrastBar);
 
         Section(content, 6630);
         view.master = VolumeRow(content, nav, 6612, view, 0, out view.masterBar);
@@ -104,17 +106,34 @@ public static partial class HudLayout
     }
 
     private static UiText VolumeRow(UiRect content, PanelNav nav, int caption, SettingsPanelView view, int which, out UiSlider bar)
+        => SliderRow(content, nav, caption, () => view.volumeBy(which, -1), () => view.volumeBy(which, 1), out bar);
+
+    /// <summary>A picture value's row: as a volume's, and the slider also follows a press or drag of the mouse.</summary>
+    private static UiText PictureRow(UiRect content, PanelNav nav, int caption, SettingsPanelView view, int which, out UiSlider bar)
+    {
+        var value = SliderRow(content, nav, caption, () => view.pictureBy(which, -1), () => view.pictureBy(which, 1), out bar);
+        bar.Min = PlayerSettings.PICTURE_MIN;
+        bar.Max = PlayerSettings.PICTURE_MAX;
+        bar.Value = 1f;
+        bar.Interactable = true;
+        bar.Node.GetComponent<UiImage>()!.RaycastTarget = true;
+        bar.ValueChanged += v => view.pictureTo(which, v);
+        return value;
+    }
+
+    /// <summary>A row with a name, − and + buttons and a bar between them that shows the value.</summary>
+    private static UiText SliderRow(UiRect content, PanelNav nav, int caption, Action less, Action more, out UiSlider bar)
     {
         var row = Row(content, "Row" + caption.ToString(System.Globalization.CultureInfo.InvariantCulture));
         Caption("Name", row, caption, 19f, TextAlign.MiddleLeft).Rect.Place(V(0, 0.5f), V(0, 0.5f), V(24, 0), V(400, 32));
-        var down = Button("Down", row, "−", 20f, () => view.volumeBy(which, -1));
+        var down = Button("Down", row, "−", 20f, less);
         down.Node.GetComponent<UiRect>()!.Place(V(0, 0.5f), V(0, 0.5f), V(440, 0), V(38, 38));
         bar = Bar("Bar", row, Energy, out var value);
         bar.Rect.Place(V(0, 0.5f), V(0, 0.5f), V(484, 0), V(222, 26));
-        var up = Button("Up", row, "+", 20f, () => view.volumeBy(which, 1));
+        var up = Button("Up", row, "+", 20f, more);
         up.Node.GetComponent<UiRect>()!.Place(V(0, 0.5f), V(0, 0.5f), V(712, 0), V(38, 38));
         // one entry for the keys: left and right change it, Enter raises it
-        nav.add(up, () => view.volumeBy(which, -1), () => view.volumeBy(which, 1));
+        nav.add(up, less, more);
         return value;
     }
 

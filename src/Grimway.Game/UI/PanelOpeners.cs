@@ -11,6 +11,7 @@ public static class PanelOpeners
         ["menu"] = () => { if (UIManager.inst) UIManager.inst!.clickMenuButton(false); },
         ["map"] = () => CityPanelView.openPanel(),
         ["road"] = () => { if (UIManager.inst) UIManager.inst!.showCarPanel(); },
+        ["quit"] = PopupManager.showConfirmQuitGame,
         ["settings"] = () => { if (UIManager.inst) SettingsPanelView.open(UIManager.inst!.settingsPanel); },
         ["shop"] = ShopOpeners.openShop,
         ["video"] = ShopOpeners.openVideo,

@@ -42,6 +42,11 @@ public sealed class PopupKeys : Behaviour
             pm.clickCancel();
             return;
         }
+        if (UIManager.shown(pm.exitObj))
+        {
+            pm.cancelExit();
+            return;
+        }
         if (closeIfShown(pm.ratingObj) || closeIfShown(pm.msgBox) || closeIfShown(pm.saleItemObj)) return;
         if (EscapeOwners.escape()) return;
         if (MaskManager.onHint && MaskManager.inst)
@@ -74,7 +79,7 @@ public sealed class PopupKeys : Behaviour
     {
         var pm = _pm;
         if (pm is null) return false;
-        return UIManager.shown(pm.confirmBox) || UIManager.shown(pm.ratingObj) || UIManager.shown(pm.msgBox)
+        return UIManager.shown(pm.confirmBox) || UIManager.shown(pm.exitObj) || UIManager.shown(pm.ratingObj) || UIManager.shown(pm.msgBox)
             || UIManager.shown(pm.saleItemObj) || UIManager.shown(_ui?.cityPanel) || UIManager.shown(_ui?.settingsPanel)
             || UIManager.shown(_ui?.roadPanel) || (_ui?.carDeathShown ?? false) || MenuPanelView.isOpen || EscapeOwners.any;
     }

@@ -15,7 +15,25 @@ public sealed partial class PopupManager
 
     public static void showConfirmGotoHall() => showConfirm(CONFIRM_MODE_GOTO_HALL, DEF.getLLStr(TEXT_GOTO_HALL));
 
-    public static void showConfirmQuitGame() => showConfirm(CONFIRM_QUIT_GAME, DEF.getLLStr(TEXT_QUIT_GAME));
+    /// <summary>The quit question, in its own dialog <see cref="exitObj"/>: its first button quits (saving first).</summary>
+    public static void showConfirmQuitGame()
+    {
+        var p = inst;
+        if (!p) return;
+        p!.confirmMode = CONFIRM_QUIT_GAME;
+        var nav = p.exitObj?.GetComponent<PanelNav>();
+        // a fresh question starts on the quit button, whatever was picked the last time
+        if (nav is not null && nav.items.Count > 0) nav.focusOn(nav.items[0].Button);
+        UIManager.show(p.exitObj, true);
+    }
+
+    /// <summary>The quit question's cancel (its button, Esc, the pad's B): the dialog closes and the game goes on.</summary>
+    public void cancelExit()
+    {
+        SoundManager.playButton();
+        UIManager.show(exitObj, false);
+        clickCancel();
+    }
 
     public static void showConfirmIncDailyCave()
         => showConfirm(CONFIRM_MODE_INC_DAILY_CAVE, DEF.getLLStr(TEXT_DAILY_CAVE, DEF.getGoldText(DEF.getLLStr(TEXT_DAILY_CAVE_PRICE))));

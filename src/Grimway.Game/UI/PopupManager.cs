@@ -6,7 +6,8 @@ namespace Grimway.Game;
 /// <summary>
 /// The game's passing windows and floating labels: the toast, the message box, the one confirmation box (its meaning
 /// set by <see cref="confirmMode"/>), the rating prompt, the flying currency labels that also credit the wallet,
-/// the pool of damage and heal numbers, the rank-up picture, the purchase overlay, the item preview and quitting.
+/// the pool of damage and heal numbers, the rank-up picture, the purchase overlay, the item preview and the quit
+/// question (<see cref="exitObj"/>).
 /// Most operations are static and reach the one instance through <see cref="inst"/>; they do nothing without it,
 /// except <see cref="addMoney"/>, whose credit goes to the wallet either way.
 /// </summary>
@@ -21,6 +22,9 @@ public sealed partial class PopupManager : Behaviour
 
     /// <summary>Text ids of the confirmation questions.</summary>
     public const int TEXT_GOTO_HALL = 13, TEXT_QUIT_GAME = 15, TEXT_DAILY_CAVE = 1305, TEXT_DAILY_CAVE_PRICE = 5917;
+
+    /// <summary>The quit question's note that the progress is saved before the game closes.</summary>
+    public const int TEXT_QUIT_SAVES = 6575;
 
     /// <summary>Seconds a toast stays.</summary>
     public const float TIPS_SECONDS = 4f;
@@ -39,6 +43,7 @@ public sealed partial class PopupManager : Behaviour
     public RankUpView? rankUpView;
     public LoseBlood[] loseBloodEfts = Array.Empty<LoseBlood>();
     public Node? ratingObj;
+    /// <summary>The quit question, with its <see cref="exitSystem"/> button.</summary>
     public Node? exitObj;
     public Node? panelProcessing;
     /// <summary>Makes one flying currency label (the template of the pool).</summary>

@@ -61,7 +61,7 @@ public sealed class ProgressKeys : Behaviour
         // another screen that owns Esc (the shop, the wanted board, the road panel …) keeps its keys
         if (EscapeOwners.any && !ui.progressPanelOpen) return true;
         var pm = _pm;
-        return pm is not null && (UIManager.shown(pm.confirmBox) || UIManager.shown(pm.msgBox) || UIManager.shown(pm.ratingObj)
+        return pm is not null && (UIManager.shown(pm.confirmBox) || UIManager.shown(pm.exitObj) || UIManager.shown(pm.msgBox) || UIManager.shown(pm.ratingObj)
             || UIManager.shown(pm.saleItemObj) || UIManager.shown(pm.panelProcessing));
     }
 

@@ -4,9 +4,9 @@ using Grimway.Engine;
 namespace Grimway.Game;
 
 /// <summary>
-/// The settings screen, from the menu or "--open settings": the window (mode, size), the volumes, the text size,
-/// screen shake, hit flash, aim assist, and every action's key and pad button with their clashes shown and a reset
-/// to the defaults. Every change takes effect and is saved at once. While it shows, the game stands still as
+/// The settings screen, from the menu or "--open settings": the window (mode, size), the text size, the picture's
+/// brightness, colour saturation and contrast, the volumes, screen shake, hit flash, aim assist, and every action's
+/// key and pad button with their clashes shown and a reset to the defaults. Every change takes effect and is saved at once. While it shows, the game stands still as
 /// under the menu. Works with the mouse, the keyboard and a pad (<see cref="PanelNav"/>).
 /// </summary>
 public sealed partial class SettingsPanelView : Behaviour
@@ -18,6 +18,9 @@ public sealed partial class SettingsPanelView : Behaviour
 
     public UiText? windowMode, windowSize, textSize, master, music, effects, shake, flash, aim;
     public UiSlider? masterBar, musicBar, effectsBar;
+    /// <summary>The picture's values (brightness, saturation, contrast) and their sliders.</summary>
+    public UiText? brightness, saturation, contrast;
+    public UiSlider? brightnessBar, saturationBar, contrastBar;
     public PanelNav? nav;
 
     /// <summary>One action's row: its name, its key and pad cells, and the clash note.</summary>
@@ -141,6 +144,37 @@ public sealed partial class SettingsPanelView : Behaviour
         });
     }
 
+    /// <summary>Changes picture value <paramref name="which"/> (0 brightness, 1 saturation, 2 contrast) by <paramref name="steps"/> steps.</summary>
+    public void pictureBy(int which, int steps)
+    {
+        var s = settings;
+        if (s is null) return;
+        pictureTo(which, picture(s, which) + steps * PlayerSettings.PICTURE_STEP);
+    }
+
+    /// <summary>Sets picture value <paramref name="which"/> (a drag of its slider), brought onto the range and its steps.</summary>
+    public void pictureTo(int which, float value)
+    {
+        var s = settings;
+        if (s is null) return;
+        float v = PlayerSettings.pictureValue(value);
+        if (v == picture(s, which))
+        {
+            // at an end of the range, or a drag that stayed on the same step: nothing to save, but the slider snaps back
+            refresh();
+            return;
+        }
+        change(x =>
+        {
+            if (which == 0) x.brightness = v;
+            else if (which == 1) x.saturation = v;
+            else x.contrast = v;
+        });
+    }
+
+    private static float picture(PlayerSettings s, int which)
+        => PlayerSettings.pictureValue(which switch { 0 => s.brightness, 1 => s.saturation, _ => s.contrast });
+
     /// <summary>Keeps the game's copy of the window in step with the window (F11, a drag of its edge).</summary>
     private static void syncWindow(PlayerSettings s, ISettingsHost host)
     {
@@ -243,6 +277,9 @@ public sealed partial class SettingsPanelView : Behaviour
         var (w, h) = host.fullscreen ? (s.windowWidth, s.windowHeight) : host.windowSize;
         UIManager.setText(windowSize, num(w) + " × " + num(h));
         UIManager.setText(textSize, num(s.textScale) + " %");
+        level(brightness, brightnessBar, PlayerSettings.pictureValue(s.brightness));
+        level(saturation, saturationBar, PlayerSettings.pictureValue(s.saturation));
+        level(contrast, contrastBar, PlayerSettings.pictureValue(s.contrast));
         volume(master, masterBar, s.masterVolume);
         volume(music, musicBar, s.musicVolume);
         volume(effects, effectsBar, s.effectsVolume);
@@ -274,6 +311,12 @@ public sealed partial class SettingsPanelView : Behaviour
     private static void volume(UiText? label, UiSlider? bar, float v)
     {
         UIManager.setText(label, num((int)MathF.Round(v * 100f)) + " %");
+        if (bar is not null) bar.Value = v;
+    }
+
+    private static void level(UiText? label, UiSlider? bar, float v)
+    {
+        UIManager.setText(label, v.ToString("0.00", CultureInfo.InvariantCulture));
         if (bar is not null) bar.Value = v;
     }
 

@@ -94,6 +94,39 @@ public sealed class ScreenFilterTests
         Assert.False(f.IsActive);
     }
 
+    [Theory]
+    // filters work, shader, values: what the camera shows and whether the adjuster stays on
+    [InlineData(true, FilterShaders.SCREEN_COLORS, 1.2f, true)]
+    [InlineData(true, FilterShaders.SCREEN_COLORS, 1f, false)] // left as shipped it changes nothing and costs nothing
+    [InlineData(true, "Custom/NoSuchShader", 1.2f, false)]
+    [InlineData(true, null, 1.2f, false)]
+    [InlineData(false, FilterShaders.SCREEN_COLORS, 1.2f, false)]
+    public void The_colour_adjuster_switches_itself_off_where_it_would_change_nothing_or_cannot_run(bool filtersWork, string? shader, float brightness, bool on)
+    {
+        using var s = new Stage(filtersWork);
+        var adj = s.Cam.Node.AddComponent<ScreencolorsAdjuster>();
+        adj.shaderName = shader;
+        ScreencolorsAdjuster.setPicture(s.Cam, brightness, 1f, 1f);
+        s.Run(2);
+        Assert.Equal(on, adj.Enabled);
+        Assert.Equal(on, s.Cam.Filters.ColorAdjust);
+        Assert.Equal(on, s.Cam.Filters.IsActive);
+        if (!on) Assert.Null(adj.m_mat);
+
+        // asked again (the player moves the slider), it checks again and goes off again where it cannot run
+        ScreencolorsAdjuster.setPicture(s.Cam, 0.8f, 1f, 1f);
+        s.Run(1);
+        bool runs = filtersWork && shader == FilterShaders.SCREEN_COLORS;
+        Assert.Equal(runs, adj.Enabled);
+        Assert.Equal(runs ? 0.8f : 1f, s.Cam.Filters.Brightness);
+
+        // back to the shipped values: off the next frame, and the picture passes unchanged
+        adj.m_brightness = 1f;
+        s.Run(1);
+        Assert.False(adj.Enabled);
+        Assert.False(s.Cam.Filters.ColorAdjust);
+    }
+
     [Fact]
     public void Grey_and_colour_adjust_live_side_by_side_on_one_camera()
     {

@@ -70,16 +70,71 @@ public class MenuTests
         Assert.Equal(1f, Time.timeScale);
     }
 
-    [Fact]
-    public void Quitting_from_the_menu_asks_first_and_cancelling_keeps_the_game_paused()
+    private static void Tap(HudHost h, Key k)
     {
-        using var h = new HudHost();
+        h.World.Input.NextFrame();
+        h.World.Input.FeedKey(k, false, pressed: true);
+        h.Host.Step();
+        h.World.Input.NextFrame();
+        h.World.Input.FeedKey(k, false, pressed: false);
+        h.Host.Step();
+    }
+
+    private static void Tap(HudHost h, PadButton b)
+    {
+        h.World.Input.NextFrame();
+        h.World.Input.PadConnected = true;
+        h.World.Input.FeedPadButton(b, false, pressed: true);
+        h.Host.Step();
+        h.World.Input.NextFrame();
+        h.World.Input.FeedPadButton(b, false, pressed: false);
+        h.Host.Step();
+    }
+
+    [Fact]
+    public void Quitting_from_the_menu_asks_first_and_the_keys_and_pad_answer_it()
+    {
+        using var h = new HudHost().OutOfTheStory();
         h.Ui.clickMenuButton(false);
-        MenuPanelView.inst!.quitGame();
-        Assert.Equal(PopupManager.CONFIRM_QUIT_GAME, h.Popups.confirmMode);
-        h.Popups.clickCancel();
+        h.Host.Step();
+        var menuNav = h.Ui.menuPanel!.GetComponent<PanelNav>()!;
+        var exit = h.Popups.exitObj!;
+        var nav = exit.GetComponent<PanelNav>()!;
+
+        // Enter on the menu's Quit opens the question; the same press does not answer it
+        menuNav.focusOn(h.Ui.menuPanel.FindDeep("Quit")!.GetComponent<UiButton>()!);
+        Tap(h, Key.Enter);
+        Assert.True(exit.ActiveSelf);
+        Assert.Equal(0, h.Fakes.Device.QuitCount);
+        Assert.Equal("ExitSystem", nav.items[nav.focus].Button.Node.Name);
+
+        // the menu under it keeps its keys off: down moves nothing there
+        Tap(h, Key.Down);
+        Assert.Equal("Quit", menuNav.items[menuNav.focus].Button.Node.Name);
+        // right goes to Cancel, which closes the question and leaves the game paused under the menu
+        Tap(h, Key.Right);
+        Assert.Equal("Cancel", nav.items[nav.focus].Button.Node.Name);
+        Tap(h, Key.Enter);
+        Assert.False(exit.ActiveSelf);
+        Assert.True(MenuPanelView.isOpen);
         Assert.Equal(0f, Time.timeScale);
         Assert.Equal(0, h.Fakes.Device.QuitCount);
+
+        // Esc and the pad's B cancel it as well, closing only the question
+        MenuPanelView.inst!.quitGame();
+        PressEsc(h);
+        Assert.False(exit.ActiveSelf);
+        Assert.True(MenuPanelView.isOpen);
+        MenuPanelView.inst.quitGame();
+        Tap(h, PadButton.East);
+        Assert.False(exit.ActiveSelf);
+        Assert.True(MenuPanelView.isOpen);
+
+        // a fresh question starts on the quit button again, and the pad's A quits
+        MenuPanelView.inst.quitGame();
+        Assert.Equal("ExitSystem", nav.items[nav.focus].Button.Node.Name);
+        Tap(h, PadButton.South);
+        Assert.Equal(1, h.Fakes.Device.QuitCount);
     }
 
     [Theory]

@@ -23,15 +23,22 @@ public class PopupTests
     }
 
     [Fact]
-    public void Quitting_writes_the_pending_save_before_the_program_ends()
+    public void Quitting_asks_in_its_own_dialog_and_writes_the_pending_save_before_the_program_ends()
     {
         var store = new MemoryKeyValueStore();
         using var h = new HudHost(store);
         h.Info.coin = 4321;
         StoreManager.save();
         PopupManager.showConfirmQuitGame();
-        Assert.Equal(DEF.getLLStr(15), h.Popups.confirmText!.Text);
-        h.Popups.confirmBuy();
+        h.Host.Step();
+        var exit = h.Popups.exitObj!;
+        Assert.True(exit.ActiveSelf);
+        Assert.False(h.Popups.confirmBox!.ActiveSelf); // one dialog, not the shared box as well
+        Assert.Equal(DEF.getLLStr(PopupManager.TEXT_QUIT_GAME), exit.FindDeep("Text")!.GetComponent<UiText>()!.Text);
+        Assert.Equal(PopupManager.CONFIRM_QUIT_GAME, h.Popups.confirmMode);
+
+        var button = exit.FindDeep("ExitSystem")!.GetComponent<UiButton>()!;
+        Assert.True(h.World.GetSystem<UiSystem>().Click(button));
         Assert.False(StoreManager.saveFlag);
         Assert.Equal(1, h.Fakes.Device.QuitCount);
         var saved = StoreManager.tryUnsealProfile(store.Get(StoreManager.STORE_KEY_ACTOR)!, out _);

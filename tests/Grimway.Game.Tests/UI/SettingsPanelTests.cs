@@ -71,8 +71,8 @@ public class SettingsPanelTests
         Assert.Equal(125, s.textScale);
         Assert.Equal(1.25f, f.Host.World.GetSystem<UiSystem>().TextScale);
         Assert.Equal(125, f.SettingsHost.saved!.textScale);
-        // on to the master volume: left lowers it by a tenth, and the world's audio follows
-        f.Key(Key.Down);
+        // past the picture's three rows to the master volume: left lowers it by a tenth, and the world's audio follows
+        for (int i = 0; i < 4; i++) f.Key(Key.Down);
         f.Key(Key.Left);
         Assert.Equal(0.9f, s.masterVolume, 3);
         Assert.Equal(0.9f, f.Host.World.Audio.MasterVolume, 3);
@@ -93,6 +93,62 @@ public class SettingsPanelTests
         Assert.Equal(AimAssistMode.NearestToHero, s.aimAssist);
         Assert.Equal(AimAssistMode.NearestToHero, f.SettingsHost.saved!.aimAssist);
         Assert.True(f.SettingsHost.saves >= 7);
+    }
+
+    [Fact]
+    public void The_brightness_slider_follows_the_arrows_the_pad_and_the_mouse_and_the_main_camera_follows_it()
+    {
+        using var f = new Fixture();
+        var s = Root.inst!.settings;
+        var cam = Root.mainCamera!;
+        var adj = cam.Node.GetComponent<ScreencolorsAdjuster>()!;
+        // left as shipped the picture passes unchanged and the filter is off
+        Assert.False(adj.Enabled);
+        Assert.False(cam.Filters.IsActive);
+        Assert.Equal("1.00", f.View.brightness!.Text);
+
+        // the fourth entry: right brightens a step, and the camera draws through the filter at once
+        for (int i = 0; i < 3; i++) f.Key(Key.Down);
+        f.Key(Key.Right);
+        f.Key(Key.Right);
+        Assert.Equal(1.1f, s.brightness, 4);
+        Assert.Equal(1.1f, f.SettingsHost.saved!.brightness, 4);
+        Assert.True(adj.Enabled);
+        Assert.True(cam.Filters.ColorAdjust);
+        Assert.Equal(1.1f, cam.Filters.Brightness, 4);
+        Assert.Equal(("1.10", 1.1f), (f.View.brightness.Text, f.View.brightnessBar!.Value));
+
+        // the pad's d-pad goes back down to 1: the filter switches itself off again
+        f.Pad(PadButton.DpadLeft);
+        f.Pad(PadButton.DpadLeft);
+        Assert.Equal(1f, s.brightness);
+        Assert.False(adj.Enabled);
+        Assert.False(cam.Filters.ColorAdjust);
+
+        // a press at the slider's right end is the brightest step; the far left end the darkest
+        var ui = f.Host.World.GetSystem<UiSystem>();
+        var bounds = f.View.brightnessBar.Rect.ScreenBounds;
+        ui.PressAt(new System.Numerics.Vector2(bounds.X + bounds.Width - 1f, bounds.Y + bounds.Height / 2f));
+        ui.Release();
+        Assert.Equal(PlayerSettings.PICTURE_MAX, s.brightness);
+        ui.PressAt(new System.Numerics.Vector2(bounds.X + 1f, bounds.Y + bounds.Height / 2f));
+        ui.Release();
+        Assert.Equal(PlayerSettings.PICTURE_MIN, s.brightness);
+        f.Host.Step();
+        Assert.Equal(PlayerSettings.PICTURE_MIN, cam.Filters.Brightness);
+        // at the end of the range a further step changes and saves nothing
+        int saves = f.SettingsHost.saves;
+        f.View.pictureBy(0, -1);
+        Assert.Equal((PlayerSettings.PICTURE_MIN, saves), (s.brightness, f.SettingsHost.saves));
+
+        // saturation and contrast are the two rows below
+        f.Key(Key.Down);
+        f.Key(Key.Left);
+        f.Key(Key.Down);
+        f.Key(Key.Right);
+        f.Host.Step();
+        Assert.Equal((0.95f, 1.05f), (s.saturation, s.contrast));
+        Assert.Equal((0.95f, 1.05f), (cam.Filters.Saturation, cam.Filters.Contrast));
     }
 
     [Fact]

@@ -128,10 +128,13 @@ internal static class AmbienceModels
         return root;
     }
 
+    /// <summary>Height of the boat's keel (the bottom of its hull) above the boat's own origin.</summary>
+    public const float BOAT_KEEL = -0.05f;
+
     public static Node Boat()
     {
         var root = new Node("boat");
-        Mesh("hull", root, PrimitiveShape.Box, new Vector3(0f, 0.2f, 0f), new Vector3(1.4f, 0.5f, 3.2f), Hull);
+        Mesh("hull", root, PrimitiveShape.Box, new Vector3(0f, BOAT_KEEL + 0.25f, 0f), new Vector3(1.4f, 0.5f, 3.2f), Hull);
         Mesh("bow", root, PrimitiveShape.Box, new Vector3(0f, 0.2f, 1.7f), new Vector3(0.99f, 0.5f, 0.99f), Hull, new Vector3(0f, 45f, 0f));
         Mesh("deck", root, PrimitiveShape.Box, new Vector3(0f, 0.46f, 0f), new Vector3(1.3f, 0.04f, 3.0f), Deck);
         Mesh("cabin", root, PrimitiveShape.Box, new Vector3(0f, 0.8f, -0.6f), new Vector3(0.9f, 0.65f, 1.1f), Cabin);

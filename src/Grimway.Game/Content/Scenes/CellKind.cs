@@ -33,4 +33,6 @@ public enum CellKind
     Regroup,
     Gate,
     Npc,
+    /// <summary>Water with a boat afloat on it.</summary>
+    Boat,
 }

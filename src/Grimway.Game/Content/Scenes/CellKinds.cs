@@ -17,6 +17,7 @@ public static class CellKinds
             '"' => CellKind.Grass,
             ':' => CellKind.Gravel,
             '~' => CellKind.Water,
+            'b' => CellKind.Boat,
             '=' => CellKind.Deck,
             '^' or 'v' or '<' or '>' => CellKind.Stairs,
             'T' => CellKind.Tree,
@@ -61,5 +62,8 @@ public static class CellKinds
 
     /// <summary>Cells that close the map's border: nothing can walk through them.</summary>
     public static bool IsSolid(CellKind k) => k is CellKind.Wall or CellKind.Building or CellKind.LowBuilding
-        or CellKind.Container or CellKind.Water;
+        or CellKind.Container or CellKind.Water or CellKind.Boat;
+
+    /// <summary>Open water, with or without a boat on it.</summary>
+    public static bool IsWater(CellKind k) => k is CellKind.Water or CellKind.Boat;
 }

@@ -115,7 +115,7 @@ public static partial class CityMapParser
                 if (k == CellKind.Start) starts++;
                 if (k == CellKind.Exit) exits++;
                 if (k == CellKind.Npc) npcs++;
-                if (CellKinds.IsMarker(k) || CellKinds.IsProp(k)) markers.Add(new CityMarker(k, c, r, ch));
+                if (CellKinds.IsMarker(k) || CellKinds.IsProp(k) || k == CellKind.Boat) markers.Add(new CityMarker(k, c, r, ch));
             }
         }
         if (starts == 0) throw new CityMapException(map.Name, 0, "no start point 'S'");

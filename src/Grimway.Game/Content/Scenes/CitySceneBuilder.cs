@@ -19,6 +19,10 @@ public sealed partial class CitySceneBuilder
     public const float ContainerHeight = 2.6f;
     /// <summary>Pavements stand this far above the street: a kerb the hero steps over.</summary>
     public const float KerbHeight = 0.12f;
+    /// <summary>Height of the water's surface (below the quays), world units.</summary>
+    public const float WaterLine = -0.35f;
+    /// <summary>Depth of the water's box under its surface.</summary>
+    public const float WaterDepth = 0.9f;
 
     private readonly CityMap _map;
     private readonly SceneParts _parts = new();
@@ -44,6 +48,7 @@ public sealed partial class CitySceneBuilder
         b.BuildContainers();
         b.BuildDeckAndStairs();
         b.BuildProps();
+        b.BuildBoats();
         b.BuildSurroundings();
         var sun = b.BuildLighting();
         World.Current.GetSystem<NavSystem>().Grid = NavGridOf(map);
@@ -106,9 +111,9 @@ public sealed partial class CitySceneBuilder
         }
 
         var water = new Node("water", _scenery);
-        foreach (var rect in GridRect.Cover(_map.Width, _map.Height, (c, r) => IsKind(c, r, CellKind.Water)))
+        foreach (var rect in GridRect.Cover(_map.Width, _map.Height, (c, r) => CellKinds.IsWater(_map.Kind(c, r))))
         {
-            _parts.Part(water, "water", PrimitiveShape.Box, RectCenter(rect, -0.8f), RectSize(rect, 0.9f), _map.Look.Water);
+            _parts.Part(water, "water", PrimitiveShape.Box, RectCenter(rect, WaterLine - WaterDepth * 0.5f), RectSize(rect, WaterDepth), _map.Look.Water);
             // an invisible kerb stops walking into the water; shots that leave the water layer out fly over it
             var kerb = new Node("waterKerb", water) { LocalPosition = RectCenter(rect, 0f), Layer = SceneLayers.Water };
             kerb.AddComponent<BoxCollider>().Size = RectSize(rect, 2f);

@@ -88,7 +88,7 @@ public sealed class FirstGuide : Behaviour
             if (UIManager.shown(n)) return true;
         }
         var pm = PopupManager.inst;
-        if (pm && (UIManager.shown(pm!.confirmBox) || UIManager.shown(pm.msgBox) || UIManager.shown(pm.ratingObj) || UIManager.shown(pm.saleItemObj))) return true;
+        if (pm && (UIManager.shown(pm!.confirmBox) || UIManager.shown(pm.exitObj) || UIManager.shown(pm.msgBox) || UIManager.shown(pm.ratingObj) || UIManager.shown(pm.saleItemObj))) return true;
         return NpcDialogPanel.inst && NpcDialogPanel.inst!.Node.ActiveSelf;
     }
 

@@ -94,7 +94,7 @@ public sealed class PayPanelView1 : Behaviour
         {
             if (_escape == null || !EscapeOwners.isTop(_escape) || UIManager.shown(ADLoading)) return false;
             var pm = PopupManager.inst;
-            return !pm || !(UIManager.shown(pm!.msgBox) || UIManager.shown(pm.confirmBox) || UIManager.shown(pm.ratingObj));
+            return !pm || !(UIManager.shown(pm!.msgBox) || UIManager.shown(pm.confirmBox) || UIManager.shown(pm.exitObj) || UIManager.shown(pm.ratingObj));
         }
     }
 

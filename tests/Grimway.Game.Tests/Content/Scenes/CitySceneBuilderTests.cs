@@ -170,6 +170,45 @@ public sealed class CitySceneBuilderTests : IDisposable
         _world.MakeCurrent();
     }
 
+    [Fact]
+    public void The_harbour_s_boats_bob_on_its_water_keel_under_and_deck_over_the_water_line()
+    {
+        var (_, layout) = Load("city_harbour");
+        var boats = new List<FloatShip>();
+        _world.Scenes.Active.FindComponents(boats);
+        Assert.Equal(layout.Markers.Count(m => m.Kind == CellKind.Boat), boats.Count);
+        Assert.True(boats.Count >= 2, "the harbour has boats on its water");
+        var deckTop = boats.Select(b => b.Node.FindDeep("deck")!).ToList();
+        _world.Step(0.02);
+        foreach (var b in boats)
+        {
+            // each on a cell of open water, its keel the draft under the water line
+            Assert.True(layout.CellAt(b.Node.Position.X, b.Node.Position.Z, out int c, out int r));
+            Assert.Equal(CellKind.Boat, layout.Kind(c, r));
+            Assert.Equal(CitySceneBuilder.WaterLine - CitySceneBuilder.BoatDraft, b.starty + AmbienceModels.BOAT_KEEL, 4);
+        }
+        var lo = boats.Select(_ => float.MaxValue).ToArray();
+        var hi = boats.Select(_ => float.MinValue).ToArray();
+        // a whole period of the swell is 2π / 0.015 ≈ 419 steps
+        for (int step = 0; step < 450; step++)
+        {
+            _world.Step(0.02);
+            for (int i = 0; i < boats.Count; i++)
+            {
+                var b = boats[i];
+                float y = b.Node.Position.Y;
+                Assert.InRange(y, b.starty - b.radius - 1e-4f, b.starty + b.radius + 1e-4f);
+                Assert.True(y + AmbienceModels.BOAT_KEEL < CitySceneBuilder.WaterLine, "the keel stays in the water");
+                Assert.True(deckTop[i].Position.Y > CitySceneBuilder.WaterLine, "the deck stays dry");
+                lo[i] = MathF.Min(lo[i], y);
+                hi[i] = MathF.Max(hi[i], y);
+            }
+        }
+        for (int i = 0; i < boats.Count; i++) Assert.Equal(2f * boats[i].radius, hi[i] - lo[i], 3);
+        // their swells are out of step with one another
+        Assert.True(boats.Select(b => b.radian).Distinct().Count() > 1);
+    }
+
     private static (int c, int r) FindCell(CityMap m, CellKind kind, char ch)
     {
         for (int r = 0; r < m.Height; r++)
