@@ -2,14 +2,13 @@ using Grimway.Desktop.Host;
 
 namespace Grimway.Desktop.Tests;
 
-[Collection("world")]
 public class CrashReportTests
 {
     private static (int Code, string Out, string Err) Run(Func<string, string?> env, params string[] args)
     {
         var o = new StringWriter();
         var e = new StringWriter();
-        int code = App.Run(args, env, o, e);
+        int code = App.Run(args, env, o, e, ownsProcess: false);
         return (code, o.ToString(), e.ToString());
     }
 

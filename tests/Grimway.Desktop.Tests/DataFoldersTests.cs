@@ -81,7 +81,7 @@ public class DataFoldersTests
         using var tmp = new TempDir();
         File.WriteAllText(tmp["file"], "x");
         var err = new StringWriter();
-        int code = App.Run(["--headless", "--data-dir", tmp["file"]], Env(), TextWriter.Null, err);
+        int code = App.Run(["--headless", "--data-dir", tmp["file"]], Env(), TextWriter.Null, err, ownsProcess: false);
         Assert.Equal(2, code);
         Assert.Contains("is a file, not a folder", err.ToString());
         Assert.Equal("x", File.ReadAllText(tmp["file"]));

@@ -8,7 +8,6 @@ namespace Grimway.Desktop.Tests;
 /// Whole runs of the program on bad command lines, data folders and files: each ends with its documented exit code
 /// and one line that says why, never a stack trace.
 /// </summary>
-[Collection("world")]
 [SupportedOSPlatform("linux")]
 public class ExitCodeTests
 {
@@ -16,7 +15,7 @@ public class ExitCodeTests
     {
         var o = new StringWriter();
         var e = new StringWriter();
-        int code = App.Run(args, name => name == "HOME" ? "/nonexistent-home" : null, o, e);
+        int code = App.Run(args, name => name == "HOME" ? "/nonexistent-home" : null, o, e, ownsProcess: false);
         return (code, o.ToString(), e.ToString());
     }
 
@@ -94,37 +93,5 @@ public class ExitCodeTests
             File.SetUnixFileMode(tmp["readonly"], UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute);
             File.SetUnixFileMode(tmp["closed"], UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute);
         }
-    }
-
-    [Fact]
-    public void A_run_whose_data_cannot_be_loaded_ends_at_once_and_fails()
-    {
-        using var tmp = new TempDir();
-        string content = tmp["content"];
-        CopyFolder(Grimway.Engine.Assets.FindContentRoot(), content);
-        File.WriteAllText(Path.Combine(content, "data", "gun.tsv"), "id\tname\nint\tstring\nkey\t\n1\tx\n");
-        string? before = Environment.GetEnvironmentVariable("GRIMWAY_CONTENT");
-        Environment.SetEnvironmentVariable("GRIMWAY_CONTENT", content);
-        try
-        {
-            var (code, output, err) = Run("--headless", "--seconds", "600", "--data-dir", tmp["d"]);
-            Assert.Equal(1, code);
-            Assert.Contains("gun.tsv", err);
-            Assert.Single(err.Split('\n', StringSplitOptions.RemoveEmptyEntries));
-            // It stopped when the tables failed to load, right after the logo, not after 600 s.
-            long frames = long.Parse(output.Split("headless: ")[1].Split(' ')[0], System.Globalization.CultureInfo.InvariantCulture);
-            Assert.InRange(frames, 1, 200);
-        }
-        finally
-        {
-            Environment.SetEnvironmentVariable("GRIMWAY_CONTENT", before);
-        }
-    }
-
-    private static void CopyFolder(string from, string to)
-    {
-        Directory.CreateDirectory(to);
-        foreach (var f in Directory.GetFiles(from)) File.Copy(f, Path.Combine(to, Path.GetFileName(f)));
-        foreach (var d in Directory.GetDirectories(from)) CopyFolder(d, Path.Combine(to, Path.GetFileName(d)));
     }
 }

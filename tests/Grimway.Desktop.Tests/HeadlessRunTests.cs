@@ -2,14 +2,13 @@ using Grimway.Desktop.Host;
 
 namespace Grimway.Desktop.Tests;
 
-[Collection("world")]
 public class HeadlessRunTests
 {
     private static (int Code, string Out, string Err) Run(params string[] args)
     {
         var o = new StringWriter();
         var e = new StringWriter();
-        int code = App.Run(args, name => name == "HOME" ? "/nonexistent-home" : null, o, e);
+        int code = App.Run(args, name => name == "HOME" ? "/nonexistent-home" : null, o, e, ownsProcess: false);
         return (code, o.ToString(), e.ToString());
     }
 

@@ -12,7 +12,7 @@ public class IconFilesTests
         using var tmp = new TempDir();
         var o = new StringWriter();
         var e = new StringWriter();
-        int code = App.Run(["--write-icon", tmp["icons"]], _ => null, o, e);
+        int code = App.Run(["--write-icon", tmp["icons"]], _ => null, o, e, ownsProcess: false);
         Assert.True(code == 0, e.ToString());
         Assert.Equal([16, 24, 32, 48, 64, 128, 256, 512], GameIcon.ThemeSizes);
         foreach (int size in GameIcon.ThemeSizes)

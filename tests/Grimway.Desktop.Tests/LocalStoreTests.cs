@@ -6,14 +6,13 @@ using Grimway.Game;
 
 namespace Grimway.Desktop.Tests;
 
-[Collection("world")]
 public class LocalStoreTests
 {
     [Fact]
     [System.Runtime.Versioning.UnsupportedOSPlatform("windows")]
     public void The_store_keeps_its_key_pair_private_in_its_folder_and_signs_with_the_same_key_after_a_restart()
     {
-        using var g = new StoreGame();
+        using var g = new StoreGame(makesItsKey: true);
         string keyPath = Path.Combine(g.Folder, StoreFiles.KeyFile);
         Assert.Equal(UnixFileMode.UserRead | UnixFileMode.UserWrite, File.GetUnixFileMode(keyPath));
         Assert.Equal(UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute, File.GetUnixFileMode(g.Folder));

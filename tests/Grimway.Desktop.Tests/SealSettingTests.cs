@@ -3,13 +3,12 @@ using Grimway.Desktop.Host;
 namespace Grimway.Desktop.Tests;
 
 /// <summary>The sealing key of settings.json is the one the game seals and unseals the saved profile with.</summary>
-[Collection("world")]
 public class SealSettingTests
 {
     private static (int Code, string Err) Run(params string[] args)
     {
         var e = new StringWriter();
-        int code = App.Run(args, name => name == "HOME" ? "/nonexistent-home" : null, TextWriter.Null, e);
+        int code = App.Run(args, name => name == "HOME" ? "/nonexistent-home" : null, TextWriter.Null, e, ownsProcess: false);
         return (code, e.ToString());
     }
 

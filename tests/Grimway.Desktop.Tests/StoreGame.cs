@@ -17,13 +17,31 @@ internal sealed class StoreGame : IDisposable
     public GameHost Host;
     public StorePurchase? LastPurchase;
 
-    public StoreGame(string? key = null, StoreTestControl? control = null)
+    /// <param name="makesItsKey">The store makes its own key pair, as at its very first start; otherwise its folder
+    /// starts with a key pair made once for all the tests (making one takes a tenth to a third of a second).</param>
+    public StoreGame(string? key = null, StoreTestControl? control = null, bool makesItsKey = false)
     {
+        if (!makesItsKey) GiveKey(Folder);
         Store = new LocalStore(Folder, Queue, control);
         Host = Start(key);
     }
 
     public string Folder => Dir["camp-store"];
+
+    private static readonly Lazy<string> SharedKey = new(() =>
+    {
+        using var rsa = System.Security.Cryptography.RSA.Create(PurchaseReceipt.KEY_BITS);
+        return rsa.ExportPkcs8PrivateKeyPem();
+    });
+
+    private static void GiveKey(string folder)
+    {
+        Directory.CreateDirectory(folder);
+        var options = new FileStreamOptions { Mode = FileMode.CreateNew, Access = FileAccess.Write };
+        if (!OperatingSystem.IsWindows()) options.UnixCreateMode = UnixFileMode.UserRead | UnixFileMode.UserWrite;
+        using var w = new StreamWriter(Path.Combine(folder, StoreFiles.KeyFile), System.Text.Encoding.ASCII, options);
+        w.Write(SharedKey.Value);
+    }
 
     private GameHost Start(string? key)
     {

@@ -10,7 +10,12 @@ public static class App
     public const int ExitFailed = 1;
     public const int ExitUsage = 2;
 
-    public static int Run(string[] args, Func<string, string?> env, TextWriter console, TextWriter errors)
+    /// <param name="ownsProcess">
+    /// The program's own run: its log file and console hear every thread of the process. False for a run beside others
+    /// in one process (tests): they hear only this call's own flow of work (the threads and tasks it starts), so each
+    /// run keeps its log to itself.
+    /// </param>
+    public static int Run(string[] args, Func<string, string?> env, TextWriter console, TextWriter errors, bool ownsProcess = true)
     {
         var parsed = CommandLine.Parse(args, Directory.GetCurrentDirectory());
         if (!parsed.Ok)
@@ -37,10 +42,23 @@ public static class App
             return Usage(errors, error);
 
         using var log = new FileLog(folders.LogPath);
-        Log.ClearSinks();
-        Log.AddSink(log.Write);
         bool noWindow = o.Headless || o.ProfileCommand != ProfileCommand.None;
-        if (noWindow) Log.AddSink(ConsoleLog.Sink(errors));
+        var toConsole = noWindow ? ConsoleLog.Sink(errors) : null;
+        IDisposable? ownLog = null;
+        if (ownsProcess)
+        {
+            Log.ClearSinks();
+            Log.AddSink(log.Write);
+            if (toConsole != null) Log.AddSink(toConsole);
+        }
+        else
+        {
+            ownLog = Log.Capture((level, message) =>
+            {
+                log.Write(level, message);
+                toConsole?.Invoke(level, message);
+            });
+        }
         // An error on a thread of its own (not the game's) ends the process; it still leaves its report.
         UnhandledExceptionEventHandler onThread = (_, a) =>
         {
@@ -89,7 +107,8 @@ public static class App
         {
             AppDomain.CurrentDomain.UnhandledException -= onThread;
             Log.Info("Grimway ended");
-            Log.ClearSinks();
+            if (ownsProcess) Log.ClearSinks();
+            ownLog?.Dispose();
         }
     }
 

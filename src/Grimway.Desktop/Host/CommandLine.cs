@@ -40,7 +40,7 @@ public static partial class CommandLine
         new("--width", "W", $"window width in pixels ({MinWindowSide}-{MaxWindowSide})", (o, v) => o with { Width = Side("--width", v) }),
         new("--height", "H", $"window height in pixels ({MinWindowSide}-{MaxWindowSide})", (o, v) => o with { Height = Side("--height", v) }),
         new("--lang", "CODE", "show the game in language CODE for this run (en, zh-Hans, zh-Hant, ja, ru, es, pt, de, it, fr, tr); on a first start it is also saved as the profile's language", (o, v) => o with { Language = Language(v) }),
-        new("--open", "PANEL", "open the panel PANEL once the camp is up, for screenshots and tests (development; an unknown name lists them)", (o, v) => o with { OpenPanel = NonEmpty("--open", v) }),
+        new("--open", "PANEL", "open the panel PANEL once the camp is up, the logo and loading waits skipped, for screenshots and tests (development; an unknown name lists them)", (o, v) => o with { OpenPanel = NonEmpty("--open", v) }),
         new("--scene", "NAME", "start in the scene NAME, or play city record N with city:N (development)", (o, v) => o with { Scene = Scene(v) }),
         new("--print-profile", null, "print the saved profile and exit", (o, _) => Profile(o, ProfileCommand.Print, null)),
         new("--export-profile", "FILE", "write the saved profile to FILE and exit", (o, v) => Profile(o, ProfileCommand.Export, NonEmpty("--export-profile", v))),

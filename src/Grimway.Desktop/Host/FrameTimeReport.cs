@@ -7,7 +7,8 @@ namespace Grimway.Desktop.Host;
 /// Frame times of a windowed run (--fps-report), per scene, printed at exit: the interval between frames (what the
 /// player sees, the frame-rate cap included), the work of a frame (input, simulation, draw calls, without the
 /// buffer swap and the cap's wait) and the processor time of the whole process a frame (the rasteriser's threads
-/// included; the mean: what a frame costs however busy the machine is with other work). With phases on
+/// included; the mean: what a frame costs however busy the machine is with other work) and what the game thread
+/// allocated in a frame's input, update and drawing (the mean, and the frames that allocated at all). With phases on
 /// (GRIMWAY_FRAME_PHASES=1) also the median of each phase of the frame: the update, each draw pass's submission,
 /// the rasteriser finishing the frame (measured by waiting for it, which stalls the pipeline a little) and the swap,
 /// and the draw calls and triangles of the passes. The first frames of each scene (its load) are left out.
@@ -27,6 +28,8 @@ internal sealed class FrameTimeReport
         public readonly List<float> Cpu = new(4096);
         public readonly List<float>[] Phases;
         public int Seen;
+        public long Bytes;
+        public int AllocatingFrames;
 
         public Series(int phases)
         {
@@ -46,8 +49,11 @@ internal sealed class FrameTimeReport
         _phaseNames = phaseNames;
     }
 
-    /// <summary>Adds one frame of <paramref name="scene"/>: its interval, its work and the process's processor time, in milliseconds.</summary>
-    public void Add(string scene, float intervalMs, float workMs, float cpuMs = 0f)
+    /// <summary>
+    /// Adds one frame of <paramref name="scene"/>: its interval, its work and the process's processor time, in
+    /// milliseconds, and the bytes the frame allocated.
+    /// </summary>
+    public void Add(string scene, float intervalMs, float workMs, float cpuMs = 0f, long bytes = 0)
     {
         if (!_scenes.TryGetValue(scene, out var s))
         {
@@ -60,6 +66,8 @@ internal sealed class FrameTimeReport
         s.Interval.Add(intervalMs);
         s.Work.Add(workMs);
         s.Cpu.Add(cpuMs);
+        s.Bytes += bytes;
+        if (bytes > 0) s.AllocatingFrames++;
         _last = s;
     }
 
@@ -76,9 +84,9 @@ internal sealed class FrameTimeReport
             foreach (var v in s.Interval) mean += v;
             mean /= s.Interval.Count;
             output.WriteLine(string.Format(CultureInfo.InvariantCulture,
-                "fps-report: scene {0}: {1} frames, {2:0.0} fps; frame interval median {3:0.00} ms, p99 {4:0.00} ms; update and draw submission median {5:0.00} ms, p99 {6:0.00} ms; processor {7:0.00} ms a frame",
+                "fps-report: scene {0}: {1} frames, {2:0.0} fps; frame interval median {3:0.00} ms, p99 {4:0.00} ms; update and draw submission median {5:0.00} ms, p99 {6:0.00} ms; processor {7:0.00} ms a frame; allocated {8:0.0} B a frame, in {9} frames",
                 name, s.Interval.Count, 1000f / mean, Quantile(s.Interval, 0.5), Quantile(s.Interval, 0.99),
-                Quantile(s.Work, 0.5), Quantile(s.Work, 0.99), Mean(s.Cpu)));
+                Quantile(s.Work, 0.5), Quantile(s.Work, 0.99), Mean(s.Cpu), s.Bytes / (double)s.Interval.Count, s.AllocatingFrames));
             if (_phaseNames.Length == 0 || s.Phases[0].Count == 0) continue;
             var line = new StringBuilder("fps-report: phases of ").Append(name).Append(':');
             for (int i = 0; i < _phaseNames.Length; i++)

@@ -222,6 +222,7 @@ internal sealed partial class WindowRunner
         int result = 0;
         int failed = 0;
         long frameStart = Stopwatch.GetTimestamp();
+        long frameBytes = GC.GetAllocatedBytesForCurrentThread();
         // phase stopwatch readings of the frame: after the update, after each pass, after the raster wait
         var marks = new long[passes.Count + 2];
         // the time the whole process (the rasteriser's threads with it) spent on the processor: what a frame costs,
@@ -284,7 +285,8 @@ internal sealed partial class WindowRunner
             {
                 float work = (float)Stopwatch.GetElapsedTime(frameStart).TotalMilliseconds;
                 TimeSpan now = Environment.CpuUsage.TotalTime;
-                report.Add(world.Scenes.Active.Name, Raylib.GetFrameTime() * 1000f, work, (float)(now - cpu).TotalMilliseconds);
+                report.Add(world.Scenes.Active.Name, Raylib.GetFrameTime() * 1000f, work, (float)(now - cpu).TotalMilliseconds,
+                    GC.GetAllocatedBytesForCurrentThread() - frameBytes);
                 cpu = now;
             }
             if (_phases)
@@ -309,6 +311,7 @@ internal sealed partial class WindowRunner
             AdoptBuiltInCapture();
             ApplyWindowSettings();
             frameStart = Stopwatch.GetTimestamp();
+            frameBytes = GC.GetAllocatedBytesForCurrentThread();
 
             if (result != 0) return result;
             if (_o.Seconds is double s && world.Clock.UnscaledTime >= s) break;

@@ -78,8 +78,9 @@ public sealed partial class Root : Behaviour
     {
         if (showLogo)
         {
-            // any key, click or pad button ends the logo at once, and the wait of the loading screen after it
-            if (World.Current.Input.AnyButtonDown()) skipWaits = true;
+            // any key, click or pad button ends the logo at once, and the wait of the loading screen after it; a
+            // development run that opens a panel goes straight there, as if a key had been pressed
+            if (World.Current.Input.AnyButtonDown() || options.OpenPanel != null) skipWaits = true;
             if (skipWaits || Time.time - logoTime > LOGO_SECONDS)
             {
                 showLogo = false;

@@ -144,13 +144,23 @@ public sealed partial class UIManager
         if (!ReferenceEquals(over, _tipFor))
         {
             _tipFor = over;
-            // written when the pointer comes: the language may have changed since the last time
-            setText(txtTradeTip, ReferenceEquals(over, btnTradeIron) ? DEF.getLLStr(TEXT_TRADE_IRON, TRADE_IRON_COINS)
-                : ReferenceEquals(over, btnTradeVirus) ? DEF.getLLStr(TEXT_TRADE_VIRUS, TRADE_VIRUS_COINS)
-                : DEF.getLLStr(TEXT_TRADE_FOOD, TRADE_FOOD_HONOR));
+            // written when the pointer comes, made once per language (it may have changed since the last time)
+            int lan = DEF.curLan;
+            if (lan != _tipLan) Array.Clear(_tipTexts);
+            _tipLan = lan;
+            int k = ReferenceEquals(over, btnTradeIron) ? 0 : ReferenceEquals(over, btnTradeVirus) ? 1 : 2;
+            setText(txtTradeTip, _tipTexts[k] ??= k switch
+            {
+                0 => DEF.getLLStr(TEXT_TRADE_IRON, TRADE_IRON_COINS),
+                1 => DEF.getLLStr(TEXT_TRADE_VIRUS, TRADE_VIRUS_COINS),
+                _ => DEF.getLLStr(TEXT_TRADE_FOOD, TRADE_FOOD_HONOR),
+            });
         }
         show(tradeTip, true);
     }
+
+    private readonly string?[] _tipTexts = new string?[3];
+    private int _tipLan = -1;
 
     private static bool hovered(UiButton? b) => b is not null && !b.IsDestroyed && b.Node.ActiveInHierarchy && b.State == UiButtonState.Highlighted;
 }

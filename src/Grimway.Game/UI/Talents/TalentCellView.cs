@@ -64,8 +64,22 @@ public sealed partial class TalentCellView : Behaviour
         if (o == null) return "";
         var next = Owners.talent(mode, talentId, o, 1);
         if (next == null) return DEF.getLLStr(1019);
-        return DEF.getLLStr(1017) + ": " + TalentUpgradeView.td(mode, talentId, next.inc);
+        // made once per level and language: the pointer passing over the cells asks again and again
+        int lan = DEF.curLan;
+        if (!ReferenceEquals(next, _bonusRow) || lan != _bonusLan || _bonusMode != mode || _bonusTalent != talentId)
+        {
+            _bonusText = DEF.getLLStr(1017) + ": " + TalentUpgradeView.td(mode, talentId, next.inc);
+            _bonusRow = next;
+            _bonusLan = lan;
+            _bonusMode = mode;
+            _bonusTalent = talentId;
+        }
+        return _bonusText;
     }
+
+    private ITalentRow? _bonusRow;
+    private int _bonusLan, _bonusMode, _bonusTalent;
+    private string _bonusText = "";
 
     public static ModelTalentHero? getCurModelTalentHero(int id, Hero h, int addi) => find(DataTableManager.talentHeroTable, id, h, addi);
     public static ModelTalentGun? getCurModelTalentGun(int id, Hero h, int addi) => find(DataTableManager.talentGunTable, id, h, addi);
