@@ -104,7 +104,8 @@ public sealed partial class UiRenderer
                 {
                     // as many steps round the corners as the band round it, so the two meet point for point
                     int per = CornerSteps(Radius(s.CornerRadius, box));
-                    FillConvex(_outline, RoundedOutline(_outline, r, Radius(s.CornerRadius - inset, r), per), color);
+                    float radius = Radius(s.CornerRadius - inset, r);
+                    if (!FillAroundCover(_outline, RoundedOutline(_outline, r, radius, per), color)) FillRounded(r, radius, per, color);
                 }
                 break;
             case UiShapeKind.Circle:
@@ -208,9 +209,112 @@ public sealed partial class UiRenderer
     /// rectangle lies inside it (a map picture on a window), only the part around that rectangle.</summary>
     private void FillConvex(Vector2[] points, int n, uint color)
     {
-        if (n < 3) return;
-        if (_axisAligned && Cover.Count > 0 && Cover.Overlapping(_index, _screenBounds, out UiBox hole) && FillAround(points, n, hole, color)) return;
+        if (n < 3 || FillAroundCover(points, n, color)) return;
         FillFan(points, n, color);
+    }
+
+    /// <summary>Fills the convex polygon around a later element's covering rectangle wholly inside it; false (nothing
+    /// drawn) when there is none.</summary>
+    private bool FillAroundCover(Vector2[] points, int n, uint color)
+        => n >= 3 && _axisAligned && Cover.Count > 0 && Cover.Overlapping(_index, _screenBounds, out UiBox hole) && FillAround(points, n, hole, color);
+
+    // PERF: a rounded rectangle as its middle and four side bars (two triangles each) and a small fan round each
+    // corner's centre, not one fan from a corner: the software rasteriser shades every 4×4 block a triangle touches,
+    // and a fan's long thin triangles all cross the same blocks near the corner they share, several times the
+    // panel's own pixels. The pieces meet vertex to vertex, so no pixel is left out or blended twice.
+    private readonly Vector2[] _roundedPoints = new Vector2[RoundedPointCapacity];
+    private readonly int[] _roundedTriangles = new int[RoundedIndexCapacity];
+    internal const int RoundedPointCapacity = 12 + 4 * 15, RoundedIndexCapacity = 30 + 12 * 16;
+
+    /// <summary>A solid rounded rectangle of the draw frame with <paramref name="perCorner"/> steps round each corner.</summary>
+    private void FillRounded(Rectangle r, float radius, int perCorner, uint color)
+    {
+        if (radius <= 0f)
+        {
+            FillRect(r, color);
+            return;
+        }
+        int n = RoundedPieces(r, radius, perCorner, _roundedPoints, _roundedTriangles, out int indices);
+        _batch.UseSolid();
+        Vector2 t = _batch.WhiteUv;
+        int first = _batch.Reserve(n, indices);
+        for (int i = 0; i < n; i++) _batch.Vertex(P(_roundedPoints[i]), t, color);
+        for (int i = 0; i < indices; i += 3)
+            _batch.Triangle(first + _roundedTriangles[i], first + _roundedTriangles[i + 1], first + _roundedTriangles[i + 2]);
+    }
+
+    /// <summary>
+    /// The triangles of a rounded rectangle (<paramref name="radius"/> &gt; 0, at most half the shorter side): the
+    /// middle, four side bars and a fan round each corner's centre with <paramref name="perCorner"/> steps, the arcs
+    /// running as in <see cref="RoundedOutline"/>. Writes the points and the triangles' point numbers (three each);
+    /// returns the number of points.
+    /// </summary>
+    internal static int RoundedPieces(Rectangle r, float radius, int perCorner, Vector2[] points, int[] triangles, out int indexCount)
+    {
+        perCorner = Math.Clamp(perCorner, 1, 16);
+        // the grid of the four sides and the four lines where the corners start
+        float xa = r.X, xb = r.X + radius, xc = r.X + r.Width - radius, xd = r.X + r.Width;
+        float ya = r.Y, yb = r.Y + radius, yc = r.Y + r.Height - radius, yd = r.Y + r.Height;
+        // 0 1: the top bar's upper corners; 2 3 4 5: the line y = yb; 6 7 8 9: y = yc; 10 11: the bottom bar's lower corners
+        points[0] = new(xb, ya);
+        points[1] = new(xc, ya);
+        points[2] = new(xa, yb);
+        points[3] = new(xb, yb);
+        points[4] = new(xc, yb);
+        points[5] = new(xd, yb);
+        points[6] = new(xa, yc);
+        points[7] = new(xb, yc);
+        points[8] = new(xc, yc);
+        points[9] = new(xd, yc);
+        points[10] = new(xb, yd);
+        points[11] = new(xc, yd);
+        int n = 12, k = 0;
+        if (xc > xb)
+        {
+            Quad(0, 1, 4, 3);           // top bar
+            if (yc > yb) Quad(3, 4, 8, 7);  // middle
+            Quad(7, 8, 11, 10);         // bottom bar
+        }
+        if (yc > yb)
+        {
+            Quad(2, 3, 7, 6);           // left bar
+            Quad(4, 5, 9, 8);           // right bar
+        }
+        // y runs down: 180° points left, 270° up; each arc from the grid point it starts at to the one it ends at,
+        // so the fans meet the bars exactly
+        Corner(3, 180f, 2, 0);
+        Corner(4, 270f, 1, 5);
+        Corner(8, 0f, 9, 11);
+        Corner(7, 90f, 10, 6);
+        indexCount = k;
+        return n;
+
+        void Quad(int a, int b, int c, int d)
+        {
+            Triangle(a, b, c);
+            Triangle(a, c, d);
+        }
+
+        void Triangle(int a, int b, int c)
+        {
+            triangles[k++] = a;
+            triangles[k++] = b;
+            triangles[k++] = c;
+        }
+
+        void Corner(int centre, float startDeg, int from, int to)
+        {
+            Vector2 c = points[centre];
+            int prev = from;
+            for (int i = 1; i < perCorner; i++)
+            {
+                float a = (startDeg + 90f * i / perCorner) * Mathf.Deg2Rad;
+                points[n] = new Vector2(c.X + radius * MathF.Cos(a), c.Y + radius * MathF.Sin(a));
+                Triangle(centre, prev, n);
+                prev = n++;
+            }
+            Triangle(centre, prev, to);
+        }
     }
 
     private void FillFan(Vector2[] points, int n, uint color)
