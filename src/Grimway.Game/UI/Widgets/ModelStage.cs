@@ -109,9 +109,18 @@ public sealed class ModelStage : Behaviour
     public void place()
     {
         if (camera is null || _rect is null) return;
+        fitViewport(camera, _rect);
+    }
+
+    /// <summary>
+    /// Sets <paramref name="camera"/>'s window to <paramref name="rect"/>'s place on screen (at least a pixel, inside the
+    /// screen).
+    /// </summary>
+    public static void fitViewport(Camera camera, UiRect rect)
+    {
         var input = World.Current.Input;
         float w = Math.Max(1, input.ScreenWidth), h = Math.Max(1, input.ScreenHeight);
-        var b = _rect.ScreenBounds;
+        var b = rect.ScreenBounds;
         float x0 = Math.Clamp(b.X / w, 0f, 1f), y0 = Math.Clamp(b.Y / h, 0f, 1f);
         float x1 = Math.Clamp(b.XMax / w, 0f, 1f), y1 = Math.Clamp(b.YMax / h, 0f, 1f);
         var r = new ViewportRect(x0, y0, MathF.Max(1f / w, x1 - x0), MathF.Max(1f / h, y1 - y0));

@@ -189,13 +189,9 @@ public sealed class CityMapView : Behaviour
     public void place()
     {
         if (camera is null || _rect is null) return;
+        ModelStage.fitViewport(camera, _rect);
         var input = World.Current.Input;
         float w = Math.Max(1, input.ScreenWidth), h = Math.Max(1, input.ScreenHeight);
-        var b = _rect.ScreenBounds;
-        float x0 = Math.Clamp(b.X / w, 0f, 1f), y0 = Math.Clamp(b.Y / h, 0f, 1f);
-        float x1 = Math.Clamp(b.XMax / w, 0f, 1f), y1 = Math.Clamp(b.YMax / h, 0f, 1f);
-        var r = new ViewportRect(x0, y0, MathF.Max(1f / w, x1 - x0), MathF.Max(1f / h, y1 - y0));
-        if (camera.Rect != r) camera.Rect = r;
 
         float scale = markerCanvas is null ? 1f : markerCanvas.ComputeScaleFactor((int)w, (int)h);
         foreach (var p in _pins)
