@@ -7,7 +7,9 @@ namespace Grimway.Game;
 /// On the main camera: scenery on the "seeThrough" layer that stands between the camera and the hero fades to a
 /// see-through look over <see cref="fadeInTime"/> seconds, and snaps back to its own look the first frame nothing
 /// blocks the view with it. Each frame: fade what is tracked, cast one ray from the camera to a point
-/// <see cref="height"/> above the hero (trigger volumes such as tree crowns count), restore what the ray no longer hits.
+/// <see cref="height"/> above the hero and one to <see cref="feetHeight"/> above its feet (trigger volumes such as tree
+/// crowns count; a low wall near the camera can hide the hero's legs and the ground round him while the ray to his head
+/// passes over it), restore what the rays no longer hit.
 /// Nothing happens while <see cref="targetObject"/> is empty.
 /// </summary>
 public sealed partial class XrayEffect : Behaviour
@@ -17,6 +19,9 @@ public sealed partial class XrayEffect : Behaviour
 
     /// <summary>Height above <see cref="targetObject"/> that the view ray aims at, world units.</summary>
     public float height = 3f;
+
+    /// <summary>Height above <see cref="targetObject"/> of the second ray's aim, the hero's feet, world units.</summary>
+    public float feetHeight = 0.3f;
 
     /// <summary>Opacity a blocking object fades to (0..1).</summary>
     public float destTransparent = 0.2f;
@@ -82,11 +87,18 @@ public sealed partial class XrayEffect : Behaviour
 
     private void findBlockers()
     {
+        if (transparentLayer == 0) return;
+        Vector3 at = targetObject!.Position;
+        findBlockers(at + new Vector3(0f, height, 0f));
+        findBlockers(at + new Vector3(0f, feetHeight, 0f));
+    }
+
+    private void findBlockers(Vector3 aim)
+    {
         Vector3 from = Node.Position;
-        Vector3 aim = targetObject!.Position + new Vector3(0f, height, 0f);
         Vector3 d = aim - from;
         float dist = d.Length();
-        if (dist < 1e-4f || transparentLayer == 0) return;
+        if (dist < 1e-4f) return;
         _hits.Clear();
         Physics.RaycastAll(from, d / dist, dist, transparentLayer, _hits, hitTriggers: true);
         for (int h = 0; h < _hits.Count; h++)

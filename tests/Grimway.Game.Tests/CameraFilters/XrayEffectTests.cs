@@ -69,6 +69,20 @@ public sealed class XrayEffectTests
     }
 
     [Fact]
+    public void A_low_wall_near_the_camera_that_hides_only_the_heros_feet_fades_too()
+    {
+        using var s = new XrayStage();
+        // top at 2.5: the ray to 3 above the hero passes over it at 4, the one to his feet meets it at 2.2
+        var body = XrayStage.Body(s.Building(new Vector3(0f, 1.25f, -4f), new Vector3(10f, 2.5f, 0.5f)));
+        s.Run(60);
+        Assert.True(XrayStage.Alpha(body) < 0.5f);
+        // the hero steps onto a block as high as the wall: both rays pass over it and it comes back
+        s.Hero.Position = new Vector3(0f, 2.5f, 0f);
+        s.Run(1);
+        Assert.False(body.HasOwnMaterial);
+    }
+
+    [Fact]
     public void Several_blockers_fade_and_restore_each_on_its_own()
     {
         using var s = new XrayStage();
