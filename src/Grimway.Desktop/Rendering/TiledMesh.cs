@@ -152,12 +152,5 @@ internal sealed unsafe class TiledMesh
         if (count > 0) Rlgl.DrawVertexArrayElements(first, count, null);
     }
 
-    public void Unload()
-    {
-        if (_vao == 0) return;
-        Rlgl.UnloadVertexBuffer(_vbo);
-        Rlgl.UnloadVertexBuffer(_ebo);
-        Rlgl.UnloadVertexArray(_vao);
-        _vao = _vbo = _ebo = 0;
-    }
+    public void Unload() => GpuArrays.Unload(ref _vao, ref _vbo, ref _ebo);
 }

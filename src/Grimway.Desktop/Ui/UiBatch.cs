@@ -258,12 +258,5 @@ internal sealed unsafe class UiBatch
         Rlgl.EnableVertexAttribute(3);
     }
 
-    public void Unload()
-    {
-        if (_vao == 0) return;
-        Rlgl.UnloadVertexBuffer(_vbo);
-        Rlgl.UnloadVertexBuffer(_ebo);
-        Rlgl.UnloadVertexArray(_vao);
-        _vao = _vbo = _ebo = 0;
-    }
+    public void Unload() => Rendering.GpuArrays.Unload(ref _vao, ref _vbo, ref _ebo);
 }
