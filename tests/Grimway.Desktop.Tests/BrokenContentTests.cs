@@ -19,20 +19,24 @@ public class BrokenContentTests
         return (code, o.ToString(), e.ToString());
     }
 
-    [Fact]
-    public void A_run_whose_data_cannot_be_loaded_ends_at_once_and_fails()
+    [Theory]
+    // a table with a gap in its rows
+    [InlineData("data/gun.tsv", "id\tname\nint\tstring\nkey\t\n1\tx\n", "gun.tsv")]
+    // the camp's map, without which there is no game
+    [InlineData("hub/base.map", "title: camp\nno grid here\n", "base")]
+    public void A_run_whose_data_cannot_be_loaded_ends_at_once_and_fails(string file, string text, string named)
     {
         using var tmp = new TempDir();
         string content = tmp["content"];
         CopyFolder(Grimway.Engine.Assets.FindContentRoot(), content);
-        File.WriteAllText(Path.Combine(content, "data", "gun.tsv"), "id\tname\nint\tstring\nkey\t\n1\tx\n");
+        File.WriteAllText(Path.Combine(content, file), text);
         string? before = Environment.GetEnvironmentVariable("GRIMWAY_CONTENT");
         Environment.SetEnvironmentVariable("GRIMWAY_CONTENT", content);
         try
         {
             var (code, output, err) = Run("--headless", "--seconds", "600", "--data-dir", tmp["d"]);
             Assert.Equal(1, code);
-            Assert.Contains("gun.tsv", err);
+            Assert.Contains(named, err);
             Assert.Single(err.Split('\n', StringSplitOptions.RemoveEmptyEntries));
             // It stopped when the tables failed to load, right after the logo, not after 600 s.
             long frames = long.Parse(output.Split("headless: ")[1].Split(' ')[0], System.Globalization.CultureInfo.InvariantCulture);

@@ -152,12 +152,12 @@ public sealed partial class Npc : Behaviour
             case NPC_BUFF: ui?.showPayPanel(); break;
             case NPC_EMPLOEER: ui?.showEvolutePanel(0); break;
             case NPC_GUNNER: ui?.showCarPanel(); break;
-            case NPC_DOCTOR: talkToDoctor(); break;
+            case NPC_DOCTOR: openDoctorPanel(); break;
         }
     }
 
     /// <summary>The doctor's panel: her greeting and the button that starts her talk.</summary>
-    private static void talkToDoctor()
+    private static void openDoctorPanel()
     {
         var panel = NpcDialogPanel.inst;
         if (!panel) return;

@@ -15,21 +15,19 @@ public static partial class HubScene
     /// <summary>Where the map's centre lies in the camp's coordinates (ground top at y 1.787).</summary>
     public static readonly Vector3 Origin = new(-60f, 1.787f, -38f);
 
-    /// <summary>Registers "base"; a broken map is logged and the camp stays the empty placeholder.</summary>
+    /// <summary>
+    /// Registers "base". Without the camp there is no game: a missing or broken map stops the start as a broken table
+    /// does (<see cref="Root.fatalError"/>, naming the file and line), and the host shows why.
+    /// </summary>
     public static bool Register(World world)
     {
         string? text = world.Assets.ReadText(MAP_PATH);
-        if (text is null)
-        {
-            Log.Error("camp map missing: content/" + MAP_PATH + ".map");
-            return false;
-        }
+        if (text is null) return refuse("camp map missing: content/" + MAP_PATH + ".map");
         CityMap map;
         try { map = CityMapParser.Parse("base", text); }
         catch (CityMapException e)
         {
-            Log.Error(e.Message);
-            return false;
+            return refuse(e.Message);
         }
         world.Scenes.Register(Root.SCENE_HUB, _ => Build(map));
         if (Root.options.StartScene != null)
@@ -38,6 +36,13 @@ public static partial class HubScene
             world.Scenes.Register(Root.SCENE_HUB + ":map", _ => Build(map).Node.Root.AddComponent<CityPanelPreview>());
         }
         return true;
+    }
+
+    private static bool refuse(string why)
+    {
+        Log.Error(why);
+        Root.fatalError ??= why;
+        return false;
     }
 
     /// <summary>World position of a cell's centre on its surface.</summary>
