@@ -6,8 +6,9 @@ namespace Grimway.Game;
 /// <summary>
 /// The settings screen, from the menu or "--open settings": the window (mode, size), the text size, the picture's
 /// brightness, colour saturation and contrast, the volumes, screen shake, hit flash, aim assist, and every action's
-/// key and pad button with their clashes shown and a reset to the defaults. Every change takes effect and is saved at once. While it shows, the game stands still as
-/// under the menu. Works with the mouse, the keyboard and a pad (<see cref="PanelNav"/>).
+/// key and pad button with their clashes shown and a reset to the defaults. Every change takes effect and is saved
+/// at once. While it shows, the game stands still as under the menu. Works with the mouse, the keyboard and a pad
+/// (<see cref="PanelNav"/>).
 /// </summary>
 public sealed partial class SettingsPanelView : Behaviour
 {
