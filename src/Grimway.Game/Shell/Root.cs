@@ -107,6 +107,8 @@ public sealed partial class Root : Behaviour
     private void boot()
     {
         bootCount++;
+        // content that failed while the game was set up (the camp's map) stops the start here, as a broken table does
+        if (fatalError != null) return;
         try
         {
             DataTableManager.init();
