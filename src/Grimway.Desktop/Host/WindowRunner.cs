@@ -268,6 +268,12 @@ internal sealed partial class WindowRunner
             for (int i = 0; i < passes.Count; i++)
             {
                 passes[i].Draw(world, w, h);
+                if (i < passes.Count - 1)
+                {
+                    // PERF: the rasteriser fills this pass's pixels while the next one is submitted
+                    Rlgl.DrawRenderBatchActive();
+                    GlSync.Flush();
+                }
                 if (_phases)
                 {
                     Rlgl.DrawRenderBatchActive();

@@ -48,6 +48,8 @@ public sealed partial class SceneRenderer
             for (int k = 0; k < gm.Meshes.Count; k++) DrawTiles(gm.Meshes[k], g, tex, frustum);
             Stats.MergedRenderers += g.RendererCount;
         }
+        // PERF: the rasteriser starts on the scenery, most of the frame's pixels, while the parts are gathered
+        if (n > 0) GlSync.Flush();
 
         Collect(sys, cam, frustum, eye, transparent: false);
         Array.Sort(_keys, _queue, 0, _queued);
