@@ -102,8 +102,62 @@ public class ScreenCoverTests
         Assert.Equal(new UiBox(240, 110, 800, 500), cover.Rect(0));
     }
     [Theory]
-    // a see-through inner pane that covers only together with the window under it: the window must fill under it
-    [InlineData(0.5f, false)]
+    // a window that covers only with the tinted dimming under it is drawn solid, in the colour it makes over the
+    // dimming, and the dimming leaves a hole under it
+    [InlineData("dim", true)]
+    // the dimming stops short of the window's corners: outside it the window still shows what is behind
+    [InlineData("short", false)]
+    // the dimming has an outline, whose colour is not the layer's own
+    [InlineData("outlined", false)]
+    // an opaque picture under the window has no one colour to draw it in
+    [InlineData("picture", false)]
+    public void A_window_that_covers_with_plain_layers_under_it_is_drawn_solid_over_them(string under, bool solid)
+    {
+        var s = new Screen();
+        var hud = s.Shape("hud", UiShapeKind.Rect, Color.White, new Vector2(500, 400), new Vector2(200, 80));
+        UiGraphic layer;
+        if (under == "picture")
+        {
+            var img = UiRect.Create("map", s.Root).Place(Vector2.Zero, new Vector2(0.5f, 0.5f), Middle, new Vector2(1280, 720)).Node.AddComponent<UiImage>();
+            var px = new Picture(2, 2);
+            for (int i = 0; i < 4; i++) px.SetPixel(i % 2, i / 2, new Color(0.2f, 0.4f, 0.6f, 1f));
+            img.Picture = px;
+            img.Color = new Color(1f, 1f, 1f, 0.5f);
+            layer = img;
+        }
+        else
+        {
+            var size = under == "short" ? new Vector2(1280, 590) : new Vector2(1280, 720);
+            var dim = s.Shape("dim", UiShapeKind.Rect, new Color(0.2f, 0.4f, 0.6f, 0.5f), Middle, size);
+            if (under == "outlined")
+            {
+                dim.OutlineWidth = 4f;
+                dim.OutlineColor = Color.White;
+            }
+            layer = dim;
+        }
+        var window = s.Shape("window", UiShapeKind.RoundedRect, new Color(0.1f, 0.1f, 0.1f, 0.95f), Middle, new Vector2(1200, 600));
+        window.CornerRadius = 12f;
+
+        var cover = s.Cover();
+        // whichever way it is drawn, the window with the layer under it hides the HUD and the scene
+        Assert.Equal(1, cover.Count);
+        Assert.True(cover.Hides(s.IndexOf(hud), s.Bounds(hud)));
+        Assert.Equal(solid, cover.Beneath(s.IndexOf(window), out var made));
+        Assert.Equal(solid, cover.Overlapping(s.IndexOf(layer), s.Bounds(layer), out _));
+        Assert.False(cover.Beneath(s.IndexOf(layer), out _));
+        if (!solid) return;
+        // half the dimming's colour over what is behind, taken as black: 1/40 of it shows through the two
+        Assert.Equal(1f, made.A);
+        Assert.Equal(0.1f, made.R, 4);
+        Assert.Equal(0.2f, made.G, 4);
+        Assert.Equal(0.3f, made.B, 4);
+    }
+
+    [Theory]
+    // a see-through inner pane that covers only together with the plain window under it is drawn solid over the
+    // window, which may leave a hole there as well
+    [InlineData(0.5f, true)]
     // an opaque inner pane hides the window's fill under it: the window may leave a hole there
     [InlineData(1f, true)]
     public void A_window_leaves_a_hole_under_an_inner_pane_only_when_the_pane_alone_covers(float pane, bool hole)

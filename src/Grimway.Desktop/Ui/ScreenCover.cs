@@ -9,7 +9,9 @@ namespace Grimway.Desktop.Ui;
 /// of it shows through: its own opacity and that of the solid layers right under it that span it (a modal window
 /// over the screen's dimming). The scene is not shaded there and earlier interface elements wholly inside are left
 /// out; so a window over the whole game costs its own pixels only. What shows through a hidden part otherwise is at
-/// most that fraction of the hidden picture's brightness: less than the eye can tell.
+/// most that fraction of the hidden picture's brightness: less than the eye can tell. A panel that covers together
+/// with plain-coloured layers under it is drawn solid, in the colour it makes over them (<see cref="Beneath"/>), so
+/// those layers leave a hole under it too.
 /// </summary>
 public sealed class ScreenCover
 {
@@ -22,10 +24,11 @@ public sealed class ScreenCover
     /// <summary>Most covering rectangles kept a frame (the largest).</summary>
     public const int MaxRects = 4;
 
-    // Alone: the element covers by itself, without the layers under it (only then may those layers leave a hole
-    // under it)
-    private readonly List<(UiBox Box, int Item, bool Alone)> _found = new();
-    private readonly (UiBox Box, int Item, bool Alone)[] _rects = new (UiBox, int, bool)[MaxRects];
+    // Alone: the element covers by itself, or is drawn solid over the plain layers it covers with (only then may
+    // those layers leave a hole under it); Under: what those layers make together, opaque, when it is drawn solid
+    private readonly List<Found> _found = new();
+    private readonly Found[] _rects = new Found[MaxRects];
+    private readonly record struct Found(UiBox Box, int Item, bool Alone, Color? Under);
     private readonly System.Runtime.CompilerServices.ConditionalWeakTable<Picture, Opacity> _opaque = new();
     private int _count;
 
@@ -57,16 +60,31 @@ public sealed class ScreenCover
         {
             if (!Solid(items[k], clips, out UiBox box, out float alpha) || box.Width * box.Height < minArea) continue;
             float through = 1f - alpha;
-            // solid layers under it that span it let through only a part of what is behind them
+            if (through <= MaxShowThrough)
+            {
+                _found.Add(new Found(box, k, true, null));
+                continue;
+            }
+            // solid layers under it that span it let through only a part of what is behind them; when they are all
+            // plain colours spanning the whole element, it is drawn solid in the colour it makes over them
+            bool plain = items[k].Graphic is UiShape;
+            var whole = items[k].ScreenBounds;
+            Vector3 under = Vector3.Zero;
+            float weight = 1f;
             for (int j = k - 1; j >= 0 && through > MaxShowThrough; j--)
             {
-                if (!Solid(items[j], clips, out UiBox under, out float a)) continue;
-                if (Contains(under, box)) through *= 1f - a;
+                if (!Solid(items[j], clips, out UiBox layer, out float a) || !Contains(layer, box)) continue;
+                through *= 1f - a;
+                var g = items[j].Graphic;
+                plain &= g is UiShape { OutlineWidth: <= 0f } && Contains(layer, whole);
+                var c = g.DrawColor;
+                under += weight * a * new Vector3(c.R, c.G, c.B);
+                weight *= 1f - a;
             }
-            if (through <= MaxShowThrough) _found.Add((box, k, 1f - alpha <= MaxShowThrough));
+            if (through <= MaxShowThrough) _found.Add(new Found(box, k, plain, plain ? new Color(under.X, under.Y, under.Z, 1f) : null));
         }
         // the largest few
-        _found.Sort((a, b) => (b.Box.Width * b.Box.Height).CompareTo(a.Box.Width * a.Box.Height));
+        _found.Sort(static (a, b) => (b.Box.Width * b.Box.Height).CompareTo(a.Box.Width * a.Box.Height));
         for (int i = 0; i < _found.Count && _count < MaxRects; i++) _rects[_count++] = _found[i];
     }
 
@@ -96,6 +114,23 @@ public sealed class ScreenCover
             return true;
         }
         rect = default;
+        return false;
+    }
+
+    /// <summary>
+    /// Whether element <paramref name="index"/> makes a covering rectangle together with plain layers under it, and is
+    /// then drawn solid: <paramref name="under"/> is what those layers make, opaque (what lies behind them, at most
+    /// <see cref="MaxShowThrough"/> of it, left out), to lay its own colour over.
+    /// </summary>
+    public bool Beneath(int index, out Color under)
+    {
+        for (int i = 0; i < _count; i++)
+        {
+            if (_rects[i].Item != index || _rects[i].Under is not Color c) continue;
+            under = c;
+            return true;
+        }
+        under = default;
         return false;
     }
 

@@ -30,8 +30,13 @@ public sealed partial class UiRenderer
             if (outline) Stroke(s, box, w, line, segments);
             return;
         }
+        // PERF: a window that hides the scene only together with the dimming under it is drawn solid, in the colour
+        // it makes over the dimming, which then leaves a hole under it (ScreenCover)
+        Color under = Color.Clear;
+        bool solid = Cover.Count > 0 && Cover.Beneath(_index, out under);
         if (!outline)
         {
+            if (solid) fill = Pack(Over(fillColor, under));
             if (s.Kind == UiShapeKind.Rect && item.IsAxisAligned && Cover.Count > 0 && Cover.Overlapping(_index, item.ScreenBounds, out UiBox hole))
                 FillRectAround(box, hole, fill);
             else Fill(s, box, 0f, fill, segments);
@@ -41,11 +46,12 @@ public sealed partial class UiRenderer
         // but each pixel filled once: the band in the outline colour, the inside in what the two make together
         if (OutlineBand(s, box, w, line, segments))
         {
-            Fill(s, box, w, Pack(Over(fillColor, lineColor)), segments);
+            Color inside = Over(fillColor, lineColor);
+            Fill(s, box, w, Pack(solid ? Over(inside, under) : inside), segments);
             return;
         }
         Fill(s, box, 0f, line, segments);
-        Fill(s, box, w, fill, segments);
+        Fill(s, box, w, solid ? Pack(Over(Over(fillColor, lineColor), under)) : fill, segments);
     }
 
     /// <summary>The colour of <paramref name="top"/> laid over <paramref name="under"/>, as one layer.</summary>
