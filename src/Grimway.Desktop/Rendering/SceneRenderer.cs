@@ -73,6 +73,7 @@ public sealed partial class SceneRenderer : IDrawPass
         {
             // a new world: its scenery has nothing to do with the old merged meshes
             ClearGroups();
+            ClearStills();
             _system = sys;
             _appliedQuality = -1;
             if (sys is not null) sys.SupportsScreenFilters = _filtersWork;
@@ -141,6 +142,7 @@ public sealed partial class SceneRenderer : IDrawPass
     {
         if (!_loaded) return;
         ClearGroups();
+        ClearStills();
         _textures.Clear();
         UnloadGpu();
         _loaded = false;
@@ -151,9 +153,22 @@ public sealed partial class SceneRenderer : IDrawPass
         // a camera that sees no layer and does not clear the colour changes nothing on screen (the gun camera's
         // usual state): no clear, nothing to draw
         if (cam.CullingMask == 0 && cam.ClearFlags != CameraClearFlags.SolidColor) return;
+        var (vx, vy, vw, vh) = ViewportOf(cam, fbw, fbh);
+        DrawView(sys, cam, vx, vy, vw, vh, fbw, fbh, q);
+    }
+
+    /// <summary>A camera's part of a <paramref name="fbw"/>×<paramref name="fbh"/> framebuffer, pixels from its lower left.</summary>
+    private static (int X, int Y, int W, int H) ViewportOf(Camera cam, int fbw, int fbh)
+    {
         var rect = cam.Rect;
         int vx = (int)MathF.Round(rect.X * fbw), vy = (int)MathF.Round(rect.Y * fbh);
         int vw = Math.Max(1, (int)MathF.Round(rect.Width * fbw)), vh = Math.Max(1, (int)MathF.Round(rect.Height * fbh));
+        return (vx, vy, vw, vh);
+    }
+
+    // the camera's picture into the viewport (vx, vy, vw, vh) of the fbw×fbh target being drawn
+    private void DrawView(RenderSystem sys, Camera cam, int vx, int vy, int vw, int vh, int fbw, int fbh, int q)
+    {
         bool full = vx == 0 && vy == 0 && vw == fbw && vh == fbh;
 
         Rlgl.DrawRenderBatchActive();

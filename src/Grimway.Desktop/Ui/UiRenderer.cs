@@ -128,9 +128,22 @@ public sealed partial class UiRenderer : IDrawPass
         if (_cameras is null || !_cameras.HasInterfaceCameras(world, from, to)) return;
         // what the batch holds lies under the camera's picture: out first
         _batch.End();
-        _cameras.DrawInterfaceCameras(world, from, to);
+        _cameras.DrawInterfaceCameras(world, from, to, _showPicture ??= ShowPicture);
         Rlgl.DisableDepthTest();
         Rlgl.DisableBackfaceCulling();
+    }
+
+    private Action<uint, Rectangle>? _showPicture;
+
+    // a kept picture of an interface camera (a render texture: its rows run bottom up)
+    private void ShowPicture(uint texture, Rectangle r)
+    {
+        _batch.ClearClip();
+        _clip = -1;
+        _batch.UseTexture(texture);
+        float x1 = r.X + r.Width, y1 = r.Y + r.Height;
+        _batch.Quad(new Vector2(r.X, r.Y), new Vector2(r.X, y1), new Vector2(x1, y1), new Vector2(x1, r.Y),
+            new Vector2(0f, 1f), Vector2.Zero, new Vector2(1f, 0f), Vector2.One, uint.MaxValue);
     }
 
     private void DrawItem(in UiDrawItem item, int index, ReadOnlySpan<UiBox> clips)

@@ -50,6 +50,19 @@ public sealed partial class Camera : EnabledComponent
     /// </summary>
     public int? InterfaceOrder { get; set; }
 
+    /// <summary>
+    /// For a camera of the interface whose picture changes only when the game says so (a board that turns only while
+    /// dragged): the renderer may keep the picture and show it again while the camera's place, view and size and the
+    /// <see cref="PictureVersion"/> stay the same. What it sees must not move or change by itself.
+    /// </summary>
+    public bool StillPicture { get; set; }
+
+    /// <summary>Changes each time <see cref="Repaint"/> is called.</summary>
+    public int PictureVersion { get; private set; }
+
+    /// <summary>Says that what a <see cref="StillPicture"/> camera sees has changed (a new picture on it).</summary>
+    public void Repaint() => PictureVersion++;
+
     /// <summary>Ambient light and fog this camera draws with instead of the scene's (null: the scene's).</summary>
     public RenderSettings? Lighting { get; set; }
 

@@ -69,6 +69,8 @@ public sealed class CityMapView : Behaviour
         camera.FarClip = DISTANCE * 3f;
         camera.Lighting = ModelStage.StudioLight();
         camera.Depth = 100f;
+        // the table stands still but while it is turned: its picture is kept between turns
+        camera.StillPicture = true;
         var lamp = new Node("lamp", _stand) { LocalPosition = new Vector3(-3f, 6f, -4f), Layer = DEF.LAYER_UI }.AddComponent<Light>();
         lamp.Type = LightType.Point;
         lamp.Color = new Color(1f, 0.95f, 0.85f);
@@ -100,6 +102,7 @@ public sealed class CityMapView : Behaviour
     {
         build();
         if (_surface is not null) _surface.Texture = World.Current.Assets.GetPicture(path);
+        camera?.Repaint();
     }
 
     /// <summary>Makes a marker ride on the board at <paramref name="place"/> (fractions of the board, origin bottom left).</summary>
