@@ -27,10 +27,13 @@ public sealed partial class SceneRenderer : IInterfaceCameras
         var cams = sys.Cameras;
         int q = RenderQuality.Clamp(Quality);
         int fbw = Math.Max(1, Raylib.GetRenderWidth()), fbh = Math.Max(1, Raylib.GetRenderHeight());
+        DropGoneStills();
         for (int i = 0; i < cams.Count; i++)
         {
             if (cams[i].InterfaceOrder is not int order || order < from || order >= to) continue;
-            if (show is null || !cams[i].StillPicture || !DrawStill(sys, cams[i], fbw, fbh, q, show)) DrawCamera(sys, cams[i], fbw, fbh, q);
+            // a render texture is not multisampled: the best quality draws the camera live, edges smoothed
+            bool keep = show is not null && cams[i].StillPicture && !RenderQuality.RequiresMsaa(q);
+            if (!keep || !DrawStill(sys, cams[i], fbw, fbh, q, show!)) DrawCamera(sys, cams[i], fbw, fbh, q);
         }
     }
 
@@ -73,6 +76,22 @@ public sealed partial class SceneRenderer : IInterfaceCameras
         // the viewport's y counts from the bottom, the screen's from the top
         show(still.Target.Texture.Id, new Rectangle(vx, fbh - vy - vh, vw, vh));
         return true;
+    }
+
+    private readonly List<Camera> _gone = new();
+
+    // a panel made anew at each opening brings a new camera each time: the old one's picture goes with it
+    private void DropGoneStills()
+    {
+        if (_stills.Count == 0) return;
+        foreach (var (cam, still) in _stills)
+        {
+            if (!cam.IsDestroyed && !cam.Node.IsDestroyed) continue;
+            if (still.Target.Id != 0) Raylib.UnloadRenderTexture(still.Target);
+            _gone.Add(cam);
+        }
+        for (int i = 0; i < _gone.Count; i++) _stills.Remove(_gone[i]);
+        _gone.Clear();
     }
 
     private void ClearStills()
