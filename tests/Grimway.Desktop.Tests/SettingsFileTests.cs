@@ -89,7 +89,8 @@ public class SettingsFileTests
         string path = tmp["settings.json"];
         if (what == "fifo") TempDir.MakeFifo(path);
         else File.CreateSymbolicLink(path, what);
-        var s = await Task.Run(() => SettingsFile.Load(path)).WaitAsync(TimeSpan.FromSeconds(20));
+        var cancel = TestContext.Current.CancellationToken;
+        var s = await Task.Run(() => SettingsFile.Load(path), cancel).WaitAsync(TimeSpan.FromSeconds(20), cancel);
         Assert.Equal(DesktopSettings.DefaultWidth, s.WindowWidth);
         Assert.False(File.Exists(path + ".bad")); // nothing to keep: it is left where it is
     }

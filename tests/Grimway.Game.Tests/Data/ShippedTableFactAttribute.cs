@@ -1,9 +1,12 @@
+using System.Runtime.CompilerServices;
+
 namespace Grimway.Game.Tests.Data;
 
 /// <summary>A test of one shipped table that is skipped, saying why, while that table file is not in the tree.</summary>
 public sealed class ShippedTableFactAttribute : FactAttribute
 {
-    public ShippedTableFactAttribute(string table)
+    public ShippedTableFactAttribute(string table, [CallerFilePath] string? sourceFilePath = null, [CallerLineNumber] int sourceLineNumber = -1)
+        : base(sourceFilePath, sourceLineNumber)
     {
         if (!TableText.HasShipped("data/" + table))
             Skip = "content/data/" + table + ".tsv is not in this tree yet; its rules run once the file is added";

@@ -1,4 +1,5 @@
 using System.Reflection;
+using System.Runtime.CompilerServices;
 
 namespace Grimway.Game.Tests.Levels;
 
@@ -20,10 +21,12 @@ internal static class RealMonsters
 
 public sealed class RealMonstersTheoryAttribute : TheoryAttribute
 {
-    public RealMonstersTheoryAttribute() => Skip = RealMonsters.SkipReason;
+    public RealMonstersTheoryAttribute([CallerFilePath] string? sourceFilePath = null, [CallerLineNumber] int sourceLineNumber = -1)
+        : base(sourceFilePath, sourceLineNumber) => Skip = RealMonsters.SkipReason;
 }
 
 public sealed class RealMonstersFactAttribute : FactAttribute
 {
-    public RealMonstersFactAttribute() => Skip = RealMonsters.SkipReason;
+    public RealMonstersFactAttribute([CallerFilePath] string? sourceFilePath = null, [CallerLineNumber] int sourceLineNumber = -1)
+        : base(sourceFilePath, sourceLineNumber) => Skip = RealMonsters.SkipReason;
 }
