@@ -2,7 +2,6 @@ using Grimway.Desktop.Host;
 
 namespace Grimway.Desktop.Tests;
 
-[LongRun]
 public class CrashReportTests
 {
     private static (int Code, string Out, string Err) Run(Func<string, string?> env, params string[] args)

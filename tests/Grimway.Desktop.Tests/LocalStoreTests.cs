@@ -6,7 +6,6 @@ using Grimway.Game;
 
 namespace Grimway.Desktop.Tests;
 
-[LongRun]
 public class LocalStoreTests
 {
     [Fact]
