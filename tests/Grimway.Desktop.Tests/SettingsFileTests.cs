@@ -89,8 +89,7 @@ public class SettingsFileTests
         string path = tmp["settings.json"];
         if (what == "fifo") TempDir.MakeFifo(path);
         else File.CreateSymbolicLink(path, what);
-        var cancel = TestContext.Current.CancellationToken;
-        var s = await Task.Run(() => SettingsFile.Load(path), cancel).WaitAsync(TimeSpan.FromSeconds(20), cancel);
+        var s = await Task.Run(() => SettingsFile.Load(path)).WaitAsync(TimeSpan.FromSeconds(20));
         Assert.Equal(DesktopSettings.DefaultWidth, s.WindowWidth);
         Assert.False(File.Exists(path + ".bad")); // nothing to keep: it is left where it is
     }

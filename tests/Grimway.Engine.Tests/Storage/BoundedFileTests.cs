@@ -67,8 +67,7 @@ public sealed class BoundedFileTests : IDisposable
         }
 
         // A read that blocks fails with a time-out instead of hanging the run.
-        var cancel = TestContext.Current.CancellationToken;
-        var read = await Task.Run(() => BoundedFile.Read(path, maxBytes: 100), cancel).WaitAsync(TimeSpan.FromSeconds(20), cancel);
+        var read = await Task.Run(() => BoundedFile.Read(path, maxBytes: 100)).WaitAsync(TimeSpan.FromSeconds(20));
         Assert.Equal(status, read.Status);
         Assert.Contains(reason, read.Reason);
         if (status == FileReadStatus.Ok) Assert.Equal(content, read.Bytes);

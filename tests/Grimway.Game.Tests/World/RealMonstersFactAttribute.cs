@@ -1,5 +1,4 @@
 using System.Reflection;
-using System.Runtime.CompilerServices;
 
 namespace Grimway.Game.Tests.Levels;
 
@@ -21,12 +20,10 @@ internal static class RealMonsters
 
 public sealed class RealMonstersTheoryAttribute : TheoryAttribute
 {
-    public RealMonstersTheoryAttribute([CallerFilePath] string? sourceFilePath = null, [CallerLineNumber] int sourceLineNumber = -1)
-        : base(sourceFilePath, sourceLineNumber) => Skip = RealMonsters.SkipReason;
+    public RealMonstersTheoryAttribute() => Skip = RealMonsters.SkipReason;
 }
 
 public sealed class RealMonstersFactAttribute : FactAttribute
 {
-    public RealMonstersFactAttribute([CallerFilePath] string? sourceFilePath = null, [CallerLineNumber] int sourceLineNumber = -1)
-        : base(sourceFilePath, sourceLineNumber) => Skip = RealMonsters.SkipReason;
+    public RealMonstersFactAttribute() => Skip = RealMonsters.SkipReason;
 }
