@@ -4,11 +4,13 @@ namespace Grimway.Desktop.Tests;
 
 public class HeadlessRunTests
 {
-    private static (int Code, string Out, string Err) Run(params string[] args)
+    private static (int Code, string Out, string Err) Run(params string[] args) => RunWith(null, args);
+
+    private static (int Code, string Out, string Err) RunWith(ProfileHandler? profileHandler, params string[] args)
     {
         var o = new StringWriter();
         var e = new StringWriter();
-        int code = App.Run(args, name => name == "HOME" ? "/nonexistent-home" : null, o, e, ownsProcess: false);
+        int code = App.Run(args, name => name == "HOME" ? "/nonexistent-home" : null, o, e, ownsProcess: false, profileHandler);
         return (code, o.ToString(), e.ToString());
     }
 
@@ -76,23 +78,46 @@ public class HeadlessRunTests
         using var tmp = new TempDir();
         File.WriteAllText(tmp["store.json"], "{ \"ACTORP_1_0_1\": \"sealed\" }");
         string? seen = null;
-        var previous = ProfileCommands.Handler;
-        ProfileCommands.Handler = (cmd, path, _, _) =>
+        var (code, _, err) = RunWith((cmd, path, _, _) =>
         {
             seen = $"{cmd} {path} {Grimway.Engine.World.Current.Store.Get("ACTORP_1_0_1")}";
             return 0;
-        };
+        }, "--export-profile", "p.json", "--data-dir", tmp.Path);
+        Assert.True(code == 0, err);
+        // the file is named against the working directory the program started in
+        Assert.Equal($"Export {Path.GetFullPath("p.json")} sealed", seen);
+    }
+
+    [Fact]
+    public void A_handler_given_to_one_run_is_not_used_by_a_run_beside_it()
+    {
+        using var tmp = new TempDir();
+        Directory.CreateDirectory(tmp["played"]);
+        File.WriteAllText(tmp["played/store.json"], "{ \"ACTORP_1_0_1\": \"sealed\" }");
+        using var inside = new ManualResetEventSlim();
+        using var besideDone = new ManualResetEventSlim();
+        int first = -1;
+        var thread = new Thread(() => first = RunWith((_, _, _, _) =>
+        {
+            inside.Set();
+            besideDone.Wait(TimeSpan.FromSeconds(10));
+            return 0;
+        }, "--export-profile", tmp["p.json"], "--data-dir", tmp["played"]).Code);
+        thread.Start();
         try
         {
-            var (code, _, err) = Run("--export-profile", "p.json", "--data-dir", tmp.Path);
-            Assert.True(code == 0, err);
-            // the file is named against the working directory the program started in
-            Assert.Equal($"Export {Path.GetFullPath("p.json")} sealed", seen);
+            Assert.True(inside.Wait(TimeSpan.FromSeconds(10)), "the first run reached its handler");
+            // While the first run is inside its handler, a plain run on an empty folder uses the profile tools.
+            var (code, _, err) = Run("--print-profile", "--data-dir", tmp["empty"]);
+            Assert.True(code == 1, $"exit {code}, not 1: {err}");
+            Assert.Contains("no stored profile", err);
         }
         finally
         {
-            ProfileCommands.Handler = previous;
+            besideDone.Set();
+            thread.Join();
         }
+        Assert.Equal(0, first);
     }
 
     [Fact]

@@ -15,7 +15,12 @@ public static class App
     /// in one process (tests): they hear only this call's own flow of work (the threads and tasks it starts), so each
     /// run keeps its log to itself.
     /// </param>
-    public static int Run(string[] args, Func<string, string?> env, TextWriter console, TextWriter errors, bool ownsProcess = true)
+    /// <param name="profileHandler">
+    /// What the profile commands run in this call: the profile tools when null. A test hands its own to its run alone,
+    /// so runs side by side in one process never take each other's.
+    /// </param>
+    public static int Run(string[] args, Func<string, string?> env, TextWriter console, TextWriter errors, bool ownsProcess = true,
+        ProfileHandler? profileHandler = null)
     {
         var parsed = CommandLine.Parse(args, Directory.GetCurrentDirectory());
         if (!parsed.Ok)
@@ -73,7 +78,7 @@ public static class App
                 return Usage(errors, $"another Grimway is already running with the data folder '{folders.Data}'");
             Log.Info($"Grimway {BuildInfo.Version} starting: saves in {folders.Data}, settings in {folders.Config}, logs in {folders.State}");
             using var stop = new StopSignal();
-            if (o.ProfileCommand != ProfileCommand.None) return RunProfileCommand(o, folders, env, console, errors);
+            if (o.ProfileCommand != ProfileCommand.None) return RunProfileCommand(o, folders, env, profileHandler, console, errors);
             if (o.Headless)
             {
                 var session = GameSession.Create(folders, headless: true, env, console, o.Width ?? DesktopSettings.DefaultWidth, o.Height ?? DesktopSettings.DefaultHeight);
@@ -127,7 +132,8 @@ public static class App
             : $"grimway: stopped by an error: {message} (details in {folders.LogPath})");
     }
 
-    private static int RunProfileCommand(HostOptions o, DataFolders folders, Func<string, string?> env, TextWriter console, TextWriter errors)
+    private static int RunProfileCommand(HostOptions o, DataFolders folders, Func<string, string?> env, ProfileHandler? handler,
+        TextWriter console, TextWriter errors)
     {
         var session = GameSession.Create(folders, headless: true, env, console, DesktopSettings.DefaultWidth, DesktopSettings.DefaultHeight, writeInBackground: false, withShop: false);
         try
@@ -136,7 +142,7 @@ public static class App
             session.World.MakeCurrent();
             var seal = GameSession.SealSettingsOf(folders);
             Grimway.Model.StoreManager.configureSeal(seal.Key, seal.Iv, Environment.GetEnvironmentVariable);
-            return ProfileCommands.Run(o.ProfileCommand, o.ProfilePath, session.World, console, errors);
+            return ProfileCommands.Run(o.ProfileCommand, o.ProfilePath, session.World, handler, console, errors);
         }
         finally
         {

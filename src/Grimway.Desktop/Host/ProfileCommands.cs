@@ -3,17 +3,18 @@ using Grimway.Engine;
 
 namespace Grimway.Desktop.Host;
 
+/// <summary>What a profile command runs: the command, its file, the run's console and error writers; the exit code.</summary>
+public delegate int ProfileHandler(ProfileCommand command, string? path, TextWriter output, TextWriter errors);
+
 /// <summary>
 /// --print-profile, --export-profile FILE and --import-profile FILE. The host prepares a world whose Store is
 /// the player's saved store and whose Services are the desktop ones (the game itself is not installed), makes
-/// it current, and calls <see cref="Handler"/> with the command and its file; the handler's result is the exit code:
-/// 0 done, 1 failed (no profile, a profile that cannot be read, a file that cannot be read or written), 2 bad usage.
+/// it current, and calls the run's handler (the profile tools, or a test's own given to that run) with the command and
+/// its file; the handler's result is the exit code: 0 done, 1 failed (no profile, a profile that cannot be read, a
+/// file that cannot be read or written), 2 bad usage.
 /// </summary>
 public static class ProfileCommands
 {
-    /// <summary>The profile tools' entry point (tests put their own in its place).</summary>
-    public static Func<ProfileCommand, string?, TextWriter, TextWriter, int>? Handler { get; set; } = RunProfileTools;
-
     internal static int RunProfileTools(ProfileCommand command, string? path, TextWriter output, TextWriter errors)
     {
         string verb = command switch
@@ -69,23 +70,9 @@ public static class ProfileCommands
         }
     }
 
-    internal static int Run(ProfileCommand command, string? path, World world, TextWriter output, TextWriter errors)
+    internal static int Run(ProfileCommand command, string? path, World world, ProfileHandler? handler, TextWriter output, TextWriter errors)
     {
-        var handler = Handler;
-        if (handler == null)
-        {
-            errors.WriteLine($"grimway: {Describe(command)} is not available in this build");
-            return App.ExitFailed;
-        }
         world.MakeCurrent();
-        return handler(command, path, output, errors);
+        return (handler ?? RunProfileTools)(command, path, output, errors);
     }
-
-    internal static string Describe(ProfileCommand c) => c switch
-    {
-        ProfileCommand.Print => "--print-profile",
-        ProfileCommand.Export => "--export-profile",
-        ProfileCommand.Import => "--import-profile",
-        _ => "no profile command",
-    };
 }

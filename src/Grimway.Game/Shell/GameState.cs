@@ -100,6 +100,9 @@ public sealed class GameState : IWorldSystem, IDetachedState
     internal Func<bool>? isMusicOn;
     internal Func<bool>? soundCarMode;
     internal Func<bool>? soundInCity;
+    /// <summary>The coloured "+amount" texts of the reward labels, made once per amount (<see cref="GoldAdd"/>).</summary>
+    internal readonly IntTextCache goldTexts = new("<color=#F2DCA4>+", "</color>");
+    internal readonly IntTextCache greenTexts = new("<color=#49F456>+", "</color>");
 
     // ---- the camp and the story ----
     internal StoryUIManager? storyUi;

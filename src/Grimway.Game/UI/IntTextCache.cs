@@ -5,7 +5,8 @@ namespace Grimway.Game;
 /// <summary>
 /// Texts of whole numbers between a fixed prefix and suffix ("Crit 1234", a coloured "+56"), made once per value and
 /// reused. Damage and reward labels pop several times a second in a fight, over a few hundred values per city; the
-/// cache holds at most <see cref="Capacity"/> of them and starts over when full, so its memory stays bounded.
+/// cache holds at most <see cref="Capacity"/> of them and starts over when full, so its memory stays bounded. It is
+/// not thread-safe: each game keeps its own (<see cref="GameState"/>).
 /// </summary>
 internal sealed class IntTextCache
 {

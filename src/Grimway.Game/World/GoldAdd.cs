@@ -18,14 +18,17 @@ public sealed partial class GoldAdd : Behaviour
     public const float WORLD_RISE = 0.05f;
 
     // PERF: every kill pops a coin label; the coloured "+amount" texts are made once per amount (three strings,
-    // about 150 B, per label before). They match DEF.getGoldText / getGreenText of "+amount".
-    private static readonly IntTextCache _goldTexts = new("<color=#F2DCA4>+", "</color>");
-    private static readonly IntTextCache _greenTexts = new("<color=#49F456>+", "</color>");
+    // about 150 B, per label before). They match DEF.getGoldText / getGreenText of "+amount". Each game has its own
+    // caches (two games filling one dictionary at once corrupt it).
 
     /// <summary>Makes the text of a reward of <paramref name="g"/> of currency <paramref name="t"/> now, ahead of its label.</summary>
     internal static void prepareText(int t, int g) => UiText.PrepareTagged(textOf(t, g));
 
-    private static string textOf(int t, int g) => t == DEF.DEF_0_COIN ? _goldTexts.Of(g) : _greenTexts.Of(g);
+    private static string textOf(int t, int g)
+    {
+        var state = GameState.Current;
+        return t == DEF.DEF_0_COIN ? state.goldTexts.Of(g) : state.greenTexts.Of(g);
+    }
 
     public UiText? txtGold;
     public Node? imgGold, imgAmmo, imgStn, imgHonor, imgVirus, imgIron;
