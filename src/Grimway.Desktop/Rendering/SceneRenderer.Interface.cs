@@ -31,7 +31,7 @@ public sealed partial class SceneRenderer : IInterfaceCameras
         for (int i = 0; i < cams.Count; i++)
         {
             if (cams[i].InterfaceOrder is not int order || order < from || order >= to) continue;
-            // a render texture is not multisampled: the best quality draws the camera live, edges smoothed
+            // a render texture is never multisampled: the best quality draws the camera live, as its window may be
             bool keep = show is not null && cams[i].StillPicture && !RenderQuality.RequiresMsaa(q);
             if (!keep || !DrawStill(sys, cams[i], fbw, fbh, q, show!)) DrawCamera(sys, cams[i], fbw, fbh, q);
         }
