@@ -2,6 +2,7 @@ using Grimway.Desktop.Host;
 
 namespace Grimway.Desktop.Tests;
 
+[LongRun]
 public class CrashReportTests
 {
     private static (int Code, string Out, string Err) Run(Func<string, string?> env, params string[] args)

@@ -6,6 +6,7 @@ namespace Grimway.Desktop.Tests;
 /// A purchase killed right after its consumption: the next start finds the grant in the profile, once. Each kill test
 /// is a class of its own with its own processes and data folder, so they run beside each other and every other test.
 /// </summary>
+[LongRun]
 public class GrantKillTests
 {
     [Fact]

@@ -3,6 +3,7 @@ using static Grimway.Desktop.Tests.GrantKillRun;
 namespace Grimway.Desktop.Tests;
 
 /// <summary>A purchase killed before its consumption: the next start restores it and grants it, once.</summary>
+[LongRun]
 public class GrantRestoreKillTests
 {
     [Fact]

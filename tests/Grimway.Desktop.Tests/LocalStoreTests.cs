@@ -6,6 +6,7 @@ using Grimway.Game;
 
 namespace Grimway.Desktop.Tests;
 
+[LongRun]
 public class LocalStoreTests
 {
     [Fact]

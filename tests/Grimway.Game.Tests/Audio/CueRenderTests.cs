@@ -2,6 +2,7 @@ using Grimway.Engine;
 
 namespace Grimway.Game.Tests.Audio;
 
+[LongRun]
 public class CueRenderTests
 {
     private static readonly int[] Loops = { SoundManager.SOUND_MINIGUN, SoundManager.SOUND_TANK, SoundManager.SOUND_BG_LOADING };

@@ -6,6 +6,7 @@ namespace Grimway.Game.Tests.EndToEnd;
 /// A new profile played by the bot through city 2, then taken back to the camp by hand as a player would: the hall
 /// event plays once, the officer shows the bounty is waiting, and the wanted board pays it.
 /// </summary>
+[LongRun]
 public class CampReturnTests
 {
     private static bool Click(UiButton? b) => b is not null && World.Current.GetSystem<UiSystem>().Click(b);

@@ -5,6 +5,7 @@ using Grimway.Engine.Fakes;
 namespace Grimway.Game.Tests.EndToEnd;
 
 /// <summary>Games in one process keep nothing in common: each on its own thread plays as it would alone.</summary>
+[LongRun]
 public class ParallelGamesTests
 {
     private const double SECONDS = 120;

@@ -4,6 +4,7 @@ using System.Text.RegularExpressions;
 namespace Grimway.Game.Tests.EndToEnd;
 
 /// <summary>The bot on the road: a new profile's drive, and the trips it takes from the camp in a long run.</summary>
+[LongRun]
 public class RoadTripBotTests
 {
     [Fact]

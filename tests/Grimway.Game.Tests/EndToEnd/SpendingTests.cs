@@ -1,6 +1,7 @@
 namespace Grimway.Game.Tests.EndToEnd;
 
 /// <summary>The bot in the camp with coins to spend: it works the talent and evolution panels as a player would.</summary>
+[LongRun]
 public class SpendingTests
 {
     [Fact]

@@ -1,0 +1,2 @@
+// the long test classes of this project start first (tests/Shared/LongRun.cs)
+[assembly: TestCollectionOrderer("Grimway.Testing.LongRunsFirst", "Grimway.Desktop.Tests")]
