@@ -100,8 +100,9 @@ public sealed class ScreenCover
     }
 
     /// <summary>
-    /// A rectangle that an element after <paramref name="index"/> covers by itself (not only together with the layers
-    /// under it, which may be this element) and that overlaps <paramref name="box"/>; false if none.
+    /// A rectangle that an element after <paramref name="index"/> hides by itself, or by being drawn solid over the
+    /// plain layers it covers with (<see cref="Beneath"/>), and that overlaps <paramref name="box"/>; false if none.
+    /// Only under such a rectangle may an earlier layer leave a hole.
     /// </summary>
     public bool Overlapping(int index, UiBox box, out UiBox rect)
     {

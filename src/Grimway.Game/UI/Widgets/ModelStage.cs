@@ -59,24 +59,40 @@ public sealed class ModelStage : Behaviour
         float rad = pitch * Mathf.Deg2Rad;
         eye.LocalPosition = new Vector3(0f, MathF.Sin(rad) * distance, -MathF.Cos(rad) * distance);
         eye.LocalRotation = Mathf.Euler(pitch, 0f, 0f);
-        camera = eye.AddComponent<Camera>();
-        camera.ClearFlags = CameraClearFlags.Depth;
-        camera.CullingMask = 1 << DEF.LAYER_UI;
-        camera.InterfaceOrder = interfaceOrder;
-        camera.FieldOfView = fieldOfView;
-        camera.NearClip = 0.1f;
-        camera.FarClip = distance * 3f;
-        camera.Lighting = StudioLight();
-        camera.Depth = 100f;
-
+        camera = StudioCamera(eye, interfaceOrder, fieldOfView, 0.1f, distance * 3f);
         var lampNode = new Node("lamp", _stand) { LocalPosition = new Vector3(-2.5f, 3.5f, -4.5f) };
-        lamp = lampNode.AddComponent<Light>();
-        lamp.Type = LightType.Point;
-        lamp.Color = new Color(1f, 0.97f, 0.9f);
-        lamp.Intensity = 1.3f;
-        lamp.Range = 14f;
-        lamp.CullingMask = 1 << DEF.LAYER_UI;
+        lamp = StudioLamp(lampNode, new Color(1f, 0.97f, 0.9f), 1.3f, 14f);
         _stand.SetActive(Node.ActiveInHierarchy);
+    }
+
+    /// <summary>
+    /// Makes <paramref name="eye"/> a camera of the interface: it sees only the stands' layer, in the studio light,
+    /// over the canvases up to <paramref name="interfaceOrder"/>, the panel beneath showing where no model is.
+    /// </summary>
+    public static Camera StudioCamera(Node eye, int interfaceOrder, float fieldOfView, float nearClip, float farClip)
+    {
+        var cam = eye.AddComponent<Camera>();
+        cam.ClearFlags = CameraClearFlags.Depth;
+        cam.CullingMask = 1 << DEF.LAYER_UI;
+        cam.InterfaceOrder = interfaceOrder;
+        cam.FieldOfView = fieldOfView;
+        cam.NearClip = nearClip;
+        cam.FarClip = farClip;
+        cam.Lighting = StudioLight();
+        cam.Depth = 100f;
+        return cam;
+    }
+
+    /// <summary>A point lamp at <paramref name="at"/> that lights only the stands' layer.</summary>
+    public static Light StudioLamp(Node at, Color color, float intensity, float range)
+    {
+        var l = at.AddComponent<Light>();
+        l.Type = LightType.Point;
+        l.Color = color;
+        l.Intensity = intensity;
+        l.Range = range;
+        l.CullingMask = 1 << DEF.LAYER_UI;
+        return l;
     }
 
     protected override void OnEnable()

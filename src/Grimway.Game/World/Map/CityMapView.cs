@@ -60,23 +60,11 @@ public sealed class CityMapView : Behaviour
         solid.Size = new Vector3(1f, 0.02f, 1f);
 
         var eye = new Node("camera", _stand) { Layer = DEF.LAYER_UI };
-        camera = eye.AddComponent<Camera>();
-        camera.ClearFlags = CameraClearFlags.Depth;
-        camera.CullingMask = 1 << DEF.LAYER_UI;
-        camera.InterfaceOrder = interfaceOrder;
-        camera.FieldOfView = FIELD_OF_VIEW;
-        camera.NearClip = 0.5f;
-        camera.FarClip = DISTANCE * 3f;
-        camera.Lighting = ModelStage.StudioLight();
-        camera.Depth = 100f;
+        camera = ModelStage.StudioCamera(eye, interfaceOrder, FIELD_OF_VIEW, 0.5f, DISTANCE * 3f);
         // the table stands still but while it is turned: its picture is kept between turns
         camera.StillPicture = true;
-        var lamp = new Node("lamp", _stand) { LocalPosition = new Vector3(-3f, 6f, -4f), Layer = DEF.LAYER_UI }.AddComponent<Light>();
-        lamp.Type = LightType.Point;
-        lamp.Color = new Color(1f, 0.95f, 0.85f);
-        lamp.Intensity = 1.2f;
-        lamp.Range = 20f;
-        lamp.CullingMask = 1 << DEF.LAYER_UI;
+        ModelStage.StudioLamp(new Node("lamp", _stand) { LocalPosition = new Vector3(-3f, 6f, -4f), Layer = DEF.LAYER_UI },
+            new Color(1f, 0.95f, 0.85f), 1.2f, 20f);
         resetView();
         _stand.SetActive(Node.ActiveInHierarchy);
     }
